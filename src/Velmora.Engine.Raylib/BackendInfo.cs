@@ -1,0 +1,6 @@
+namespace Velmora.Engine.Raylib;
+
+public static class BackendInfo
+{
+    public const string Name = "raylib";
+}
