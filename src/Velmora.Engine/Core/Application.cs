@@ -1,0 +1,46 @@
+namespace Velmora.Engine;
+
+/// <summary>Process-wide facts and switches: data folder, frame rate, quitting.</summary>
+public static class Application
+{
+    /// <summary>The folder for saves, preferences and logs (set by the host at start).</summary>
+    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "MonsterNight");
+
+    /// <summary>The folder holding the game's shipped content files.</summary>
+    public static string contentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string productName => "Monster Night";
+    public static string version { get; set; } = "1.0.0";
+    public static string identifier => "com.velmora.monsternight";
+
+    /// <summary>Frames per second the window host aims for.</summary>
+    public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>True in the window host and in tests while a runtime is current.</summary>
+    public static bool isPlaying => EngineRuntime.CurrentOrNull is not null;
+
+    /// <summary>False for the headless host.</summary>
+    public static bool isGraphical { get; set; }
+
+    public static bool isFocused { get; internal set; } = true;
+
+    public static bool runInBackground { get; set; } = true;
+
+    public static RuntimePlatform platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public static void Quit()
+    {
+        var r = EngineRuntime.CurrentOrNull;
+        if (r is not null) r.QuitRequested = true;
+    }
+}
+
+public enum RuntimePlatform
+{
+    WindowsPlayer,
+    OSXPlayer,
+    LinuxPlayer,
+}

@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// One running world: time, scenes, components, timed sequences, input, random source, resources
+/// and the engine systems. A host creates it and makes it current on its thread; the static facades
+/// (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Input"/> …) reach it through
+/// <see cref="Current"/>. Several runtimes can live in one process on different threads (tests).
+/// </summary>
+public sealed partial class EngineRuntime : IDisposable
+{
+    [ThreadStatic] private static EngineRuntime? current;
+
+    private readonly List<EngineSystem> systems = new();
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly ConcurrentQueue<Action> mainThreadActions = new();
+    private bool disposed;
+
+    public EngineRuntime(int? seed = null)
+    {
+        Time = new TimeState();
+        Random = new RandomSource(seed ?? Environment.TickCount);
+        Input = new InputState();
+        Screen = new ScreenState();
+        Resources = new ResourceRegistry();
+        current = this;
+        Scenes = new SceneRegistry(this);
+        Coroutines = new CoroutineScheduler(this);
+    }
+
+    /// <summary>The runtime of the calling thread.</summary>
+    public static EngineRuntime Current =>
+        current ?? throw new InvalidOperationException("No engine runtime is current on this thread; create a host (or an EngineRuntime) first.");
+
+    internal static EngineRuntime? CurrentOrNull => current;
+
+    /// <summary>Makes this runtime the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public TimeState Time { get; }
+    public RandomSource Random { get; }
+    public InputState Input { get; }
+    public ScreenState Screen { get; }
+    public ResourceRegistry Resources { get; }
+    internal SceneRegistry Scenes { get; }
+    internal CoroutineScheduler Coroutines { get; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; hosts stop their loop when they see it.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Raised when an object's layer changes (physics re-filters its shapes).</summary>
+    public event Action<GameObject>? LayerChanged;
+
+    internal void RaiseLayerChanged(GameObject go) => LayerChanged?.Invoke(go);
+
+    /// <summary>Queues an action from any thread; it runs on the main thread at the start of the next frame.</summary>
+    public void Post(Action action) => mainThreadActions.Enqueue(action);
+
+    /// <summary>Returns the system of type T, creating and registering it on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        AddSystem(created);
+        return created;
+    }
+
+    /// <summary>Returns the system of type T if it exists.</summary>
+    public T? FindSystem<T>() where T : EngineSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : systems.OfType<T>().FirstOrDefault();
+
+    public void AddSystem(EngineSystem system)
+    {
+        system.Runtime = this;
+        systemsByType[system.GetType()] = system;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        system.Attached();
+    }
+
+    internal IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time. See <see cref="MonoBehaviour"/>
+    /// for the order of the steps.
+    /// </summary>
+    public void Step(double realDeltaSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDeltaSeconds);
+        Input.Tick(Time.unscaledDeltaTime);
+
+        while (mainThreadActions.TryDequeue(out var action)) Guard(action);
+
+        Scenes.Advance();
+        RunStarts();
+
+        var steps = Time.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Time.BeginFixedStep();
+            RunFixedUpdates();
+            foreach (var s in systems) GuardSystem(s, static (x, dt) => x.FixedStep(dt), Time.fixedDeltaTime);
+            Coroutines.ResumeFixed();
+            Time.EndFixedStep();
+        }
+
+        RunUpdates();
+        foreach (var s in systems) GuardSystem(s, static (x, _) => x.Update(), 0f);
+        Coroutines.ResumeAfterUpdate();
+
+        RunLateUpdates();
+        foreach (var s in systems) GuardSystem(s, static (x, _) => x.LateUpdate(), 0f);
+        Coroutines.ResumeEndOfFrame();
+
+        ProcessDestroys();
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Lets the systems prepare the frame for drawing (visibility, layout).</summary>
+    public void PrepareRender()
+    {
+        foreach (var s in systems) GuardSystem(s, static (x, _) => x.BeforeRender(), 0f);
+    }
+
+    internal void SendApplicationPause(bool paused)
+    {
+        foreach (var b in AllBehaviours<MonoBehaviour>()) Guard(() => b.OnApplicationPause(paused));
+    }
+
+    internal void SendApplicationQuit()
+    {
+        foreach (var b in AllBehaviours<MonoBehaviour>()) Guard(b.OnApplicationQuit);
+    }
+
+    private List<T> AllBehaviours<T>() where T : class => Scenes.FindAll<T>(false);
+
+    internal static void Guard(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private static void GuardSystem(EngineSystem s, Action<EngineSystem, float> call, float dt)
+    {
+        try { call(s, dt); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var s in systems)
+        {
+            try { s.Detached(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        if (current == this) current = null;
+    }
+}
+
+/// <summary>
+/// An engine module that runs inside the frame loop (physics, tweens, animation, camera kit, UI).
+/// Systems run in ascending <see cref="Order"/> after the components' own callbacks of each step.
+/// </summary>
+public abstract class EngineSystem
+{
+    public EngineRuntime Runtime { get; internal set; } = null!;
+
+    public virtual int Order => 0;
+
+    protected internal virtual void Attached() { }
+    protected internal virtual void Detached() { }
+    protected internal virtual void FixedStep(float dt) { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void BeforeRender() { }
+}

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+
+namespace Velmora.Engine;
+
+/// <summary>Per-frame cost figures: update (the frame loop) and draw, in milliseconds.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> update = new();
+    private readonly List<double> draw = new();
+
+    public int Frames => update.Count;
+
+    internal void Add(double updateMs, double drawMs)
+    {
+        if (update.Count >= 1_000_000) return;
+        update.Add(updateMs);
+        draw.Add(drawMs);
+    }
+
+    public (double mean, double p95, double max) Update => Summary(update);
+    public (double mean, double p95, double max) Draw => Summary(draw);
+
+    private static (double, double, double) Summary(List<double> v)
+    {
+        if (v.Count == 0) return (0, 0, 0);
+        var sorted = v.ToArray();
+        Array.Sort(sorted);
+        var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
+        return (v.Average(), p95, sorted[^1]);
+    }
+
+    public string Describe() =>
+        $"frames={Frames} update_ms mean={Update.mean:F3} p95={Update.p95:F3} max={Update.max:F3} " +
+        $"draw_ms mean={Draw.mean:F3} p95={Draw.p95:F3} max={Draw.max:F3} " +
+        $"peak_memory_mb={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}";
+}
+
+/// <summary>
+/// Owns a runtime and drives its frames. The window host feeds real time and draws; the headless
+/// host feeds a fixed 1/60 s per frame and draws nothing, as fast as the processor allows.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly Stopwatch watch = new();
+
+    protected GameHost(int? seed)
+    {
+        Runtime = new EngineRuntime(seed);
+    }
+
+    public EngineRuntime Runtime { get; }
+    public InputState Input => Runtime.Input;
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>When set, frames are drawn through this backend.</summary>
+    public IRenderBackend? Backend { get; protected set; }
+
+    /// <summary>Hooks run after each frame (screenshots, timed quit).</summary>
+    public event Action<GameHost>? FrameEnded;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds and draws it when there is a backend.</summary>
+    public void RunFrame(double realDelta)
+    {
+        Runtime.MakeCurrent();
+        watch.Restart();
+        Runtime.Step(realDelta);
+        var updateMs = watch.Elapsed.TotalMilliseconds;
+        var drawMs = 0.0;
+        if (Backend is not null)
+        {
+            watch.Restart();
+            Runtime.GetSystem<RenderSystem>().Render(Backend);
+            drawMs = watch.Elapsed.TotalMilliseconds;
+        }
+        Stats.Add(updateMs, drawMs);
+        FrameEnded?.Invoke(this);
+    }
+
+    public virtual void Dispose()
+    {
+        Runtime.MakeCurrent();
+        Runtime.SendApplicationQuit();
+        Runtime.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>
+/// Runs every system but drawing and sound, stepping time itself: each frame is 1/60 s of real
+/// time. Tests drive it frame by frame and inject input through <see cref="GameHost.Input"/>.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public HeadlessHost(int? seed = 1, int width = 1280, int height = 720, bool record = false) : base(seed)
+    {
+        Runtime.Screen.SetSize(width, height);
+        Application.isGraphical = false;
+        if (record) Backend = new RecordingBackend { Width = width, Height = height };
+    }
+
+    /// <summary>Real seconds per frame.</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    public RecordingBackend? Recorder => Backend as RecordingBackend;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++) RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of real time.</summary>
+    public void RunFor(double seconds) => RunFrames(Math.Max(1, (int)Math.Round(seconds / FrameSeconds)));
+
+    /// <summary>Runs until the condition holds (true) or <paramref name="timeoutSeconds"/> of real time pass (false).</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i <= frames; i++)
+        {
+            Runtime.MakeCurrent();
+            if (condition()) return true;
+            if (Runtime.QuitRequested) return false;
+            RunFrame(FrameSeconds);
+        }
+        Runtime.MakeCurrent();
+        return condition();
+    }
+
+    /// <summary>Presses the primary pointer at a screen point for one frame, then releases it.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Input.SetPointer(screenPoint, true);
+        RunFrames(1);
+        Input.SetPointer(screenPoint, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Taps a key: down for one frame, up the next.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        RunFrames(1);
+        Input.SetKey(key, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Holds an axis at a value for a time, then lets it go.</summary>
+    public void HoldAxis(string axis, float value, double seconds)
+    {
+        Input.SetAxis(axis, value);
+        RunFor(seconds);
+        Input.SetAxis(axis, null);
+    }
+}
