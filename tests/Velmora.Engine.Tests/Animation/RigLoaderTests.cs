@@ -48,7 +48,7 @@ public sealed class RigLoaderTests
     }
 }
 
-[Collection("Log capture")]
+[Collection("Process-wide state")]
 public sealed class SkeletonDataAssetTests
 {
     [Fact]

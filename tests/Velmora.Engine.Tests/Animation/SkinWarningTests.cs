@@ -2,7 +2,7 @@ using Velmora.Engine.Tests.Support;
 
 namespace Velmora.Engine.Tests.Animation;
 
-[Collection("Log capture")]
+[Collection("Process-wide state")]
 public sealed class SkinWarningTests
 {
     [Fact]

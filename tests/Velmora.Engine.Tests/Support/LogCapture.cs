@@ -2,7 +2,8 @@ namespace Velmora.Engine.Tests.Support;
 
 /// <summary>
 /// Collects what the engine logs while it lives. The log sink is process-wide, so classes that use
-/// this run in the "Log capture" collection, which never runs beside other tests.
+/// this run in the "Process-wide state" collection, which never runs beside other tests
+/// (so does anything that swaps the process's sound output).
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -29,5 +30,5 @@ public sealed class LogCapture : IDisposable
     public void Dispose() => Debug.Sink = previous;
 }
 
-[CollectionDefinition("Log capture", DisableParallelization = true)]
+[CollectionDefinition("Process-wide state", DisableParallelization = true)]
 public sealed class LogCaptureCollection;
