@@ -69,7 +69,7 @@ public static class DataFolder
     /// <summary>The resolution with its inputs passed in, so it can be exercised without touching the process.</summary>
     internal static string Resolve(string? explicitPath, Func<string, string?> getEnvironment, bool useXdg, string tempRoot, out string? warning)
     {
-        string? chosen = null;
+        string? chosen;
         string source;
         if (!string.IsNullOrWhiteSpace(explicitPath))
         {

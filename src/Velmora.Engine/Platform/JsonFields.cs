@@ -18,7 +18,8 @@ namespace Velmora.Engine;
 /// with string keys (as objects); nullable value types; and nested classes and structs (as objects). Fields of other
 /// types (object, interfaces, delegates, framework types such as DateTime) are skipped. Floats are written in their
 /// shortest round-trip form (0.1f as 0.1, 2f as 2); NaN and infinities, which JSON lacks, as "NaN", "Infinity",
-/// "-Infinity". A null reference is written as null.</para>
+/// "-Infinity". A null reference is written as null. The top-level object is written by its run-time type, nested
+/// values by the declared type of their field, so what is written can always be read back.</para>
 /// <para>Reading is forgiving of data and strict about syntax: unknown fields are ignored; missing fields keep what the
 /// type's constructor and field initialisers gave them; null for an array, list or dictionary field keeps the default;
 /// a value of the wrong kind (or out of range) leaves its field at the default and adds a warning. Nested objects are
@@ -613,7 +614,7 @@ public static class JsonFields
                 : $"{Describe(json.ValueKind)} {Preview(json)} does not fit {model.DisplayName} ({why})";
             if (path.Count > 0)
             {
-                (pending ??= []).Add($"JsonFields: {PathText()}: {LastProblem}; the field keeps its default.");
+                (pending ??= []).Add($"JsonFields: {PathText()}: {LastProblem}; the field holding it keeps its default.");
             }
 
             return false;
