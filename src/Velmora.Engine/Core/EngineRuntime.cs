@@ -17,8 +17,15 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly ConcurrentQueue<Action> mainThreadActions = new();
     private bool disposed;
 
-    public EngineRuntime(int? seed = null)
+    public EngineRuntime(int? seed = null, string? dataPath = null)
     {
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "MonsterNight-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Prefs = new Preferences(DataPath);
+        if (Prefs.Warning is { } pw) Log.Warning(pw);
+        var device = DeviceId.Load(DataPath);
+        if (device.Warning is { } dw) Log.Warning(dw);
+        DeviceUniqueId = device.Value;
         Time = new TimeState();
         Random = new RandomSource(seed ?? Environment.TickCount);
         Input = new InputState();
@@ -37,6 +44,15 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>The folder for saves, preferences and logs of this run.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The key-value preferences stored in the data folder.</summary>
+    public Preferences Prefs { get; }
+
+    /// <summary>The per-install id kept in the data folder.</summary>
+    public string DeviceUniqueId { get; }
 
     public TimeState Time { get; }
     public RandomSource Random { get; }
