@@ -63,7 +63,7 @@ public sealed partial class EngineRuntime : IDisposable
     internal CoroutineScheduler Coroutines { get; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop their loop when they see it.</summary>
-    public bool QuitRequested { get; internal set; }
+    public bool QuitRequested { get; set; }
 
     /// <summary>Raised when an object's layer changes (physics re-filters its shapes).</summary>
     public event Action<GameObject>? LayerChanged;
