@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Velmora.Engine;
 
 /// <summary>
@@ -14,7 +12,6 @@ public sealed partial class EngineRuntime : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
-    private readonly ConcurrentQueue<Action> mainThreadActions = new();
     private bool disposed;
 
     public EngineRuntime(int? seed = null, string? dataPath = null)
@@ -70,8 +67,11 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal void RaiseLayerChanged(GameObject go) => LayerChanged?.Invoke(go);
 
+    /// <summary>Actions posted from other threads, run on the main thread at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     /// <summary>Queues an action from any thread; it runs on the main thread at the start of the next frame.</summary>
-    public void Post(Action action) => mainThreadActions.Enqueue(action);
+    public void Post(Action action) => MainThread.Post(action);
 
     /// <summary>Returns the system of type T, creating and registering it on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
@@ -107,7 +107,7 @@ public sealed partial class EngineRuntime : IDisposable
         Time.BeginFrame(realDeltaSeconds);
         Input.Tick(Time.unscaledDeltaTime);
 
-        while (mainThreadActions.TryDequeue(out var action)) Guard(action);
+        MainThread.Drain();
 
         Scenes.Advance();
         RunStarts();
