@@ -42,6 +42,9 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
+    internal SortingLayer.Names SortingLayers { get; } = new();
+    internal string?[] LayerNames { get; } = LayerMask.CreateDefaults();
+
     /// <summary>The folder for saves, preferences and logs of this run.</summary>
     public string DataPath { get; }
 
