@@ -145,8 +145,11 @@ public sealed class LifecycleTests
         var (host, log) = NewHost();
         using var _ = host;
         var errors = new List<string>();
-        var old = Debug.Sink;
-        Debug.Sink = (lvl, msg) => { if (lvl == LogLevel.Error) errors.Add(msg); };
+        void Capture(LogLevel lvl, string msg)
+        {
+            if (lvl == LogLevel.Error) lock (errors) errors.Add(msg);
+        }
+        Log.Sink += Capture;
         try
         {
             var a = Add(new GameObject("a"), "A");
@@ -160,7 +163,7 @@ public sealed class LifecycleTests
         }
         finally
         {
-            Debug.Sink = old;
+            Log.Sink -= Capture;
         }
     }
 }
