@@ -102,6 +102,8 @@ public class PathFollower : MonoBehaviour
     /// <summary>The follower's world position.</summary>
     public Vector3 position => new(Position, transform.position.Z);
 
+    private float Phase => GetInstanceID() * 0.618034f % 1f;
+
     private bool HasDestination => float.IsFinite(destinationValue.X) && float.IsFinite(destinationValue.Y);
 
     private Vector2 Position => body is { } b && b && b.isActiveAndEnabled ? b.position : transform.position.XY();
@@ -110,7 +112,8 @@ public class PathFollower : MonoBehaviour
     public void SearchPath()
     {
         ApplySetter();
-        sinceRepath = 0f;
+        // Followers made together would all plan on the same frame; a fixed per-object phase spreads them out.
+        sinceRepath = path is null ? Phase * repathRate : 0f;
         if (!HasDestination)
         {
             SetPath(null);
