@@ -140,6 +140,8 @@ public class PathFollower : MonoBehaviour
             return;
         }
         transform.position = newPosition;
+        // The body follows the transform only at the next physics step; planning needs it there now.
+        if (UsesBody) body!.position = newPosition.XY();
         velocity = Vector3.Zero;
         if (!clearPath) return;
         path = null;
