@@ -223,6 +223,9 @@ public partial class Text : Graphic, ILayoutElement
             var top = layout.LineTop(li);
             var x = layout.LineX(li);
             var end = line.start + line.length;
+            // A wrapped line keeps the spaces it broke after; they draw nothing.
+            if (li < layout.lines.Count - 1)
+                while (end > line.start && plain[end - 1] == ' ') end--;
             foreach (var sp in spans)
             {
                 var s0 = Math.Max(sp.start, line.start);
