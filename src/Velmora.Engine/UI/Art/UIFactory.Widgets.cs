@@ -65,6 +65,8 @@ public static partial class UIFactory
         Stretch(check.rectTransform, 6f, 6f, 6f, 6f);
         var text = CreateText(root, "Label", label, fontSize, UIPalette.TextDark, TextAnchor.MiddleLeft);
         Stretch(text.rectTransform, 96f, 0f, 0f, 0f);
+        // The label is part of the control: pressing it flips the toggle too.
+        text.raycastTarget = true;
         var toggle = root.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = check;
