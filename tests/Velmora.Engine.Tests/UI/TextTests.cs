@@ -5,7 +5,6 @@ namespace Velmora.Engine.Tests.UI;
 
 public sealed class TextTests
 {
-    private static readonly Color Yellow = Color.Hex("#FFFF00");
     private static readonly Color Red = Color.Hex("#FF0000");
     private static readonly Color Blue = Color.Hex("#0000FF");
 
@@ -114,7 +113,8 @@ public sealed class TextTests
         Assert.Equal(new[] { "aaa bbb", "ccc ddd" }, drawn.Select(d => d.text));
         var right = 960 + (lineWidth + 2) / 2;
         Near(right - lineWidth, drawn[1].transform.M31, 0.5f, "right aligned");
-        Near(540 - 100, drawn[0].transform.M32, 0.5f, "top line at the top");
+        // The em of the first line is centred in the line height below the top edge.
+        Near(540 - 100 + (TextMeasure.LineHeight(40) - 40) / 2, drawn[0].transform.M32, 0.5f, "top line at the top");
 
         text.rectTransform.sizeDelta = new Vector2(lineWidth + 2, TextMeasure.LineHeight(40) + 1);
         host.RunFrames(1);
