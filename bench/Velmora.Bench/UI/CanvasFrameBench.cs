@@ -71,7 +71,7 @@ public sealed class CanvasFrameBench : IFrameBench
         v.childForceExpandHeight = false;
         for (var i = 0; i < 38; i++)
         {
-            var t = UIFactory.CreateText(column, "Row" + i, "Row <color=yellow>" + i + "</color> of the list", 22);
+            var t = UIFactory.CreateText(column, "Row" + i, "Row <color=yellow>" + i + "</color> of the list", 18);
             texts.Add(t);
         }
         for (var i = 0; i < 75; i++)
