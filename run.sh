@@ -7,7 +7,16 @@ if ! command -v dotnet >/dev/null 2>&1; then
   exit 1
 fi
 out=out/game
-if [ ! -x "$out/MonsterNight" ] || [ -n "$(find src -newer "$out/MonsterNight" -type f -print -quit 2>/dev/null)" ]; then
-  dotnet build src/Velmora.Desktop/Velmora.Desktop.csproj -c Release -o "$out" -nologo -v q -clp:ErrorsOnly >&2
+stale=$(find src -path '*/bin' -prune -o -path '*/obj' -prune -o -type f -newer "$out/MonsterNight" -print -quit 2>/dev/null || true)
+if [ ! -x "$out/MonsterNight" ] || [ -n "$stale" ]; then
+  log=$(mktemp)
+  if ! dotnet build src/Velmora.Desktop/Velmora.Desktop.csproj -c Release -o "$out" -nologo -v q >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "run.sh: the build failed (see above)." >&2
+    exit 1
+  fi
+  rm -f "$log"
+  touch "$out/MonsterNight"
 fi
 exec "$out/MonsterNight" "$@"

@@ -1,6 +1,104 @@
+using Velmora.Engine;
+using Velmora.Engine.Raylib;
+using Velmora.Game;
+
 namespace Velmora.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"MonsterNight: {error}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            // The last line of defence: say what happened and where the log is.
+            Console.Error.WriteLine($"MonsterNight stopped on an unexpected error: {e.Message}");
+            Log.Exception(e, "Fatal");
+            return 1;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Warning is { } warning) Console.Error.WriteLine($"MonsterNight: {warning}");
+        Log.OpenFile(dataDir);
+
+        if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"MonsterNight: {why}; run with --headless to play without a window.");
+            return 2;
+        }
+
+        return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
+    }
+
+    private static string StartScene(LaunchOptions options, out string? error)
+    {
+        error = null;
+        var scene = options.Scene ?? GameBoot.DefaultScene;
+        if (SceneManager.IsRegistered(scene)) return scene;
+        var known = string.Join(", ", Enumerable.Range(0, SceneManager.sceneCountInBuildSettings).Select(SceneManager.GetSceneNameByBuildIndex));
+        error = $"Unknown scene '{scene}'; the scenes are: {known}.";
+        return scene;
+    }
+
+    private static int RunHeadless(LaunchOptions options, string dataDir)
+    {
+        using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
+        GameBoot.Install(host.Runtime);
+        var scene = StartScene(options, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"MonsterNight: {error}");
+            return 2;
+        }
+        if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
+        SceneManager.LoadScene(scene);
+        var quitAfter = options.QuitAfter ?? 60;
+        host.RunUntil(() => host.Runtime.QuitRequested, quitAfter);
+        if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, string dataDir)
+    {
+        using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        GameBoot.Install(host.Runtime);
+        var scene = StartScene(options, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"MonsterNight: {error}");
+            return 2;
+        }
+        SceneManager.LoadScene(scene);
+
+        if (options.Screenshot is { } shot)
+        {
+            var at = options.ScreenshotAt ?? 1;
+            host.At(at, h => h.Screenshot(shot));
+            // Without its own --quit-after, a screenshot run ends once the picture is saved.
+            if (options.QuitAfter is null) host.At(at + 0.1, h => h.Runtime.QuitRequested = true);
+        }
+        if (options.QuitAfter is { } q) host.At(q, h => h.Runtime.QuitRequested = true);
+
+        host.Run();
+        Console.WriteLine($"glyphs missing: {host.MissingGlyphs}");
+        if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
+        return 0;
+    }
 }

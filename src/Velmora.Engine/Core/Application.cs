@@ -3,8 +3,8 @@ namespace Velmora.Engine;
 /// <summary>Process-wide facts and switches: data folder, frame rate, quitting.</summary>
 public static class Application
 {
-    /// <summary>The folder for saves, preferences and logs (set by the host at start).</summary>
-    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "MonsterNight");
+    /// <summary>The folder for saves, preferences and logs of the current runtime.</summary>
+    public static string persistentDataPath => EngineRuntime.CurrentOrNull?.DataPath ?? Path.Combine(Path.GetTempPath(), "MonsterNight");
 
     /// <summary>The folder holding the game's shipped content files.</summary>
     public static string contentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Velmora.Engine;
 
 /// <summary>
@@ -14,11 +12,17 @@ public sealed partial class EngineRuntime : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
-    private readonly ConcurrentQueue<Action> mainThreadActions = new();
     private bool disposed;
 
-    public EngineRuntime(int? seed = null)
+    public EngineRuntime(int? seed = null, string? dataPath = null)
     {
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "MonsterNight-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Prefs = new Preferences(DataPath);
+        if (Prefs.Warning is { } pw) Log.Warning(pw);
+        var device = DeviceId.Load(DataPath);
+        if (device.Warning is { } dw) Log.Warning(dw);
+        DeviceUniqueId = device.Value;
         Time = new TimeState();
         Random = new RandomSource(seed ?? Environment.TickCount);
         Input = new InputState();
@@ -38,6 +42,18 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
+    internal SortingLayer.Names SortingLayers { get; } = new();
+    internal string?[] LayerNames { get; } = LayerMask.CreateDefaults();
+
+    /// <summary>The folder for saves, preferences and logs of this run.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The key-value preferences stored in the data folder.</summary>
+    public Preferences Prefs { get; }
+
+    /// <summary>The per-install id kept in the data folder.</summary>
+    public string DeviceUniqueId { get; }
+
     public TimeState Time { get; }
     public RandomSource Random { get; }
     public InputState Input { get; }
@@ -47,15 +63,18 @@ public sealed partial class EngineRuntime : IDisposable
     internal CoroutineScheduler Coroutines { get; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop their loop when they see it.</summary>
-    public bool QuitRequested { get; internal set; }
+    public bool QuitRequested { get; set; }
 
     /// <summary>Raised when an object's layer changes (physics re-filters its shapes).</summary>
     public event Action<GameObject>? LayerChanged;
 
     internal void RaiseLayerChanged(GameObject go) => LayerChanged?.Invoke(go);
 
+    /// <summary>Actions posted from other threads, run on the main thread at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     /// <summary>Queues an action from any thread; it runs on the main thread at the start of the next frame.</summary>
-    public void Post(Action action) => mainThreadActions.Enqueue(action);
+    public void Post(Action action) => MainThread.Post(action);
 
     /// <summary>Returns the system of type T, creating and registering it on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
@@ -91,7 +110,7 @@ public sealed partial class EngineRuntime : IDisposable
         Time.BeginFrame(realDeltaSeconds);
         Input.Tick(Time.unscaledDeltaTime);
 
-        while (mainThreadActions.TryDequeue(out var action)) Guard(action);
+        MainThread.Drain();
 
         Scenes.Advance();
         RunStarts();

@@ -43,9 +43,9 @@ public abstract class GameHost : IDisposable
 {
     private readonly Stopwatch watch = new();
 
-    protected GameHost(int? seed)
+    protected GameHost(int? seed, string? dataPath)
     {
-        Runtime = new EngineRuntime(seed);
+        Runtime = new EngineRuntime(seed, dataPath);
     }
 
     public EngineRuntime Runtime { get; }
@@ -91,11 +91,29 @@ public abstract class GameHost : IDisposable
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(int? seed = 1, int width = 1280, int height = 720, bool record = false) : base(seed)
+    private readonly bool ownsDataPath;
+
+    /// <summary>
+    /// Without <paramref name="dataPath"/> the host works in a fresh temporary folder that it deletes
+    /// when disposed, so every test starts with no save and no preferences.
+    /// </summary>
+    public HeadlessHost(int? seed = 1, int width = 1280, int height = 720, bool record = false, string? dataPath = null)
+        : base(seed, dataPath)
     {
+        ownsDataPath = dataPath is null;
         Runtime.Screen.SetSize(width, height);
         Application.isGraphical = false;
         if (record) Backend = new RecordingBackend { Width = width, Height = height };
+    }
+
+    public override void Dispose()
+    {
+        var path = Runtime.DataPath;
+        base.Dispose();
+        if (!ownsDataPath) return;
+        try { Directory.Delete(path, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Real seconds per frame.</summary>

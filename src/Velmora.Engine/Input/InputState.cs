@@ -55,6 +55,13 @@ public sealed class InputState
         held[i] = isHeld;
     }
 
+    /// <summary>An auto-repeat of a held key: it shows as pressed again this frame.</summary>
+    public void RepeatKey(KeyCode key)
+    {
+        var i = (int)key;
+        if (i > 0 && i < KeyCount && held[i]) down[i] = true;
+    }
+
     /// <summary>Presses and releases a key within one frame.</summary>
     public void TapKey(KeyCode key)
     {

@@ -1,48 +1,49 @@
 namespace Velmora.Engine;
 
-/// <summary>Named drawing layers; a renderer on a later layer draws over one on an earlier layer.</summary>
+/// <summary>
+/// Named drawing layers; a renderer on a later layer draws over one on an earlier layer. The names
+/// belong to the current runtime, so worlds side by side (tests) do not disturb each other.
+/// </summary>
 public static class SortingLayer
 {
-    private static readonly List<string> names = new() { "Default" };
-    private static readonly object gate = new();
+    internal sealed class Names
+    {
+        public readonly List<string> list = new() { "Default" };
+    }
+
+    private static readonly Names fallback = new();
+
+    private static Names Current => EngineRuntime.CurrentOrNull?.SortingLayers ?? fallback;
 
     /// <summary>Sets the layers in drawing order; "Default" is kept where given, else put first.</summary>
     public static void Define(params string[] layerNames)
     {
-        lock (gate)
-        {
-            names.Clear();
-            if (!layerNames.Contains("Default")) names.Add("Default");
-            foreach (var n in layerNames)
-                if (!names.Contains(n)) names.Add(n);
-        }
+        var names = Current.list;
+        names.Clear();
+        if (!layerNames.Contains("Default")) names.Add("Default");
+        foreach (var n in layerNames)
+            if (!names.Contains(n)) names.Add(n);
     }
 
     /// <summary>The drawing position of a layer; an unknown name sorts as "Default".</summary>
     public static int GetLayerValueFromName(string name)
     {
-        lock (gate)
-        {
-            var i = names.IndexOf(name);
-            return i >= 0 ? i : names.IndexOf("Default");
-        }
+        var names = Current.list;
+        var i = names.IndexOf(name);
+        return i >= 0 ? i : names.IndexOf("Default");
     }
 
-    public static IReadOnlyList<string> layers
-    {
-        get
-        {
-            lock (gate) return names.ToArray();
-        }
-    }
+    public static IReadOnlyList<string> layers => Current.list.ToArray();
 }
 
-/// <summary>Named physics and camera layers (0..31).</summary>
+/// <summary>Named physics and camera layers (0..31), per runtime like the sorting layers.</summary>
 public static class LayerMask
 {
-    private static readonly string?[] names = CreateDefaults();
+    private static readonly string?[] fallback = CreateDefaults();
 
-    private static string?[] CreateDefaults()
+    private static string?[] names => EngineRuntime.CurrentOrNull?.LayerNames ?? fallback;
+
+    internal static string?[] CreateDefaults()
     {
         var n = new string?[32];
         n[0] = "Default";

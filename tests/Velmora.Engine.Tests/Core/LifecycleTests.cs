@@ -145,8 +145,11 @@ public sealed class LifecycleTests
         var (host, log) = NewHost();
         using var _ = host;
         var errors = new List<string>();
-        var old = Debug.Sink;
-        Debug.Sink = (lvl, msg) => { if (lvl == LogLevel.Error) errors.Add(msg); };
+        void Capture(LogLevel lvl, string msg)
+        {
+            if (lvl == LogLevel.Error) lock (errors) errors.Add(msg);
+        }
+        Log.Sink += Capture;
         try
         {
             var a = Add(new GameObject("a"), "A");
@@ -156,11 +159,14 @@ public sealed class LifecycleTests
             log.Clear();
             host.RunFrames(1);
             Assert.Contains("B.Update", log);
-            Assert.Contains(errors, e => e.Contains("boom"));
+            // The log is shared by tests running beside this one, so read a copy under the lock.
+            string[] seen;
+            lock (errors) seen = errors.ToArray();
+            Assert.Contains(seen, e => e.Contains("boom"));
         }
         finally
         {
-            Debug.Sink = old;
+            Log.Sink -= Capture;
         }
     }
 }

@@ -1,0 +1,143 @@
+using System.Globalization;
+
+namespace Velmora.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool Autoplay { get; init; }
+    public double? QuitAfter { get; init; }
+    public string? Screenshot { get; init; }
+    public double? ScreenshotAt { get; init; }
+    public string? RemoteConfig { get; init; }
+    public bool PrintRemoteConfig { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Monster Night
+
+        Usage: ./run.sh [options]
+
+          --headless               run without a window or sound, as fast as the processor allows
+          --scene NAME             start in the named scene (for example Level_1, EngineSample)
+          --seed N                 seed the random source, for a repeatable game
+          --data-dir DIR           keep saves, settings and logs in DIR
+          --autoplay               the player's survivor is steered by the bot brain
+          --quit-after SECONDS     quit after this many seconds (game seconds when headless)
+          --screenshot FILE        save a PNG of the window (needs --at)
+          --at SECONDS             when to take the screenshot
+          --remote-config SOURCE   read remote tuning from a JSON file or an http(s) URL
+          --print-remote-config    print the tuning records in force as JSON and exit
+          --window WxH             window size, for example 1920x1080 (default 1280x720)
+          --fullscreen             start in full screen (F11 or Alt+Enter switch at any time)
+          --bench                  print the frame time split into update and draw at the end
+          --help                   show this text
+        """;
+
+    /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            var flagError = inline is null ? null : $"{arg} takes no value, but was given '{inline}'.";
+            bool Flag() => flagError is null;
+
+            switch (arg)
+            {
+                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" when !Flag():
+                    error = flagError;
+                    return null;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--print-remote-config": o = o with { PrintRemoteConfig = true }; break;
+                case "--fullscreen": o = o with { FullScreen = true }; break;
+                case "--bench": o = o with { Bench = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--scene":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--scene needs a scene name, for example --scene Level_1."; return null; }
+                    o = o with { Scene = v };
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    { error = $"--seed needs a whole number, but got '{v ?? ""}'."; return null; }
+                    o = o with { Seed = seed };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder."; return null; }
+                    o = o with { DataDir = v };
+                    break;
+                }
+                case "--quit-after" or "--at":
+                {
+                    var v = Value();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+                    { error = $"{arg} needs a number of seconds (0 or more), but got '{v ?? ""}'."; return null; }
+                    o = arg == "--at" ? o with { ScreenshotAt = s } : o with { QuitAfter = s };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name, for example --screenshot out.png."; return null; }
+                    o = o with { Screenshot = v };
+                    break;
+                }
+                case "--remote-config":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--remote-config needs a JSON file or an http(s) URL."; return null; }
+                    o = o with { RemoteConfig = v };
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value();
+                    var parts = v?.Split('x', 'X') ?? Array.Empty<string>();
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 320 || h < 240 || w > 16384 || h > 16384)
+                    { error = $"--window needs WIDTHxHEIGHT of at least 320x240, for example 1920x1080, but got '{v ?? ""}'."; return null; }
+                    o = o with { Width = w, Height = h };
+                    break;
+                }
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option '{arg}'; --help lists the options." : $"Unexpected argument '{arg}'; --help lists the options.";
+                    return null;
+            }
+        }
+        if (o.Screenshot is not null && o.ScreenshotAt is null) o = o with { ScreenshotAt = 1 };
+        if (o.ScreenshotAt is not null && o.Screenshot is null) { error = "--at goes with --screenshot FILE."; return null; }
+        return o;
+    }
+}

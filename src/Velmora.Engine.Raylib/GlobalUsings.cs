@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using RL = Raylib_cs.Raylib;
+global using Rlgl = Raylib_cs.Rlgl;

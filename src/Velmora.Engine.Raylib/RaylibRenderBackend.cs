@@ -1,0 +1,244 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Velmora.Engine;
+using EColor = Velmora.Engine.Color;
+using EFont = Velmora.Engine.Font;
+using ETexture = Velmora.Engine.Texture;
+using ETexture2D = Velmora.Engine.Texture2D;
+
+namespace Velmora.Engine.Raylib;
+
+/// <summary>Draws the engine's screen-space quads, triangles and text with raylib's batched immediate mode.</summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly GlyphCache glyphs = new();
+    private readonly Stack<Rect> clips = new();
+    private readonly List<ETexture> uploaded = new();
+    private RenderTexture? currentTarget;
+    private Engine.BlendMode blend = Engine.BlendMode.Alpha;
+
+    public int Width => currentTarget?.width ?? RL.GetScreenWidth();
+    public int Height => currentTarget?.height ?? RL.GetScreenHeight();
+    public IFontMetrics Metrics => glyphs;
+    public int MissingGlyphs => glyphs.MissingGlyphs;
+
+    public void Clear(EColor color) => RL.ClearBackground(ToRl(color));
+
+    public void DrawQuad(ETexture? texture, in Quad q, EColor tint)
+    {
+        var (id, flipV) = Bind(texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Color(tint);
+        Vertex(q.p0, q.uv0, flipV);
+        Vertex(q.p3, q.uv3, flipV);
+        Vertex(q.p2, q.uv2, flipV);
+        Vertex(q.p1, q.uv1, flipV);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(ETexture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<EColor> colors, ReadOnlySpan<int> indices, EColor tint)
+    {
+        var (id, flipV) = Bind(texture);
+        var hasUv = uvs.Length >= positions.Length;
+        var hasColors = colors.Length >= positions.Length;
+        Rlgl.SetTexture(id);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var k = 0; k < 3; k++)
+            {
+                var vi = indices[i + k];
+                if ((uint)vi >= (uint)positions.Length) vi = 0;
+                Color(hasColors ? colors[vi] * tint : tint);
+                Vertex(positions[vi], hasUv ? uvs[vi] : Vector2.Zero, flipV);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(EFont? font, string text, float size, EColor color, in Matrix3x2 transform, float spacing = 0f)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f || color.a <= 0f) return;
+        var scale = MathF.Sqrt(MathF.Abs(transform.M11 * transform.M22 - transform.M12 * transform.M21));
+        var bucket = GlyphCache.BucketFor(size * scale);
+        var k = size / bucket;
+        var pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var g = glyphs.Get(font, bucket, rune.Value);
+            if (!g.Empty)
+            {
+                var x0 = pen + g.OffsetX * k;
+                var y0 = g.OffsetY * k;
+                var x1 = x0 + g.Source.Width * k;
+                var y1 = y0 + g.Source.Height * k;
+                var tex = glyphs.PageTexture(g.Page);
+                var u0 = g.Source.X / tex.Width;
+                var v0 = g.Source.Y / tex.Height;
+                var u1 = (g.Source.X + g.Source.Width) / tex.Width;
+                var v1 = (g.Source.Y + g.Source.Height) / tex.Height;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(tex.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Color(color);
+                Vertex(Vector2.Transform(new Vector2(x0, y0), transform), new Vector2(u0, v0), false);
+                Vertex(Vector2.Transform(new Vector2(x0, y1), transform), new Vector2(u0, v1), false);
+                Vertex(Vector2.Transform(new Vector2(x1, y1), transform), new Vector2(u1, v1), false);
+                Vertex(Vector2.Transform(new Vector2(x1, y0), transform), new Vector2(u1, v0), false);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            pen += g.Advance * k + spacing;
+        }
+    }
+
+    public void PushClip(Rect r)
+    {
+        if (clips.Count > 0) r = clips.Peek().Intersect(r);
+        clips.Push(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) ApplyClip(clips.Peek());
+        else RL.EndScissorMode();
+    }
+
+    private static void ApplyClip(Rect r)
+    {
+        RL.EndScissorMode();
+        RL.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
+    }
+
+    public void SetBlend(Engine.BlendMode mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        RL.EndBlendMode();
+        RL.BeginBlendMode(mode switch
+        {
+            Engine.BlendMode.Additive => Raylib_cs.BlendMode.Additive,
+            Engine.BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
+            _ => Raylib_cs.BlendMode.Alpha,
+        });
+    }
+
+    public void BeginTarget(RenderTexture target, EColor clear)
+    {
+        var rt = RenderTargetOf(target);
+        RL.BeginTextureMode(rt);
+        currentTarget = target;
+        RL.ClearBackground(ToRl(clear));
+    }
+
+    public void EndTarget()
+    {
+        if (currentTarget is null) return;
+        RL.EndTextureMode();
+        currentTarget = null;
+    }
+
+    /// <summary>Starts a frame: states reset so nothing leaks from the frame before.</summary>
+    public void BeginFrame()
+    {
+        clips.Clear();
+        blend = Engine.BlendMode.Alpha;
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndFrame()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            RL.EndScissorMode();
+        }
+        if (blend != Engine.BlendMode.Alpha) SetBlend(Engine.BlendMode.Alpha);
+        EndTarget();
+    }
+
+    private (uint id, bool flipV) Bind(ETexture? texture)
+    {
+        switch (texture)
+        {
+            case null:
+                return (Rlgl.GetTextureIdDefault(), false);
+            case RenderTexture rt:
+                return (RenderTargetOf(rt).Texture.Id, true);
+            case ETexture2D t2:
+                return (Upload(t2).Id, false);
+            default:
+                return (Rlgl.GetTextureIdDefault(), false);
+        }
+    }
+
+    private Raylib_cs.Texture2D Upload(ETexture2D t)
+    {
+        if (t.BackendHandle is Raylib_cs.Texture2D existing && t.BackendVersion == t.version) return existing;
+        fixed (byte* p = t.pixels)
+        {
+            if (t.BackendHandle is Raylib_cs.Texture2D old)
+            {
+                RL.UpdateTexture(old, p);
+                t.BackendVersion = t.version;
+                return old;
+            }
+            var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = RL.LoadTextureFromImage(image);
+            RL.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            t.BackendHandle = tex;
+            t.BackendVersion = t.version;
+            uploaded.Add(t);
+            return tex;
+        }
+    }
+
+    private RenderTexture2D RenderTargetOf(RenderTexture target)
+    {
+        if (target.BackendHandle is RenderTexture2D rt) return rt;
+        rt = RL.LoadRenderTexture(target.width, target.height);
+        RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        target.BackendHandle = rt;
+        uploaded.Add(target);
+        return rt;
+    }
+
+    private static void Color(EColor c)
+    {
+        var v = c.ToRgba32();
+        Rlgl.Color4ub((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv, bool flipV)
+    {
+        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Raylib_cs.Color ToRl(EColor c)
+    {
+        var v = c.ToRgba32();
+        return new Raylib_cs.Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded)
+        {
+            if (t.BackendHandle is Raylib_cs.Texture2D tex) RL.UnloadTexture(tex);
+            else if (t.BackendHandle is RenderTexture2D rt) RL.UnloadRenderTexture(rt);
+            t.BackendHandle = null;
+            t.BackendVersion = -1;
+        }
+        uploaded.Clear();
+        glyphs.Dispose();
+    }
+}

@@ -1,0 +1,22 @@
+using Velmora.Game.Scenes;
+
+namespace Velmora.Game;
+
+/// <summary>Puts the game into a fresh runtime: font, drawing layers, scenes and resources.</summary>
+public static class GameBoot
+{
+    public const string FontFile = "fonts/WenQuanYiMicroHei-subset.ttf";
+
+    /// <summary>The scene the game opens on when no other is asked for.</summary>
+    public static string DefaultScene => SceneManager.IsRegistered("SplashScene") ? "SplashScene" : "EngineSample";
+
+    public static void Install(EngineRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        var fontPath = Path.Combine(Application.contentPath, FontFile);
+        if (!File.Exists(fontPath)) Log.Error($"Font '{fontPath}' is missing; texts will not draw. Reinstall the game's content folder.");
+        Font.Default = new Font(fontPath);
+        SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
+        SceneCatalog.RegisterAll();
+    }
+}

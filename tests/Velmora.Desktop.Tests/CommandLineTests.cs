@@ -1,0 +1,81 @@
+namespace Velmora.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("stray", "Unexpected argument 'stray'")]
+    [InlineData("--seed", "--seed needs a whole number")]
+    [InlineData("--seed x12", "--seed needs a whole number, but got 'x12'")]
+    [InlineData("--quit-after -1", "--quit-after needs a number of seconds")]
+    [InlineData("--quit-after NaN", "--quit-after needs a number of seconds")]
+    [InlineData("--window 100x100", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window big", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--at 3", "--at goes with --screenshot")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--scene", "--scene needs a scene name")]
+    public void Bad_arguments_are_refused_with_one_clear_line(string line, string expected)
+    {
+        var options = LaunchOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Every_documented_flag_is_read()
+    {
+        var o = LaunchOptions.Parse(new[]
+        {
+            "--headless", "--scene", "Level_1", "--seed", "7", "--data-dir", "/tmp/x", "--autoplay", "--quit-after", "2.5",
+            "--screenshot", "a.png", "--at", "1", "--remote-config", "cfg.json", "--print-remote-config", "--window=1920x1080",
+            "--fullscreen", "--bench",
+        }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Headless = true, Scene = "Level_1", Seed = 7, DataDir = "/tmp/x", Autoplay = true, QuitAfter = 2.5, Screenshot = "a.png",
+                ScreenshotAt = 1, RemoteConfig = "cfg.json", PrintRemoteConfig = true, Width = 1920, Height = 1080, FullScreen = true, Bench = true,
+            },
+            o);
+    }
+
+    [Theory]
+    [InlineData(2, "--no-such-flag")]
+    [InlineData(2, "--headless", "--scene", "NoSuchScene")]
+    [InlineData(0, "--headless", "--scene", "EngineSample", "--quit-after", "5")]
+    public void The_program_exits_with_the_right_code(int expected, params string[] args)
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), args.Append("--data-dir").Append(dir).ToArray());
+            Assert.Equal(expected, code);
+            if (expected == 2) Assert.Single(stderr.Trim().Split('\n'));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_build_says_to_use_headless()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterNight.dll"));
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        var dir = GameProcess.TempDir();
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dir);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(30_000));
+        Directory.Delete(dir, true);
+        Assert.Equal(2, p.ExitCode);
+        Assert.Contains("--headless", err);
+    }
+}
