@@ -18,7 +18,7 @@ public static class UISampleScene
         survivor.transform.position = new Vector3(-4f, -1.5f, 0f);
         survivor.AddComponent<SpriteRenderer>().sprite = SurvivorSprite();
         var key = new GameObject("Key");
-        key.transform.position = new Vector3(16f, 6f, 0f);
+        key.transform.position = new Vector3(16f, -2.5f, 0f);
         key.AddComponent<SpriteRenderer>().sprite = UISprites.Circle(UIPalette.Coin);
 
         var hud = UIFactory.CreateCanvas("HUD", sortingOrder: 1);
@@ -31,7 +31,7 @@ public static class UISampleScene
         UIFactory.Place(reopen.rectTransform, Vector2.One, new Vector2(260f, 110f), new Vector2(-40f, -40f));
 
         var popups = UIFactory.CreateCanvas("Popups", sortingOrder: 2);
-        var frame = UIFactory.CreatePopup(popups.transform, "ShopPopup", "商店 Shop", new Vector2(1360f, 820f));
+        var frame = UIFactory.CreatePopup(popups.transform, "ShopPopup", "商店 Shop", new Vector2(1360f, 780f));
         var controller = frame.root.gameObject.AddComponent<SamplePopup>();
         controller.frame = frame;
         frame.closeButton.onClick.AddListener(controller.Close);
