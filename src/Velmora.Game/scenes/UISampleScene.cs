@@ -64,7 +64,7 @@ public static class UISampleScene
         var side = UIFactory.Create("Settings", body);
         side.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-690f, 0f), new Vector2(345f, 0f));
         var column = side.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 22f;
+        column.spacing = 12f;
         column.padding = new RectOffset(10, 10, 6, 0);
         column.childControlHeight = false;
         column.childForceExpandHeight = false;
@@ -92,7 +92,7 @@ public static class UISampleScene
         nameField.characterLimit = 16;
 
         var status = UIFactory.CreateText(side, "Status", "", 32, UIPalette.Darker(UIPalette.PanelRim, 0.3f));
-        status.rectTransform.sizeDelta = new Vector2(560f, 50f);
+        status.rectTransform.sizeDelta = new Vector2(560f, 36f);
         nameField.onSubmit.AddListener(n => status.text = $"Hello, <color=#37C85A>{n}</color>!");
 
         var buttons = UIFactory.Create("Buttons", side);
