@@ -4,37 +4,37 @@ public sealed partial class AudioManager
 {
     public void SetMusic(bool value)
     {
-        GameData.Music = value;
+        GameData.I!.Music = value;
         SetMusicVolume(value ? 1f : 0f);
     }
 
     public void SetSoundFX(bool value)
     {
-        GameData.SoundFX = value;
+        GameData.I!.SoundFX = value;
         SetSoundFXVolume(value ? 1f : 0f);
     }
 
     public void Mute(bool value)
     {
-        GameData.MuteAll = value;
+        GameData.I!.MuteAll = value;
         SetMasterWithVolume(value ? 0f : 1f);
     }
 
     public void SetMusicVolume(float value)
     {
-        GameData.MusicVolume = value;
+        GameData.I!.MusicVolume = value;
         ChangeMusicVolume(value);
     }
 
     public void SetSoundFXVolume(float value)
     {
-        GameData.SoundFXVolume = value;
+        GameData.I!.SoundFXVolume = value;
         ChangeSFXVolume(value);
     }
 
     public void SetMasterWithVolume(float value)
     {
-        GameData.MasterVolume = value;
+        GameData.I!.MasterVolume = value;
         ChangeMasterVolume(value);
     }
 

@@ -94,7 +94,7 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
         {
             for (var t = FadeSeconds; t > 0f; t -= Time.unscaledDeltaTime)
             {
-                ChangeMusicVolume(t * GameData.MusicVolume);
+                ChangeMusicVolume(t * GameData.I!.MusicVolume);
                 yield return null;
             }
         }
@@ -107,10 +107,10 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
         if (!music.isPlaying) music.Play();
         for (var t = 0f; t < FadeSeconds; t += Time.unscaledDeltaTime)
         {
-            ChangeMusicVolume(t * GameData.MusicVolume);
+            ChangeMusicVolume(t * GameData.I!.MusicVolume);
             yield return null;
         }
-        ChangeMusicVolume(GameData.MusicVolume);
+        ChangeMusicVolume(GameData.I!.MusicVolume);
         music.loop = true;
     }
 

@@ -23,8 +23,8 @@ public sealed class ButtonSound : MonoBehaviour
     protected override void OnEnable()
     {
         if (toggle is null || isVibrate) return;
-        toggle.SetIsOnWithoutNotify(isMusic ? GameData.Music : GameData.SoundFX);
-        if (isAll) toggle.SetIsOnWithoutNotify(GameData.Music && GameData.SoundFX);
+        toggle.SetIsOnWithoutNotify(isMusic ? GameData.I!.Music : GameData.I!.SoundFX);
+        if (isAll) toggle.SetIsOnWithoutNotify(GameData.I!.Music && GameData.I!.SoundFX);
     }
 
     public void VibrateOn(bool value)

@@ -12,8 +12,8 @@ public sealed class CanvasOverrideSetup : MonoBehaviour
     {
         var canvas = GetComponent<Canvas>();
         if (canvas is null) return;
+        // Screen canvases sort by order alone; the layer name is kept for the scenes that name one.
         canvas.overrideSorting = true;
-        canvas.sortingLayerName = layerName;
         canvas.sortingOrder = sortingOrder;
     }
 }

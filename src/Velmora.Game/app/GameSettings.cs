@@ -1,3 +1,5 @@
+using Velmora.FirebaseService;
+
 namespace Velmora.Game;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class GameSettings
     public const string ResourcePath = "Settings/GameSettings";
 
     public ConnectivitySettings connectivity = new();
-    public RemoteConfigSettings remoteConfig = new();
+    public RemoteSourceSettings remoteConfig = new();
     public AdSimulationSettings ads = new();
     public VelmoraSettings velmora = new();
 
@@ -27,6 +29,15 @@ public sealed class GameSettings
     {
         runtime.Resources.Register(ResourcePath, () => LoadOrCreate(runtime.DataPath));
         runtime.Resources.Register(VelmoraSettings.ResourceName, () => Current.velmora);
+        UseRemoteSource();
+    }
+
+    /// <summary>The settings file names the remote tuning source unless the command line already did.</summary>
+    private static void UseRemoteSource()
+    {
+        var source = Current.remoteConfig.source;
+        if (string.IsNullOrWhiteSpace(source) || RemoteConfigSource.ProcessDefault is { HasLocation: true }) return;
+        RemoteConfigSource.Current = RemoteConfigSource.FromCommandLine(source);
     }
 
     /// <summary>Reads <c>settings.json</c> from <paramref name="folder"/>, writing the defaults there first when it is missing.</summary>
@@ -66,7 +77,7 @@ public sealed class GameSettings
     private void Normalise(string path)
     {
         connectivity ??= new ConnectivitySettings();
-        remoteConfig ??= new RemoteConfigSettings();
+        remoteConfig ??= new RemoteSourceSettings();
         ads ??= new AdSimulationSettings();
         velmora ??= new VelmoraSettings();
         connectivity.probeAddress ??= "";
@@ -104,7 +115,7 @@ public sealed class ConnectivitySettings
 }
 
 /// <summary>Where the remote tuning comes from; the --remote-config option wins over it.</summary>
-public sealed class RemoteConfigSettings
+public sealed class RemoteSourceSettings
 {
     /// <summary>A JSON file or an http(s) address; empty means the built-in defaults.</summary>
     public string source = "";

@@ -11,7 +11,7 @@ public sealed class HomeSceneManager : MonoBehaviour
     protected override void Awake()
     {
         CanvasManager.ClearAllUI();
-        CanvasManager.Push(GameData.FirstPlay ? SelectModeId : FirstEditProfileId);
+        CanvasManager.Push(GameData.I!.FirstPlay ? SelectModeId : FirstEditProfileId);
     }
 
     protected override void Start() => SplashSceneManager.StopTimingOnce();

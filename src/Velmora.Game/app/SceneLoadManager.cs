@@ -21,9 +21,9 @@ public sealed class SceneLoadManager : SingletonMonoBehaviour<SceneLoadManager>
     /// <summary>Loads the home scene; the transition is always shown, whatever the flag says.</summary>
     public void LoadSceneHome(bool useLoading) => LoadAsyncScene(nameSceneHome);
 
-    public void LoadSceneGamePlay() => LoadAsyncScene(nameSceneLevel + (GameData.CurrentNight + 1));
+    public void LoadSceneGamePlay() => LoadAsyncScene(nameSceneLevel + (GameData.I!.CurrentNight + 1));
 
-    public void LoadSceneChallenge() => LoadAsyncScene(nameSceneLevel + (GameData.LevelCurrentChallenge + 1));
+    public void LoadSceneChallenge() => LoadAsyncScene(nameSceneLevel + (GameData.I!.LevelCurrentChallenge + 1));
 
     public void LoadSceneBattle() => LoadAsyncScene(nameSceneBattle);
 

@@ -13,6 +13,6 @@ public sealed class SliderAudio : MonoBehaviour
     protected override void OnEnable()
     {
         if (slider is null) return;
-        slider.SetValueWithoutNotify(isMusic ? GameData.MusicVolume : GameData.SoundFXVolume);
+        slider.SetValueWithoutNotify(isMusic ? GameData.I!.MusicVolume : GameData.I!.SoundFXVolume);
     }
 }

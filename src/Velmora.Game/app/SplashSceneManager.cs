@@ -1,3 +1,4 @@
+using Velmora.FirebaseService;
 using System.Collections;
 using AFramework.UI;
 using Velmora.Analytics;
@@ -49,7 +50,7 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
             HandedOver = true;
             SceneManager.LoadSceneAsync("HomeScene");
         }
-        else if (GameData.GDPRShowed)
+        else if (GameData.I!.GDPRShowed)
         {
             if (!AppOpenAdManager.Instance.splAdsShowed) MoregameManager.Instance.ShowMoregameFull(() => { }, 0);
             // Consent was given in an earlier run: nothing else holds the start-up, so go home.
@@ -71,12 +72,12 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
     {
         try
         {
-            GameData.NightTargetObjects = FirebaseRemote.Instance.gamePlayConfig.NightTargetObjects.ToArray();
+            GameData.NightTargetObjects = FirebaseRemote.Instance.gamePlayConfig!.NightTargetObjects!.ToArray();
         }
         catch (Exception e)
         {
             Log.Warning($"SplashSceneManager: the remote night targets cannot be read ({e.Message}); using the built-in ones.");
-            GameData.NightTargetObjects = FirebaseRemote.Instance.gamePlayConfigDF.NightTargetObjects.ToArray();
+            GameData.NightTargetObjects = FirebaseRemote.Instance.gamePlayConfigDF.NightTargetObjects!.ToArray();
         }
     }
 
@@ -121,7 +122,7 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
     {
         if (HandedOver) return;
         HandedOver = true;
-        if (GameData.CurrentLevel != 0 || GameData.LevelUnlocked != 0) SceneLoadManager.Instance.LoadSceneHome(true);
+        if (GameData.I!.CurrentLevel != 0 || GameData.I!.LevelUnlocked != 0) SceneLoadManager.Instance.LoadSceneHome(true);
         else SceneLoadManager.Instance.LoadSceneGamePlay();
     }
 

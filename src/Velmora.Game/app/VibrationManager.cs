@@ -11,7 +11,7 @@ public sealed class VibrationManager : SingletonMonoBehaviour<VibrationManager>
 
     public void Vibrate(HapticType type)
     {
-        if (!GameData.Vibrate) return;
+        if (!GameData.I!.Vibrate) return;
         PlatformCalls++;
         HapticsPlatform.Play(GetHapticType(type));
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using GameTool;
 using Velmora.Analytics;
 using static Velmora.Analytics.AnalyticID;
 
@@ -42,19 +43,20 @@ public sealed partial class API : SingletonMonoBehaviour<API>
 
     public static bool IsRemoveAds
     {
-        get => GameData.RemoveAds;
-        set => GameData.RemoveAds = value;
+        get => GameData.I!.RemoveAds;
+        set => GameData.I!.RemoveAds = value;
     }
 
     public static bool FirstOpen
     {
-        get => GameData.FirstOpen;
-        set => GameData.FirstOpen = value;
+        get => GameData.I!.FirstOpen;
+        set => GameData.I!.FirstOpen = value;
     }
 
-    /// <summary>The built-in ad settings of this build: every ad kind on and consent asked before ads start.</summary>
+    /// <summary>The built-in ad settings of this build: the log on, every ad kind on and consent asked before ads start.</summary>
     public static ApiInfor DefaultSettings() => new()
     {
+        IsEnableDebug = true,
         IsUseBanner = true,
         IsUseInterstitial = true,
         IsUseReward = true,
@@ -96,7 +98,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
     public void InitAds()
     {
         if (finishSetData) return;
-        if (ApiInfor.UseGDPR && !GameData.GDPRShowed)
+        if (ApiInfor.UseGDPR && !GameData.I!.GDPRShowed)
         {
             Log.Info("API: consent is required and was not given yet; ads stay off for this run.");
             return;
@@ -139,7 +141,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
         }
         Call(cb, true);
         ToastMgr.Instance.Show("获取奖励成功", null);
-        GameData.Diamond += 1;
+        GameData.I!.Diamond += 1;
         TrackingManager.Track("diamond_earn", new Dictionary<string, object> { ["value"] = 1, ["placement"] = "bonus_diamond" });
         EventDispatcher.PostEvent(EventID.UpdateData, this, null);
     }

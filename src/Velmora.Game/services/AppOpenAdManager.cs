@@ -110,7 +110,7 @@ public sealed class AppOpenAdManager : SingletonMonoBehaviour<AppOpenAdManager>
         ads_resume = ad;
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused) ShowAdIfAvailable(null, AppOpenPlacement.app_open_resume);
     }
@@ -154,7 +154,7 @@ public sealed class AppOpenAdManager : SingletonMonoBehaviour<AppOpenAdManager>
             ["value"] = value,
         };
         TrackingManager.Track("ad_impression_admob", new Dictionary<string, object>(common));
-        var revenue = new Dictionary<string, object>(common) { ["level"] = GameData.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var revenue = new Dictionary<string, object>(common) { ["level"] = GameData.I!.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         TrackingManager.Track("ad_revenue_sdk", revenue);
     }
 }

@@ -41,9 +41,9 @@ public sealed class GDPRPopup : MonoBehaviour
             Time.timeScale = cacheTimeScale;
             cacheTimeScale = -1f;
         }
-        if (ConsentService.Status == ConsentStatus.Obtained) GameData.GDPR = ConsentService.Accepted;
-        GameData.GDPRShowed = true;
-        SimulatedAdNetwork.Current?.SetConsent(GameData.GDPR);
+        if (ConsentService.Status == ConsentStatus.Obtained) GameData.I!.GDPR = ConsentService.Accepted;
+        GameData.I!.GDPRShowed = true;
+        SimulatedAdNetwork.Current?.SetConsent(GameData.I!.GDPR);
         Finish();
     }
 

@@ -29,7 +29,6 @@ public sealed partial class IronScrManager
         net.BannerClicked += () => Track("BannerAd", "AdLoadFailed", mBannerPlaceID.ToString());
         net.BannerScreenPresented += () => AdsLog("Banner screen presented", LogType.Debug);
         net.BannerScreenDismissed += () => AdsLog("Banner screen dismissed", LogType.Debug);
-        net.BannerLeftApplication += () => AdsLog("Banner left the application", LogType.Debug);
 
         net.ImpressionSuccess += impression =>
             AdsLog($"Impression {impression.adNetwork} {impression.adUnit} {impression.placement} {impression.revenue} USD", LogType.Debug);

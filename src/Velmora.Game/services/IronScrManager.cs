@@ -1,4 +1,5 @@
 using System.Collections;
+using GameTool;
 using Velmora.Analytics;
 using static Velmora.Analytics.AnalyticID;
 
@@ -43,7 +44,7 @@ public sealed partial class IronScrManager : AdsManager
             Log.Warning("IronScrManager: no ad network in this run; ads stay off.");
             return;
         }
-        net.Init(velmoraSettings.appKey, GameData.GDPR);
+        net.Init(velmoraSettings.appKey, GameData.I!.GDPR);
         LoadBanner();
         LoadInterstitial();
         Subscribe(net);
@@ -175,6 +176,6 @@ public sealed partial class IronScrManager : AdsManager
         if (TrackingManager.Exists()) TrackingManager.Instance.TrackLimitedEvent(eventName);
     }
 
-    protected internal override void OnApplicationPause(bool paused) =>
+    protected override void OnApplicationPause(bool paused) =>
         Log.Info($"IronScrManager: app paused {paused}; the network is told.");
 }

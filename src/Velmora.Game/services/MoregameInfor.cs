@@ -23,13 +23,3 @@ public sealed class MoregameInfors
 {
     public List<MoregameInfor> Moregames = new();
 }
-
-/// <summary>A store entry of another game; the game does not read it.</summary>
-[Serializable]
-public sealed class MoreGameInfo
-{
-    public string bundleID = "";
-    public string name = "";
-    public string icon = "";
-    public string cover = "";
-}

@@ -1,3 +1,5 @@
+using Velmora.FirebaseService;
+
 namespace Velmora.Game;
 
 /// <summary>
@@ -62,6 +64,24 @@ public sealed partial class MoregameManager : MonoBehaviour
         if (openFirstTime) PlayerPrefs.SetInt(FirstOpenKey, 1);
         RegisterRemote();
     }
+
+    private void RegisterRemote()
+    {
+        FirebaseRemote.OnSetDefault += AddDefaults;
+        FirebaseRemote.OnSetDataCompleted += OnRemoteLoaded;
+        if (FirebaseRemote.Exists() && FirebaseRemote.Instance.IsFirebaseGetDataCompleted) OnRemoteLoaded();
+    }
+
+    protected override void OnDestroy()
+    {
+        FirebaseRemote.OnSetDefault -= AddDefaults;
+        FirebaseRemote.OnSetDataCompleted -= OnRemoteLoaded;
+        if (ReferenceEquals(slot.Value, this)) slot.Value = null;
+    }
+
+    private static void AddDefaults(Dictionary<string, object> defaults) => defaults[RemoteKey] = JsonFields.ToJson(new MoregameInfors());
+
+    private void OnRemoteLoaded() => ReadList(FirebaseRemote.Exists() ? FirebaseRemote.Instance.GetRemoteString(RemoteKey) : null);
 
     /// <summary>Reads the list from its JSON text; a broken text leaves the list empty.</summary>
     public void ReadList(string? json)

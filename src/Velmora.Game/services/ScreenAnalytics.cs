@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 using Velmora.Game;
 using static Velmora.Analytics.AnalyticID;
 

@@ -60,7 +60,7 @@ public sealed partial class SimulatedAdNetwork : MonoBehaviour
     public event Action<AdError>? RewardedShowFailed;
     public event Action? InterstitialReady, InterstitialShowSucceeded, InterstitialClicked, InterstitialOpened, InterstitialClosed;
     public event Action<AdError>? InterstitialLoadFailed, InterstitialShowFailed;
-    public event Action? BannerLoaded, BannerClicked, BannerScreenPresented, BannerScreenDismissed, BannerLeftApplication;
+    public event Action? BannerLoaded, BannerClicked, BannerScreenPresented, BannerScreenDismissed;
     public event Action<AdError>? BannerLoadFailed;
     public event Action<AdImpression>? ImpressionSuccess;
 

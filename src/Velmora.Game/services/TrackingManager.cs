@@ -60,7 +60,7 @@ public sealed class TrackingManager : SingletonMonoBehaviour<TrackingManager>
         else Instance.TrackEvent(eventName, parameters);
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         // A desktop window only reports focus: losing it is both "left" and "ignored" on a phone.
         if (paused)
