@@ -15,5 +15,6 @@ public static class SceneCatalog
 
         // Sample scenes that show the engine's parts on their own.
         SceneManager.Register("EngineSample", EngineSampleScene.Build);
+        SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
     }
 }
