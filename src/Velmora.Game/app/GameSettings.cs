@@ -22,7 +22,7 @@ public sealed class GameSettings
     public static GameSettings Current =>
         Resources.Load<GameSettings>(ResourcePath) ?? Fallback.Value;
 
-    private static readonly PerRuntime<GameSettings> Fallback = new(() => new GameSettings());
+    private static readonly RuntimeLocal<GameSettings> Fallback = new(() => new GameSettings());
 
     /// <summary>Makes the settings of the runtime's data folder loadable by path (and "VelmoraSettings" with them).</summary>
     public static void Register(EngineRuntime runtime)

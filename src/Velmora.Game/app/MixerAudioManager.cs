@@ -19,10 +19,10 @@ public sealed class MixerAudioManager : MonoBehaviour
     public float GetSoundFXVolumn() => Read(soundFXMixerGroupName);
 
     /// <summary>A channel's decibels as 0..1: -80 dB is 0 and 0 dB is 1.</summary>
-    public static float Remap(float value) => (value + 80f) / 80f;
+    public static float Remap(float value) => AudioMixer.Remap(value);
 
     /// <summary>20 log10 of the volume, with 0 or less written as -80 dB instead of minus infinity.</summary>
-    public static float ToDecibels(float value) => 20f * MathF.Log10(value > 0f ? MathF.Min(value, 1f) : 0.0001f);
+    public static float ToDecibels(float value) => AudioMixer.LinearToDecibels(value);
 
     private void Set(string parameter, float value) => masterMixer?.SetFloat(parameter, ToDecibels(value));
 
