@@ -24,6 +24,9 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
     /// <summary>Names played within the current mixing window.</summary>
     public static List<string> mixBuffer => mixBufferSlot.Value;
 
+    /// <summary>Effects actually played by <see cref="Shot"/>, for the log and tests.</summary>
+    public int ShotsPlayed { get; private set; }
+
     /// <summary>Music cross-fades begun, for the log and tests.</summary>
     public int FadesStarted { get; private set; }
 
@@ -56,7 +59,9 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
         if (sound is null || mixBuffer.Contains(name) || sound.clips.Count == 0) return;
         mixBuffer.Add(name);
         var clip = Utils.GetRandom(sound.clips);
-        if (clip is not null && sfx is not null) sfx.PlayOneShot(clip);
+        if (clip is null || sfx is null) return;
+        sfx.PlayOneShot(clip);
+        ShotsPlayed++;
     }
 
     public void StopShot() => sfx?.Stop();

@@ -36,6 +36,8 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
         CanvasManager.Init("Prefabs/UI/", "MainUI/SplMenu");
         GameData.I?.LoadAsset();
         if (AudioManager.Exists()) AudioManager.Instance.PlayMusic("BGGameplay");
+        // A check under way decides; the answer before it may be out of date.
+        yield return Wait.While(() => InternetChecker.Exists() && InternetChecker.Instance.IsChecking);
         if (API.Instance.HasTurnOffInternet())
         {
             NetworkManager.Instance.ShowPanel();

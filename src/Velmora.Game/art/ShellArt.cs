@@ -58,6 +58,22 @@ public static class ShellArt
         p.Line(new Vector2(170, 118), new Vector2(156, 140), 16, Outline);
     });
 
+    /// <summary>A monster's head peeking up from below: a coloured dome with big eyes and little horns.</summary>
+    public static Sprite Peeker(Color body) => TextureCache.Sprite($"shell.peeker.{body.ToHex()}", 260, 260, p =>
+    {
+        p.FillPolygon(new[] { new Vector2(70, 90), new Vector2(92, 30), new Vector2(112, 84) }, Outline);
+        p.FillPolygon(new[] { new Vector2(148, 84), new Vector2(168, 30), new Vector2(190, 90) }, Outline);
+        p.FillEllipse(new Vector2(130, 200), 122, 118, Outline);
+        p.FillEllipse(new Vector2(130, 200), 110, 106, Paint.Vertical(UIPalette.Lighter(body, 0.2f), UIPalette.Darker(body, 0.25f)));
+        p.FillEllipse(new Vector2(96, 160), 26, 30, Color.white);
+        p.FillEllipse(new Vector2(164, 160), 26, 30, Color.white);
+        p.FillCircle(new Vector2(100, 166), 13, Outline);
+        p.FillCircle(new Vector2(160, 166), 13, Outline);
+        p.FillCircle(new Vector2(104, 161), 4, Color.white);
+        p.FillCircle(new Vector2(164, 161), 4, Color.white);
+        p.FillEllipse(new Vector2(130, 222), 30, 12, UIPalette.Darker(body, 0.55f));
+    });
+
     /// <summary>A five-point star, gold or grey.</summary>
     public static Sprite Star(bool lit) => TextureCache.Sprite("shell.star." + lit, 120, 120, p =>
     {

@@ -17,8 +17,10 @@ public static class ShellScenes
         Camera(Color.Hex("#1E1B3A"));
         CanvasManager.CreateMainCanvas();
 
+        // The logo lies under the splash menu; the retry and tracking panels lie over it.
+        var logoCanvas = UIFactory.CreateCanvas("SplashLogoCanvas", -5).transform;
         var canvas = UIFactory.CreateCanvas("SplashCanvas", 10).transform;
-        var logo = UIFactory.CreateImage(canvas, "Logo", ShellArt.NightBackdrop());
+        var logo = UIFactory.CreateImage(logoCanvas, "Logo", ShellArt.NightBackdrop());
         UIFactory.Stretch(logo.rectTransform);
         var badge = UIFactory.CreateImage(logo.rectTransform, "Badge", ShellArt.LogoBadge());
         UIFactory.Place(badge.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(320f, 320f), new Vector2(0f, 80f));

@@ -45,9 +45,9 @@ public sealed class ConsentDialog : MonoBehaviour
         frame.closeButton.onClick.AddListener(() => dialog.Answer(false));
         ShellPopup.Paragraph(frame.body,
             "Monster Night is free thanks to ads. With your consent our ad partner may use data about this device to show ads that suit you. " +
-            "Without it you still get ads, just less personal ones. You can change your mind in Settings at any time.",
-            16f, 330f, 38);
-        ShellPopup.Paragraph(frame.body, "我们重视您的隐私。", 360f, 60f, 36).color = UIPalette.Darker(UIPalette.PanelRim, 0.35f);
+            "Without it you still get ads, just less personal ones.",
+            40f, 260f, 40);
+        ShellPopup.Paragraph(frame.body, "我们重视您的隐私。", 320f, 60f, 36).color = UIPalette.Darker(UIPalette.PanelRim, 0.35f);
         ShellPopup.BottomButton(frame.body, "Decline", "No, thanks", UIPalette.Secondary, -230f, 420f).onClick.AddListener(() => dialog.Answer(false));
         ShellPopup.BottomButton(frame.body, "Accept", "Accept", UIPalette.Primary, 230f, 420f).onClick.AddListener(() => dialog.Answer(true));
         return dialog;

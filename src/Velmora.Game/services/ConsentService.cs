@@ -18,6 +18,15 @@ public static class ConsentService
     public const string StatusKey = "ConsentStatus";
     public const string AcceptedKey = "ConsentAccepted";
 
+    private static readonly RuntimeLocal<bool?> interactive = new(() => null);
+
+    /// <summary>Whether someone can answer the dialog: a windowed run by default; tests switch it on.</summary>
+    public static bool Interactive
+    {
+        get => interactive.Value ?? Application.isGraphical;
+        set => interactive.Value = value;
+    }
+
     public static ConsentStatus Status => (ConsentStatus)PlayerPrefs.GetInt(StatusKey, (int)ConsentStatus.Unknown);
 
     /// <summary>Whether ads may be requested: the player answered (either way; a refusal means non-personalised ads).</summary>
@@ -29,7 +38,12 @@ public static class ConsentService
     public static void RequestConsentInfoUpdate(Action<string?> completed)
     {
         var runtime = EngineRuntime.Current;
-        if (Status == ConsentStatus.Unknown) PlayerPrefs.SetInt(StatusKey, (int)ConsentStatus.Required);
+        if (Status == ConsentStatus.Unknown)
+        {
+            // A run without a window has no one to ask; the question waits for a run that has one.
+            if (!Interactive) Log.Info("Consent: nobody can answer in a run without a window, so no consent form is needed now.");
+            else PlayerPrefs.SetInt(StatusKey, (int)ConsentStatus.Required);
+        }
         runtime.Post(() => completed(null));
     }
 

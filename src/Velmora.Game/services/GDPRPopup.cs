@@ -41,8 +41,11 @@ public sealed class GDPRPopup : MonoBehaviour
             Time.timeScale = cacheTimeScale;
             cacheTimeScale = -1f;
         }
-        if (ConsentService.Status == ConsentStatus.Obtained) GameData.I!.GDPR = ConsentService.Accepted;
-        GameData.I!.GDPRShowed = true;
+        if (ConsentService.Status == ConsentStatus.Obtained)
+        {
+            GameData.I!.GDPR = ConsentService.Accepted;
+            GameData.I!.GDPRShowed = true;
+        }
         SimulatedAdNetwork.Current?.SetConsent(GameData.I!.GDPR);
         Finish();
     }
