@@ -40,8 +40,8 @@ public sealed class InternetChecker : SingletonMonoBehaviour<InternetChecker>
     public static bool IsReachable()
     {
         if (Network.Forced is bool forced) return forced;
-        if (GameSettings.Current.connectivity.probeAddress.Length == 0) return true;
-        return !Exists() || Instance.isHaveConnection;
+        if (!Exists()) return true;
+        return Instance.linkCheck.Length == 0 || Instance.isHaveConnection;
     }
 
     private IEnumerator Watch()
