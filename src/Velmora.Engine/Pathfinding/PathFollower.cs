@@ -99,6 +99,9 @@ public class PathFollower : MonoBehaviour
         }
     }
 
+    /// <summary>How near a corner point of the path counts as passed (world units).</summary>
+    public float pickNextWaypointDistance { get; set; } = 0.4f;
+
     /// <summary>The follower's world position.</summary>
     public Vector3 position => new(Position, transform.position.Z);
 
@@ -196,6 +199,8 @@ public class PathFollower : MonoBehaviour
             return;
         }
         var pts = path!.vectorPath;
+        // A corner point need not be hit exactly; a body pressed against a wall may never get there.
+        while (waypoint < pts.Count - 1 && Vector2.Distance(pos, pts[waypoint].XY()) <= pickNextWaypointDistance) waypoint++;
         var target = pts[Math.Min(waypoint, pts.Count - 1)].XY();
         desiredVelocity = new Vector3((target - pos).Normalized() * speed, 0f);
         if (!canMove || speed <= 0f)
