@@ -35,7 +35,7 @@ public static partial class UIFactory
         colors.pressedColor = new Color(0.85f, 0.85f, 0.85f);
         button.colors = colors;
         var text = CreateLabel(img.rectTransform, "Text", label, fontSize, UIPalette.Darker(colour, 0.55f));
-        Stretch(text.rectTransform, 16f, 16f, 4f, 14f);
+        Stretch(text.rectTransform, 16f, 16f, 6f, 14f);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = Math.Max(10, fontSize / 2);
         text.resizeTextMaxSize = fontSize;
@@ -65,6 +65,8 @@ public static partial class UIFactory
         Stretch(check.rectTransform, 6f, 6f, 6f, 6f);
         var text = CreateText(root, "Label", label, fontSize, UIPalette.TextDark, TextAnchor.MiddleLeft);
         Stretch(text.rectTransform, 96f, 0f, 0f, 0f);
+        // The label is part of the control: pressing it flips the toggle too.
+        text.raycastTarget = true;
         var toggle = root.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = check;

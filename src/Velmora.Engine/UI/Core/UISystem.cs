@@ -23,6 +23,7 @@ public sealed partial class UISystem : EngineSystem
     private bool orderDirty = true;
     private long serial;
     private int groupsCheckedFrame = -1;
+    private IFontMetrics? seenMetrics;
 
     public UISystem()
     {
@@ -121,6 +122,12 @@ public sealed partial class UISystem : EngineSystem
             if (c.isDestroyed || !c.isRootCanvas) continue;
             var scaler = c.rectTransform.behaviours.OfTypeFirst<CanvasScaler>();
             c.ApplyScreen(w, h, scaler is { enabled: true } ? scaler.ComputeScale(w, h) : 0f);
+        }
+        // Real font metrics replace the estimate when the window opens: every text measures anew.
+        if (!ReferenceEquals(seenMetrics, TextMeasure.Metrics))
+        {
+            seenMetrics = TextMeasure.Metrics;
+            foreach (var g in groups) LayoutRebuilder.MarkLayoutForRebuild(g.rectTransform);
         }
         var frame = Runtime.Time.frameCount;
         if (groupsCheckedFrame != frame)

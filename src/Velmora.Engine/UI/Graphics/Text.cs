@@ -220,17 +220,22 @@ public partial class Text : Graphic, ILayoutElement
         for (var li = 0; li < layout.visible; li++)
         {
             var line = layout.lines[li];
-            var top = layout.LineTop(li);
+            // Glyphs fill an em from the top of where they are drawn; centre that em in the line's height.
+            var top = layout.LineTop(li) - (layout.lineHeight - layout.size) * 0.5f;
             var x = layout.LineX(li);
             var end = line.start + line.length;
+            // A wrapped line keeps the spaces it broke after; they draw nothing.
+            if (li < layout.lines.Count - 1)
+                while (end > line.start && plain[end - 1] == ' ') end--;
             foreach (var sp in spans)
             {
                 var s0 = Math.Max(sp.start, line.start);
                 var s1 = Math.Min(sp.start + sp.length, end);
                 if (s1 <= s0) continue;
                 var w = TextLayout.Width(plain, s0, s1 - s0, f, layout.size);
-                var segment = plain.Substring(s0, s1 - s0);
-                if (segment.Trim().Length > 0)
+                // Trailing spaces draw nothing; the next run is placed by the full width anyway.
+                var segment = plain.Substring(s0, s1 - s0).TrimEnd();
+                if (segment.Length > 0)
                 {
                     var c = sp.color is { } tagColor ? tagColor with { a = tagColor.a * color.a } : color;
                     mesh.AddText(new UITextRun

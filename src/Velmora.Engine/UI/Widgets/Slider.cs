@@ -100,7 +100,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float normalizedValue
     {
         get => Mathf.Approximately(min, max) ? 0f : Mathf.InverseLerp(min, max, value);
-        set => value = Mathf.Lerp(min, max, value);
+        set => Set(Mathf.Lerp(min, max, value), true);
     }
 
     public void SetValueWithoutNotify(float input) => Set(input, false);

@@ -156,6 +156,10 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
         var root = UIFactory.Create("Waypoint " + name, canvas.rectTransform);
         root.sizeDelta = markerSize;
         marker = root;
+        // A light disc keeps the icon readable on the dark night floor.
+        var disc = root.gameObject.AddComponent<Image>();
+        disc.sprite = UISprites.Circle(UIPalette.Panel);
+        disc.raycastTarget = false;
 
         var arrowRt = UIFactory.Create("Arrow", root);
         arrowRt.sizeDelta = new Vector2(56f, 56f);
@@ -165,7 +169,7 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
         arrowImage.color = arrowColor;
 
         var iconRt = UIFactory.Create("Icon", root);
-        UIFactory.Stretch(iconRt);
+        UIFactory.Stretch(iconRt, 14f, 14f, 14f, 14f);
         iconImage = iconRt.gameObject.AddComponent<Image>();
         iconImage.sprite = iconSprite;
         iconImage.preserveAspect = true;
