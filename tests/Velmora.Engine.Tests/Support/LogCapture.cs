@@ -1,22 +1,19 @@
 namespace Velmora.Engine.Tests.Support;
 
 /// <summary>
-/// Collects what the engine logs while it lives. The log sink is process-wide, so classes that use
+/// Collects what the engine logs while it lives. The log is process-wide, so classes that use
 /// this run in the "Process-wide state" collection, which never runs beside other tests
 /// (so does anything that swaps the process's sound output).
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> previous;
     private readonly List<(LogLevel level, string text)> lines = new();
 
-    public LogCapture()
+    public LogCapture() => Log.Sink += Capture;
+
+    private void Capture(LogLevel level, string text)
     {
-        previous = Debug.Sink;
-        Debug.Sink = (level, text) =>
-        {
-            lock (lines) lines.Add((level, text));
-        };
+        lock (lines) lines.Add((level, text));
     }
 
     public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
@@ -27,7 +24,7 @@ public sealed class LogCapture : IDisposable
         lock (lines) return lines.Where(l => l.level == level).Select(l => l.text).ToList();
     }
 
-    public void Dispose() => Debug.Sink = previous;
+    public void Dispose() => Log.Sink -= Capture;
 }
 
 [CollectionDefinition("Process-wide state", DisableParallelization = true)]

@@ -43,7 +43,7 @@ internal abstract class PaintShape
     }
 }
 
-internal sealed class EllipseShape(Vector2 centre, float rx, float ry, float angle) : PaintShape
+internal sealed class PaintEllipse(Vector2 centre, float rx, float ry, float angle) : PaintShape
 {
     public override (Vector2 min, Vector2 max) Bounds(float grow) => RotatedBox(centre, new Vector2(rx + grow, ry + grow), angle);
 
@@ -60,7 +60,7 @@ internal sealed class EllipseShape(Vector2 centre, float rx, float ry, float ang
     }
 }
 
-internal sealed class BoxShape(Vector2 min, Vector2 max, float radius, float angle) : PaintShape
+internal sealed class PaintBox(Vector2 min, Vector2 max, float radius, float angle) : PaintShape
 {
     private readonly Vector2 centre = (min + max) * 0.5f;
     private readonly Vector2 half = (max - min) * 0.5f;
@@ -76,7 +76,7 @@ internal sealed class BoxShape(Vector2 min, Vector2 max, float radius, float ang
 }
 
 /// <summary>A thick line with round ends.</summary>
-internal sealed class CapsuleShape(Vector2 a, Vector2 b, float halfWidth) : PaintShape
+internal sealed class PaintCapsule(Vector2 a, Vector2 b, float halfWidth) : PaintShape
 {
     public override (Vector2 min, Vector2 max) Bounds(float grow)
     {
@@ -93,7 +93,7 @@ internal sealed class CapsuleShape(Vector2 a, Vector2 b, float halfWidth) : Pain
     }
 }
 
-internal sealed class PolygonShape(Vector2[] points, float cornerRadius) : PaintShape
+internal sealed class PaintPolygon(Vector2[] points, float cornerRadius) : PaintShape
 {
     public override (Vector2 min, Vector2 max) Bounds(float grow)
     {

@@ -55,11 +55,11 @@ public static partial class RigLoader
 
         var shape = kind switch
         {
-            "circle" => Need(3, "[x, y, radius]", () => new EllipseShape(new Vector2(v[0], v[1]), v[2], v[2], 0f) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
-            "ellipse" => Need(4, "[x, y, radiusX, radiusY]", () => new EllipseShape(new Vector2(v[0], v[1]), v[2], v[3], angle) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
-            "rect" => Need(4, "[x0, y0, x1, y1]", () => new BoxShape(new Vector2(MathF.Min(v[0], v[2]), MathF.Min(v[1], v[3])), new Vector2(MathF.Max(v[0], v[2]), MathF.Max(v[1], v[3])), s["radius"].Float(0f), angle) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
-            "line" => Need(4, "[x0, y0, x1, y1] with a \"width\"", () => new CapsuleShape(new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), s["width"].Float(0.05f) * 0.5f) { Fill = fill, Outline = line, OutlineWidth = line is null ? 0f : s["outlineWidth"].Float(outline.width), Soft = soft }),
-            _ => Need(-1, "[x0, y0, x1, y1, x2, y2, ...] (3 points or more)", () => new PolygonShape(Points(v), s["radius"].Float(0f)) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
+            "circle" => Need(3, "[x, y, radius]", () => new PaintEllipse(new Vector2(v[0], v[1]), v[2], v[2], 0f) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
+            "ellipse" => Need(4, "[x, y, radiusX, radiusY]", () => new PaintEllipse(new Vector2(v[0], v[1]), v[2], v[3], angle) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
+            "rect" => Need(4, "[x0, y0, x1, y1]", () => new PaintBox(new Vector2(MathF.Min(v[0], v[2]), MathF.Min(v[1], v[3])), new Vector2(MathF.Max(v[0], v[2]), MathF.Max(v[1], v[3])), s["radius"].Float(0f), angle) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
+            "line" => Need(4, "[x0, y0, x1, y1] with a \"width\"", () => new PaintCapsule(new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), s["width"].Float(0.05f) * 0.5f) { Fill = fill, Outline = line, OutlineWidth = line is null ? 0f : s["outlineWidth"].Float(outline.width), Soft = soft }),
+            _ => Need(-1, "[x0, y0, x1, y1, x2, y2, ...] (3 points or more)", () => new PaintPolygon(Points(v), s["radius"].Float(0f)) { Fill = fill, Outline = line, OutlineWidth = width, Soft = soft }),
         };
         if (shape.Fill is null && shape.Outline is null) throw s.Error("a shape needs a \"fill\", an \"outline\" or both.");
         return shape;
