@@ -1,8 +1,8 @@
 namespace Velmora.Game.Art;
 
 /// <summary>
-/// Collection pieces: a collection's skin icon cut in four. Piece p shows quarter p (0 top-left,
-/// 1 top-right, 2 bottom-left, 3 bottom-right) of the skin it completes, in a frame.
+/// Collection pieces: a collection's skin picture in four parts. Piece p shows the skin it completes
+/// with quarter p (0 top-left, 1 top-right, 2 bottom-left, 3 bottom-right) lit and the rest veiled.
 /// </summary>
 public static class IconsCollections
 {
@@ -13,10 +13,15 @@ public static class IconsCollections
     {
         var frame = IconsPen.For(p, Size);
         frame.Box(6, 6, 116, 116, 18, Color.Hex("#2E2A55"), shade: 0.15f);
+        IconsSkins.Draw(frame.Sub(0.86f, new Vector2(64, 64)), idSkin);
+        // The three quarters this piece is not are veiled, so the piece reads as its own part of the picture.
         var q = ((piece % PiecesPerCollection) + PiecesPerCollection) % PiecesPerCollection;
-        // Twice the size, shifted so the chosen quarter fills the frame.
-        var quarter = new IconsPen(p, 2f * Size / IconsPen.Design, new Vector2(-(q % 2) * Size, -(q / 2) * Size));
-        IconsSkins.Draw(quarter, idSkin);
+        for (var other = 0; other < PiecesPerCollection; other++)
+        {
+            if (other == q) continue;
+            p.FillRect(new Rect(6 + (other % 2) * 58, 6 + (other / 2) * 58, 58, 58), new Color(0.08f, 0.07f, 0.17f, 0.6f));
+        }
+        p.StrokeRoundedRect(new Rect(6 + (q % 2) * 58 + 2, 6 + (q / 2) * 58 + 2, 54, 54), 10, 4, IconPalette.Lamp);
         ClipToFrame(p.Texture, new Rect(6, 6, 116, 116), 18);
         p.StrokeRoundedRect(new Rect(6, 6, 116, 116), 18, 6, IconPalette.Outline);
     });

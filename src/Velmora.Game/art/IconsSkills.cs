@@ -76,10 +76,12 @@ public static class IconsSkills
                 pen.Poly([new(46, 74), new(82, 74), new(76, 86), new(70, 78), new(64, 86), new(58, 78), new(52, 86)], Color.white, outline: false);
                 break;
             case SkillNameType.Tumble:
-                pen.Stroke([new(30, 70), new(36, 44), new(56, 28), new(80, 30), new(96, 46)], 9, Color.white);
-                pen.Poly([new(88, 34), new(106, 52), new(86, 58)], Color.white, outline: false);
-                pen.Stroke([new(98, 58), new(92, 82), new(72, 96), new(48, 94), new(32, 78)], 9, Color.white);
-                pen.Poly([new(40, 90), new(22, 72), new(42, 66)], Color.white, outline: false);
+                pen.Circle(56, 62, 18, IconPalette.NeutralBody);
+                pen.Stroke([new(28, 44), new(44, 26), new(68, 22), new(88, 34)], 8, Color.white);
+                pen.Poly([new(82, 20), new(100, 40), new(76, 46)], Color.white, outline: false);
+                pen.Line(78, 62, 108, 62, 6, Color.white.WithAlpha(0.8f));
+                pen.Line(82, 76, 104, 76, 6, Color.white.WithAlpha(0.6f));
+                pen.Line(80, 90, 98, 90, 6, Color.white.WithAlpha(0.4f));
                 break;
             case SkillNameType.Sword:
                 pen.Poly([new(90, 16), new(102, 28), new(56, 82), new(44, 70)], Color.Hex("#ECEFF1"));

@@ -26,6 +26,7 @@ public static class IconsSkins
             Mystery(pen);
             return;
         }
+        if (id == 9) pen.Poly([new(30, 60), new(98, 60), new(110, 108), new(18, 108)], Color.Hex("#C62828"));
         Body(pen, IconPalette.NeutralBody);
         Outfit(pen, id);
         if (special) pen.Star(18, 18, 13, IconPalette.Coin);
@@ -109,9 +110,8 @@ public static class IconsSkins
                 pen.Bar(100, 50, 112, 58, 5, Color.Hex("#2B2B3F"));
                 pen.Box(38, 72, 52, 22, 10, Color.Hex("#2B2B3F"));
                 break;
-            case 9: // crown and cape
-                pen.Box(22, 74, 84, 30, 12, Color.Hex("#C62828"));
-                pen.Circle(64, 68, 30, IconPalette.NeutralBody, outline: false);
+            case 9: // crown, with the cape drawn behind the body
+                pen.Bar(40, 82, 88, 82, 6, IconPalette.Coin);
                 pen.Poly([new(44, 36), new(44, 18), new(54, 28), new(64, 14), new(74, 28), new(84, 18), new(84, 36)], IconPalette.Coin);
                 pen.Dot(64, 30, 3.5f, IconPalette.Danger);
                 break;

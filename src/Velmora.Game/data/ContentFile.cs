@@ -1,11 +1,12 @@
 using System.Reflection;
+using System.Text.Json;
 
 namespace Velmora.Game;
 
 /// <summary>
 /// Reads one shipped content file into a record. A missing or broken file is logged as an error naming
-/// the file and the built-in copy is used instead; a member the file leaves out (or gives as null) is
-/// taken from the built-in copy too, so readers never meet a hole.
+/// the file and the built-in copy is used instead; a top-level member the file leaves out (or gives as
+/// null) is taken from the built-in copy too, so readers never meet a hole.
 /// </summary>
 public static class ContentFile
 {
@@ -50,20 +51,28 @@ public static class ContentFile
             return builtIn();
         }
         foreach (var problem in problems) Log.Warning($"Content file '{path}': {problem}");
-        FillHoles(record, builtIn(), path);
+        FillHoles(record, builtIn(), GivenMembers(text), path);
         return record;
     }
 
-    private static void FillHoles(object record, object fallback, string path)
+    /// <summary>The top-level members the file gives a value (not null) for.</summary>
+    private static HashSet<string> GivenMembers(string text)
+    {
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) return given;
+        foreach (var member in document.RootElement.EnumerateObject())
+            if (member.Value.ValueKind != JsonValueKind.Null) given.Add(member.Name);
+        return given;
+    }
+
+    private static void FillHoles(object record, object fallback, HashSet<string> given, string path)
     {
         foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (field.FieldType.IsValueType || field.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-            if (field.GetValue(record) is not null) continue;
-            var value = field.GetValue(fallback);
-            if (value is null) continue;
+            if (field.IsDefined(typeof(NonSerializedAttribute), false) || given.Contains(field.Name)) continue;
             Log.Warning($"Content file '{path}' has no '{field.Name}'; the built-in value is used.");
-            field.SetValue(record, value);
+            field.SetValue(record, field.GetValue(fallback));
         }
     }
 }
