@@ -291,7 +291,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         var verts = new Vertices(v.Length);
         foreach (var p in v) verts.Add(new AVector2(p.X, p.Y));
-        return new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(verts, 1f);
+        return new PolygonShape(verts, 1f);
     }
 
     private static void AddPart(Collider2D c, ColliderPart part)
