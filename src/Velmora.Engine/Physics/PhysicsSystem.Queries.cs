@@ -234,5 +234,23 @@ public sealed partial class PhysicsSystem
         return ShapeCast(WorldShape.Circle(origin, radius), direction, distance, layerMask, firstOnly);
     }
 
+    /// <summary>
+    /// True when any solid collider on the mask overlaps the circle. For bulk scans: the caller syncs
+    /// transforms once beforehand, and triggers never count.
+    /// </summary>
+    internal bool AnySolidOverlap(Vector2 point, float radius, int layerMask)
+    {
+        var circle = WorldShape.Circle(point, radius);
+        QueryBox(circle.Bounds);
+        foreach (var f in queryHits)
+        {
+            if (f.Tag is not ColliderPart part) continue;
+            var c = part.collider;
+            if (c.isTrigger || !c.registered || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (ShapeMath.Overlaps(circle, part.GetWorldShape())) return true;
+        }
+        return false;
+    }
+
     private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 }
