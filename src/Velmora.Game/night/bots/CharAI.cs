@@ -6,6 +6,12 @@ namespace Velmora.Game.Night;
 /// </summary>
 public sealed class CharAI : CharacterManager
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        totalBox = Stats.totalBoxBot;
+    }
+
     public void ChangeStateMoveAI() => Debug.Log($"CharAI: {namePlayer} would start roaming");
 
     public override void Accelation_Skill() => plusSpeed = Stats.skillplayer.plusSpeedMove;

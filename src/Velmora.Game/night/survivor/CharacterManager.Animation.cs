@@ -63,6 +63,8 @@ public abstract partial class CharacterManager
     {
         var anim = animationControl;
         if (anim is null) return;
+        // The state as it was before this choice: a body may enter the new state while a trigger is still being fired.
+        var stateAnim = this.stateAnim;
         if (moving)
         {
             if (isHide)
