@@ -126,11 +126,25 @@ internal sealed class AStarSearch
         var anchor = pts[0];
         for (var i = 1; i < pts.Count - 1; i++)
         {
-            if (graph.LineOfSight(anchor, pts[i + 1])) continue;
+            if (ClearPassage(graph, anchor, pts[i + 1])) continue;
             into.Add(new Vector3(pts[i], z));
             anchor = pts[i];
         }
         var last = pts[^1];
         if (Vector2.DistanceSquared(last, into[^1].XY()) > 1e-10f) into.Add(new Vector3(last, z));
+    }
+
+    /// <summary>
+    /// The centre line and both edges of the walker's body must see through: a shortcut checked on the
+    /// centre line alone grazes corners, and a body on a rigid body then sticks there.
+    /// </summary>
+    private static bool ClearPassage(GridGraph graph, Vector2 a, Vector2 b)
+    {
+        if (!graph.LineOfSight(a, b)) return false;
+        var dir = b - a;
+        var len = dir.Length();
+        if (len < 1e-6f) return true;
+        var side = new Vector2(-dir.Y, dir.X) / len * graph.collisionRadius;
+        return graph.LineOfSight(a + side, b + side) && graph.LineOfSight(a - side, b - side);
     }
 }

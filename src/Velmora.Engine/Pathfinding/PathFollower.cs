@@ -99,8 +99,13 @@ public class PathFollower : MonoBehaviour
         }
     }
 
+    /// <summary>How near a corner point of the path counts as passed (world units).</summary>
+    public float pickNextWaypointDistance { get; set; } = 0.4f;
+
     /// <summary>The follower's world position.</summary>
     public Vector3 position => new(Position, transform.position.Z);
+
+    private float Phase => GetInstanceID() * 0.618034f % 1f;
 
     private bool HasDestination => float.IsFinite(destinationValue.X) && float.IsFinite(destinationValue.Y);
 
@@ -110,7 +115,8 @@ public class PathFollower : MonoBehaviour
     public void SearchPath()
     {
         ApplySetter();
-        sinceRepath = 0f;
+        // Followers made together would all plan on the same frame; a fixed per-object phase spreads them out.
+        sinceRepath = path is null ? Phase * repathRate : 0f;
         if (!HasDestination)
         {
             SetPath(null);
@@ -137,6 +143,8 @@ public class PathFollower : MonoBehaviour
             return;
         }
         transform.position = newPosition;
+        // The body follows the transform only at the next physics step; planning needs it there now.
+        if (UsesBody) body!.position = newPosition.XY();
         velocity = Vector3.Zero;
         if (!clearPath) return;
         path = null;
@@ -191,6 +199,8 @@ public class PathFollower : MonoBehaviour
             return;
         }
         var pts = path!.vectorPath;
+        // A corner point need not be hit exactly; a body pressed against a wall may never get there.
+        while (waypoint < pts.Count - 1 && Vector2.Distance(pos, pts[waypoint].XY()) <= pickNextWaypointDistance) waypoint++;
         var target = pts[Math.Min(waypoint, pts.Count - 1)].XY();
         desiredVelocity = new Vector3((target - pos).Normalized() * speed, 0f);
         if (!canMove || speed <= 0f)

@@ -40,7 +40,13 @@ public static class NightScenes
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = 9f;
         camera.backgroundColor = Color.Hex("#141228");
-        camObject.AddComponent<CameraController>().mainCamera = camera;
+        var rig = camObject.AddComponent<CameraRig>();
+        var shake = camObject.AddComponent<CameraShake>();
+        shake.shakePresets.Add(new ShakePreset("Win", new Vector2(0.35f, 0.35f), 0.4f));
+        var cameraController = camObject.AddComponent<CameraController>();
+        cameraController.mainCamera = camera;
+        cameraController.cameraRig = rig;
+        cameraController.cameraShake = shake;
 
         // The dark night is dim from its first frame; the player's lights finish the look when it spawns.
         var lightObject = new GameObject("Global Light 2D");

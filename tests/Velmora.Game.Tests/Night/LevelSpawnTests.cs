@@ -132,7 +132,7 @@ public sealed class LevelSpawnTests
         })).ToArray();
         round.UntilPlayerReady();
         Assert.Empty(round.Level.lstKey);
-        Assert.Empty(EngineObject.FindObjectsOfType<BossBase>().Where(b => b is not BossRedController));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<BossBase>(), b => b is not BossRedController);
         var door = round.Level.doorWaitingRoom[0];
         Assert.True(door.myCollider!.enabled);
 

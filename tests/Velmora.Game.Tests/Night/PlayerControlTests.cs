@@ -192,7 +192,7 @@ public sealed class PlayerControlTests
         Assert.Equal(0, player.gameObject.layer);
         round.Host.RunFor(1.0);
         Assert.Equal(LayerMask.NameToLayer(NightRules.CharacterLayer), player.gameObject.layer);
-        Assert.Equal(1f, body.body.color.a);
+        Assert.Equal(1f, body.body!.color.a);
         Assert.True(player.shadow!.activeSelf);
     }
 

@@ -126,8 +126,8 @@ public sealed class RoundRulesTests
 
         var countdown = gc.currentTimeCountdown;
         Assert.True(round.Host.RunUntil(() => round.Screen("Popup/WinPopup") is not null, 8));
-        var cam = Camera.main!.transform.position;
-        Assert.Equal(TestMap.Target, cam.XY());
+        round.Host.RunFor(1);
+        Assert.True(Vector2.Distance(TestMap.Target, Camera.main!.transform.position.XY()) < 0.01f);
         Assert.Equal(countdown, gc.currentTimeCountdown);
         Assert.False(round.Level.txtMissionCompleted.activeSelf);
         gc.CheckWin(9);

@@ -24,7 +24,8 @@ public sealed partial class LevelController
         player.SetDataInit(0, data?.SkinSelectedID ?? -1, data?.ColorSelectedID ?? 0, data?.PlayerName ?? "Player 0", true);
         if (GameController.Exists()) GameController.Instance.GetCharacterControl(go);
         go.transform.position = new Vector3(posKeyPoint, 0f) + new Vector3(0f, -3f, 0f);
-        CameraController.Instance.AddFollowTarget(go.transform);
+        var rig = CameraController.Instance.cameraRig;
+        if (rig != null) rig.AddCameraTarget(go.transform, 1f, 1f, 0f, Vector2.Zero);
         listCharacter.Add(player);
     }
 

@@ -1,7 +1,6 @@
 namespace Velmora.Engine;
 
-// Temporary stand-ins for engine parts arriving on other branches (the on-screen stick, 2D lights,
-// tween easing). Each is replaced by the engine's own type when its branch is merged.
+// Temporary stand-ins for engine parts arriving on other branches (the on-screen stick, 2D lights). Each is replaced by the engine's own type when its branch is merged.
 
 /// <summary>An on-screen stick: its input vector, zero when centred.</summary>
 public class Joystick : MonoBehaviour
@@ -24,16 +23,4 @@ public sealed class Light2D : Behaviour
     public float pointLightInnerRadius { get; set; }
     public float shadowIntensity { get; set; }
     public Color color { get; set; } = Color.white;
-}
-
-public enum Ease
-{
-    Linear,
-    OutQuad,
-    InOutQuad,
-    InCubic,
-    InOutQuart,
-    OutBack,
-    InBack,
-    InOutBack,
 }
