@@ -18,5 +18,7 @@ public static class SceneCatalog
         SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
         SceneManager.Register("UISample", UISampleScene.Build);
         SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
+
+        NightScenes.Register();
     }
 }
