@@ -14,7 +14,17 @@ public sealed partial class LoadingTransitionFX
 
     partial void ApplyFill(float value)
     {
-        if (fillProgressImage is not null) fillProgressImage.fillAmount = value;
+        if (fillProgressImage is not null)
+        {
+            fillProgressImage.fillAmount = value;
+            // The bar is a rounded strip that grows, so its ends stay round at every length.
+            if (fillProgressImage.type != Image.Type.Filled)
+            {
+                var rt = fillProgressImage.rectTransform;
+                rt.anchorMax = new Vector2(Math.Clamp(value, 0f, 1f), 1f);
+                fillProgressImage.enabled = value > 0.02f;
+            }
+        }
         if (percentText is not null) percentText.text = $"{MathF.Round(value * 100f)}%";
     }
 
@@ -62,17 +72,16 @@ public sealed partial class LoadingTransitionFX
         UIFactory.Place(track.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1000f, 64f), new Vector2(0f, -200f));
         var inner = UIFactory.CreateImage(track.rectTransform, "Inner", UISprites.Rounded(), ShellArt.NightWallTop);
         UIFactory.Stretch(inner.rectTransform, 8f, 8f, 8f, 8f);
-        var fill = UIFactory.CreateImage(inner.rectTransform, "Fill", UISprites.Rounded(), UIPalette.Primary, Image.Type.Filled);
-        UIFactory.Stretch(fill.rectTransform);
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0f;
+        var fill = UIFactory.CreateImage(inner.rectTransform, "Fill", UISprites.Button(UIPalette.Primary));
+        fill.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.raycastTarget = false;
         fx.fillProgressImage = fill;
         var pct = UIFactory.CreateLabel(root, "Percent", "0%", 40, ShellArt.Outline);
         UIFactory.Place(pct.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), new Vector2(0f, -280f));
         fx.percentText = pct;
 
         var runner = UIFactory.CreateImage(root, "Character", ShellArt.Runner(Color.Hex("#3BA7FF"), 0));
-        UIFactory.Place(runner.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(150f, 165f), new Vector2(-460f, -90f));
+        UIFactory.Place(runner.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(190f, 209f), new Vector2(-460f, -80f));
         runner.raycastTarget = false;
         fx.characterSkeleton = runner;
 

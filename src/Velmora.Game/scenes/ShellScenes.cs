@@ -71,6 +71,9 @@ public static class ShellScenes
         var battle = UIFactory.CreateButton(canvas, "PlayBattle", "Battle", UIPalette.Danger, new Vector2(460f, 140f), 56);
         UIFactory.Place(battle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(260f, -120f));
         battle.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneBattle());
+        var video = UIFactory.CreateButton(canvas, "WatchVideo", "Video: +1 diamond", UIPalette.Coin, new Vector2(560f, 120f), 44);
+        UIFactory.Place(video.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(560f, 120f), new Vector2(0f, -300f));
+        video.onClick.AddListener(() => API.Instance.ShowReward(_ => { }, Velmora.Analytics.AnalyticID.RewardPlaceID.GetDiamondAds));
         var entry = new GameObject("HomeSceneManager");
         entry.AddComponent<HomeSceneManager>();
         entry.AddComponent<HomeBanner>();

@@ -19,7 +19,7 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>Builds the ad overlay and the banner strip on an overlay canvas.</summary>
     public void BuildViews(Transform overlayCanvas, Transform bannerCanvas)
     {
-        var root = UIFactory.CreateImage(overlayCanvas, "AdOverlay", null, new Color(0.02f, 0.02f, 0.05f, 0.97f));
+        var root = UIFactory.CreateImage(overlayCanvas, "AdOverlay", null, new Color(0.02f, 0.02f, 0.05f, 1f));
         UIFactory.Stretch(root.rectTransform);
         overlayGroup = root.gameObject.AddComponent<CanvasGroup>();
 
@@ -58,9 +58,8 @@ public sealed partial class SimulatedAdNetwork
 
         var track = UIFactory.CreateImage(root.rectTransform, "Progress", UISprites.Rounded(), new Color(1f, 1f, 1f, 0.18f));
         UIFactory.Place(track.rectTransform, new Vector2(0.5f, 0f), new Vector2(1440f, 16f), new Vector2(0f, 40f));
-        progressFill = UIFactory.CreateImage(track.rectTransform, "Fill", UISprites.Rounded(), UIPalette.Coin, Image.Type.Filled);
-        UIFactory.Stretch(progressFill.rectTransform);
-        progressFill.fillMethod = Image.FillMethod.Horizontal;
+        progressFill = UIFactory.CreateImage(track.rectTransform, "Fill", UISprites.Rounded(), UIPalette.Coin);
+        progressFill.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         root.gameObject.SetActive(false);
 
         var strip = UIFactory.CreateImage(bannerCanvas, "BannerStrip", UISprites.Panel(Color.Hex("#FFFFFF"), Color.Hex("#8FA3C8")));
@@ -117,7 +116,7 @@ public sealed partial class SimulatedAdNetwork
             if (countdownText?.transform.parent is { } timer) timer.gameObject.SetActive(!over);
             closeButton?.gameObject.SetActive(over);
             earlyCloseButton?.gameObject.SetActive(!over && session.kind == SimAdKind.Rewarded);
-            if (progressFill is not null) progressFill.fillAmount = total > 0f ? 1f - session.remaining / total : 1f;
+            if (progressFill is not null) progressFill.rectTransform.anchorMax = new Vector2(total > 0f ? 1f - session.remaining / total : 1f, 1f);
             if (hintText is not null)
                 hintText.text = session.kind switch
                 {
