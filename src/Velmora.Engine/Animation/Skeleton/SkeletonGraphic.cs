@@ -29,7 +29,9 @@ public sealed class SkeletonGraphic : Behaviour, ISkeletonComponent
         set
         {
             player.startingAnimation = value;
-            if (player.state is not null && !string.IsNullOrEmpty(value)) player.state.SetAnimation(0, value, startingLoop);
+            // Setting the name already playing does not restart it.
+            if (player.state is not null && !string.IsNullOrEmpty(value) && player.state.GetCurrent(0)?.Animation.Name != value)
+                player.state.SetAnimation(0, value, startingLoop);
         }
     }
 
