@@ -125,6 +125,7 @@ public sealed partial class EngineRuntime : IDisposable
             Time.EndFixedStep();
         }
 
+        foreach (var s in systems) GuardSystem(s, static (x, _) => x.EarlyUpdate(), 0f);
         RunUpdates();
         foreach (var s in systems) GuardSystem(s, static (x, _) => x.Update(), 0f);
         Coroutines.ResumeAfterUpdate();
@@ -194,6 +195,10 @@ public abstract class EngineSystem
     protected internal virtual void Attached() { }
     protected internal virtual void Detached() { }
     protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>Runs before the components' Update (the UI dispatches pointer events here).</summary>
+    protected internal virtual void EarlyUpdate() { }
+
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void BeforeRender() { }

@@ -1,12 +1,6 @@
 namespace Velmora.Engine;
 
-// Temporary stand-ins for engine parts arriving on other branches (the on-screen stick, 2D lights). Each is replaced by the engine's own type when its branch is merged.
-
-/// <summary>An on-screen stick: its input vector, zero when centred.</summary>
-public class Joystick : MonoBehaviour
-{
-    public Vector2 Direction { get; set; }
-}
+// Temporary stand-ins for engine parts arriving on other branches (2D lights). Each is replaced by the engine's own type when its branch is merged.
 
 public enum Light2DType
 {

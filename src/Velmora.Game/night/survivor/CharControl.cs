@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 using System.Collections;
 using GameTool;
 
