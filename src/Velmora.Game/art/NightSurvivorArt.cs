@@ -189,10 +189,4 @@ internal static class NightSurvivorArt
         p.FillRect(new Rect(3, 12, 42, 10), b);
         p.StrokeRoundedRect(new Rect(3, 3, 42, 28), 4, 3, NightPalette.Outline);
     }, PixelsPerUnit);
-
-    /// <summary>The after-image of a boosted survivor, a soft glow behind it.</summary>
-    public static Sprite Trail() => TextureCache.Sprite("night/survivor/trail", 128, 128, p =>
-    {
-        for (var r = 60; r > 10; r -= 6) p.FillCircle(new Vector2(64, 64), r, NightPalette.Secondary.WithAlpha(0.07f));
-    }, PixelsPerUnit);
 }

@@ -51,6 +51,7 @@ public static class NightScenes
         // The dark night is dim from its first frame; the player's lights finish the look when it spawns.
         var lightObject = new GameObject("Global Light 2D");
         var global = lightObject.AddComponent<Light2D>();
+        EngineRuntime.Current.GetSystem<LightSystem>().unlitSortingLayers.Add("Top");
         global.lightType = Light2DType.Global;
         global.intensity = level == 4 ? 0.5f : 1.5f;
         global.color = level == 4 ? Color.Hex("#8A93D8") : Color.Hex("#C9CCFF");

@@ -39,7 +39,7 @@ public abstract partial class CharacterManager : MonoBehaviour
     public float viewRadius = 6f;
     public float currentSpeed;
     public float plusSpeed;
-    public GameObject? ghost;
+    public AfterImage? ghost;
     public int hitCountBody;
 
     public bool IsCarry
