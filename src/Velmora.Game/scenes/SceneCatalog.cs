@@ -8,5 +8,6 @@ public static class SceneCatalog
     {
         // Sample scenes that show the engine's parts on their own.
         SceneManager.Register("EngineSample", EngineSampleScene.Build);
+        SceneManager.Register("MapSample", MapSampleScene.Build);
     }
 }
