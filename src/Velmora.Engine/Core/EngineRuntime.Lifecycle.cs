@@ -191,43 +191,22 @@ public sealed partial class EngineRuntime
         }
     }
 
-    private void RunUpdates()
-    {
-        var n = updaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var mb = updaters[i];
-            if (mb is null || !mb.startCalled) continue;
-            try { mb.CallUpdate(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        updaters.Compact();
-    }
+    private void RunUpdates() => RunPass(updaters, static mb => mb.CallUpdate());
+    private void RunFixedUpdates() => RunPass(fixedUpdaters, static mb => mb.CallFixedUpdate());
+    private void RunLateUpdates() => RunPass(lateUpdaters, static mb => mb.CallLateUpdate());
 
-    private void RunFixedUpdates()
+    /// <summary>Calls every started component of a list that was there when the pass began.</summary>
+    private static void RunPass(BehaviourList list, Action<MonoBehaviour> call)
     {
-        var n = fixedUpdaters.Count;
+        var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var mb = fixedUpdaters[i];
+            var mb = list[i];
             if (mb is null || !mb.startCalled) continue;
-            try { mb.CallFixedUpdate(); }
+            try { call(mb); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        fixedUpdaters.Compact();
-    }
-
-    private void RunLateUpdates()
-    {
-        var n = lateUpdaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var mb = lateUpdaters[i];
-            if (mb is null || !mb.startCalled) continue;
-            try { mb.CallLateUpdate(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        lateUpdaters.Compact();
+        list.Compact();
     }
 
     // ---- destruction --------------------------------------------------------------------

@@ -8,6 +8,7 @@ public static class SceneCatalog
     {
         // Sample scenes that show the engine's parts on their own.
         SceneManager.Register("EngineSample", EngineSampleScene.Build);
+        SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
         SceneManager.Register("MapSample", MapSampleScene.Build);
     }
 }

@@ -159,7 +159,10 @@ public sealed class LifecycleTests
             log.Clear();
             host.RunFrames(1);
             Assert.Contains("B.Update", log);
-            Assert.Contains(errors, e => e.Contains("boom"));
+            // The log is shared by tests running beside this one, so read a copy under the lock.
+            string[] seen;
+            lock (errors) seen = errors.ToArray();
+            Assert.Contains(seen, e => e.Contains("boom"));
         }
         finally
         {
