@@ -49,6 +49,12 @@ public sealed class LevelMap : MonoBehaviour
 
     public float viewRadius;
 
+    /// <summary>The physics layer of the walls, props and cabinets.</summary>
+    public int wallLayer;
+
+    /// <summary>The walkable grid for path-finding: one node per cell, blocked by the solid colliders.</summary>
+    public GridGraph pathGraph = null!;
+
     public List<LevelCabinet> cabinets = new();
 
     /// <summary>Parents for the survivors and the objects the night spawns.</summary>

@@ -60,13 +60,13 @@ public static partial class MapBuilder
         }
     }
 
-    private static void BuildWalls(Transform parent, MapTemplate t, MapLayout layout, MapLook look)
+    private static void BuildWalls(Transform parent, MapTemplate t, MapLayout layout, MapLook look, int wallLayer)
     {
         var fill = MapArt.WallFill(look);
         foreach (var b in layout.walls)
         {
             var piece = Stretched(parent, "Wall", fill, b.rect, "Default", WallOrder);
-            piece.gameObject.tag = MapColliderPlan.WallTag;
+            Box(piece.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
 
         var edges = Child(parent, "Edges");
@@ -128,32 +128,35 @@ public static partial class MapBuilder
             var leaf = Stretched(go, "Leaf", MapArt.DoorLeaf(d.orientation == DoorOrientation.Horizontal), d.rect, "Default", DoorOrder);
             door.leaf = leaf.transform;
             door.moveEnd = Point(go, "MoveEnd", d.openCenter);
+            var block = go.gameObject.AddComponent<BoxCollider2D>();
+            block.size = d.rect.size;
+            door.blocker = block;
             list.Add(door);
         }
         return list;
     }
 
-    private static List<LevelCabinet> BuildProps(Transform parent, MapTemplate t, MapLayout layout, MapLook look)
+    private static List<LevelCabinet> BuildProps(Transform parent, MapTemplate t, MapLayout layout, MapLook look, int wallLayer)
     {
         var crates = Child(parent, "Crates");
         foreach (var b in layout.crates)
         {
             var sr = Sprite(crates, "Crate", MapArt.Crate(look, (int)(Noise(b.x, b.y) * 6)), b.center, "Object", PropOrder(b));
-            sr.gameObject.tag = MapColliderPlan.WallTag;
+            Box(sr.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
 
         var machines = Child(parent, "Machines");
         foreach (var b in layout.machines)
         {
             var sr = Sprite(machines, "Machine", MapArt.Machine(look, b.width, b.height, b.x + b.y), b.center, "Object", PropOrder(b));
-            sr.gameObject.tag = MapColliderPlan.WallTag;
+            Box(sr.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
 
         var pipes = Child(parent, "Pipes");
         foreach (var b in layout.pipes)
         {
             var run = Point(pipes, "PipeRun", b.center);
-            run.gameObject.tag = MapColliderPlan.WallTag;
+            Box(run.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
             foreach (var (x, y) in b.Cells())
             {
                 var links = PipeLinks.None;
@@ -171,14 +174,14 @@ public static partial class MapBuilder
         foreach (var b in layout.cabinets)
         {
             var sr = Sprite(holder, "Cabinet", MapArt.Cabinet(look, b.width, b.height, open: false), b.center, "Object", PropOrder(b));
-            sr.gameObject.tag = MapColliderPlan.CabinetTag;
             var cabinet = sr.gameObject.AddComponent<LevelCabinet>();
             cabinet.cells = b;
             cabinet.display = sr;
             cabinet.openSprite = MapArt.Cabinet(look, b.width, b.height, open: true);
             cabinet.closedSprite = MapArt.Cabinet(look, b.width, b.height, open: false);
+            cabinet.body = Box(sr.gameObject, b.rect, MapColliderPlan.CabinetTag, false, wallLayer);
             cabinet.zone = Point(sr.transform, "Zone", b.center);
-            cabinet.zone.gameObject.tag = MapColliderPlan.CabinetTag;
+            cabinet.trigger = Box(cabinet.zone.gameObject, MapColliderPlan.CabinetZone(b), MapColliderPlan.CabinetTag, true, wallLayer);
             cabinets.Add(cabinet);
         }
         return cabinets;

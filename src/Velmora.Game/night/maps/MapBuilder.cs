@@ -5,7 +5,8 @@ namespace Velmora.Game.Night.Maps;
 /// <summary>
 /// Turns a <see cref="MapTemplate"/> into a map: a root "Level_N" carrying a <see cref="LevelMap"/>,
 /// with children for the floor, walls, props, lamps and the named points. Pictures come from
-/// <see cref="MapArt"/>, painted once and shared.
+/// <see cref="MapArt"/>, painted once and shared. Walls, props and cabinets get the static colliders
+/// <see cref="MapColliderPlan"/> lays out, on the "Wall" physics layer; the doors block until opened.
 /// </summary>
 public static partial class MapBuilder
 {
@@ -22,9 +23,11 @@ public static partial class MapBuilder
         var look = MapLook.For(template.theme);
         var layout = MapLayout.Of(template);
         var root = new GameObject(template.name);
+        var wallLayer = WallLayer();
         var map = root.AddComponent<LevelMap>();
         map.template = template;
         map.viewRadius = template.viewRadius;
+        map.wallLayer = wallLayer;
         map.cameraBounds = template.cameraBounds;
 
         map.floor = Child(root.transform, "Floor");
@@ -32,14 +35,14 @@ public static partial class MapBuilder
         BuildDecor(Child(map.floor, "Decor"), layout, look);
         BuildWater(Child(map.floor, "WaterHoles"), layout, look);
         map.walls = Child(root.transform, "Walls");
-        BuildWalls(map.walls, template, layout, look);
+        BuildWalls(map.walls, template, layout, look, wallLayer);
         map.doors = BuildDoors(Child(root.transform, "Doors"), template);
         map.props = Child(root.transform, "Props");
-        map.cabinets = BuildProps(map.props, template, layout, look);
+        map.cabinets = BuildProps(map.props, template, layout, look, wallLayer);
         map.lamps = Child(root.transform, "Lamps");
         BuildLamps(map.lamps, template);
         BuildPoints(map, root.transform, template);
-        AddColliders(map, layout);
+        map.pathGraph = PathGraph(root, template, wallLayer);
         return root;
     }
 

@@ -36,7 +36,6 @@ public static class MapFile
     /// <summary>Reads and parses a map file; a missing or damaged file throws <see cref="MapFormatException"/>.</summary>
     public static MapTemplate Load(string path)
     {
-        var file = Path.GetFileName(path);
         string text;
         try
         {
@@ -47,7 +46,7 @@ public static class MapFile
             var why = e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message;
             throw new MapFormatException(path, 0, $"cannot read the map ({why}); reinstall the game's content folder.");
         }
-        return Parse(text, file);
+        return Parse(text, path);
     }
 
     public static bool TryLoad(string path, out MapTemplate? template, out string error)
