@@ -18,5 +18,6 @@ public static class GameBoot
         Font.Default = new Font(fontPath);
         SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
         SceneCatalog.RegisterAll();
+        Night.Maps.MapCatalog.RegisterAll();
     }
 }

@@ -31,7 +31,7 @@ public sealed class GamePlayMenu : SingletonUI<GamePlayMenu>
         timeCountdownObj = timeCountdownGamePlayText.gameObject;
         timeCountdownWatingText = Label(root, "WaitingCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -190f), 56);
         timeCountdownWaitingObj = timeCountdownWatingText.gameObject;
-        collectObjectProgressTxt = Label(root, "Progress", new Vector2(1f, 1f), new Vector2(-190f, -90f), 46);
+        collectObjectProgressTxt = Label(root, "Progress", new Vector2(1f, 1f), new Vector2(-190f, -110f), 46, 2);
         timeUpText = Label(root, "TimeUp", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), 130);
         timeUpText.color = UIPalette.Danger;
         hideBtn = RoundButton(root, "HideButton", NightHudArt.BoxButton(), new Vector2(-200f, 200f), TYPE_BUTTONCONTROL.HIDE);
@@ -46,10 +46,10 @@ public sealed class GamePlayMenu : SingletonUI<GamePlayMenu>
         if (GameController.Exists()) GameController.Instance.fixedJoystick = _joystick;
     }
 
-    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, int size)
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, int size, int lines = 1)
     {
         var text = UIFactory.CreateLabel(parent, name, "", size, Color.Hex("#17142B"));
-        UIFactory.Place(text.rectTransform, anchor, new Vector2(1100f, size * 1.6f), position, new Vector2(0.5f));
+        UIFactory.Place(text.rectTransform, anchor, new Vector2(1100f, size * 1.6f * lines), position, new Vector2(0.5f));
         text.color = Color.white;
         text.raycastTarget = false;
         return text;

@@ -40,7 +40,7 @@ public sealed partial class CharControl : CharacterManager
         Init();
         ApplyNightLights();
         ApplyBoosters();
-        SetActive(flag, true);
+        ShowFlag(GameData.I != null ? GameData.I.IndexFlag : 0);
         IsReady = true;
     }
 

@@ -171,6 +171,14 @@ public abstract partial class CharacterManager : MonoBehaviour
         if (go != null) go.SetActive(value);
     }
 
+    /// <summary>Shows a country flag beside the name.</summary>
+    protected void ShowFlag(int index)
+    {
+        if (flag == null) return;
+        flag.SetActive(true);
+        if (flag.GetComponent<SpriteRenderer>() is { } r) r.sprite = Art.NightSurvivorArt.Flag(index);
+    }
+
     protected void SetNameVisible(bool value)
     {
         if (nameDisplay != null) nameDisplay.enabled = value;
