@@ -18,7 +18,7 @@ public static class UISampleScene
         survivor.transform.position = new Vector3(-4f, -1.5f, 0f);
         survivor.AddComponent<SpriteRenderer>().sprite = SurvivorSprite();
         var key = new GameObject("Key");
-        key.transform.position = new Vector3(16f, 6f, 0f);
+        key.transform.position = new Vector3(16f, -2.5f, 0f);
         key.AddComponent<SpriteRenderer>().sprite = UISprites.Circle(UIPalette.Coin);
 
         var hud = UIFactory.CreateCanvas("HUD", sortingOrder: 1);
@@ -31,7 +31,7 @@ public static class UISampleScene
         UIFactory.Place(reopen.rectTransform, Vector2.One, new Vector2(260f, 110f), new Vector2(-40f, -40f));
 
         var popups = UIFactory.CreateCanvas("Popups", sortingOrder: 2);
-        var frame = UIFactory.CreatePopup(popups.transform, "ShopPopup", "商店 Shop", new Vector2(1360f, 820f));
+        var frame = UIFactory.CreatePopup(popups.transform, "ShopPopup", "商店 Shop", new Vector2(1360f, 780f));
         var controller = frame.root.gameObject.AddComponent<SamplePopup>();
         controller.frame = frame;
         frame.closeButton.onClick.AddListener(controller.Close);
@@ -64,7 +64,7 @@ public static class UISampleScene
         var side = UIFactory.Create("Settings", body);
         side.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-690f, 0f), new Vector2(345f, 0f));
         var column = side.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 22f;
+        column.spacing = 12f;
         column.padding = new RectOffset(10, 10, 6, 0);
         column.childControlHeight = false;
         column.childForceExpandHeight = false;
@@ -92,7 +92,7 @@ public static class UISampleScene
         nameField.characterLimit = 16;
 
         var status = UIFactory.CreateText(side, "Status", "", 32, UIPalette.Darker(UIPalette.PanelRim, 0.3f));
-        status.rectTransform.sizeDelta = new Vector2(560f, 50f);
+        status.rectTransform.sizeDelta = new Vector2(560f, 36f);
         nameField.onSubmit.AddListener(n => status.text = $"Hello, <color=#37C85A>{n}</color>!");
 
         var buttons = UIFactory.Create("Buttons", side);

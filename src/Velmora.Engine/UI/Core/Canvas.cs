@@ -154,6 +154,20 @@ public sealed class Canvas : UIBehaviour
     {
         EngineRuntime.Current.GetSystem<UISystem>().Register(this);
         applied.w = -1;
+        // Elements built before the canvas existed had nobody to ask for their layout.
+        MarkLayouts(rectTransform);
+    }
+
+    private static void MarkLayouts(RectTransform rt)
+    {
+        foreach (var b in rt.behaviours)
+        {
+            if (b is not ILayoutController) continue;
+            LayoutRebuilder.MarkLayoutForRebuild(rt);
+            break;
+        }
+        foreach (var c in rt.children)
+            if (c is RectTransform crt) MarkLayouts(crt);
     }
 
     protected override void OnDisable()

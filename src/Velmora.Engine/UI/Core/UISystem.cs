@@ -30,6 +30,7 @@ public sealed partial class UISystem : EngineSystem
         EventSystem = new EventSystem(this);
         Layout = new LayoutRebuilder();
         pass = new UIRenderPass(this);
+        UITweens.RegisterPresets();
     }
 
     /// <summary>After the camera kit, before drawing.</summary>

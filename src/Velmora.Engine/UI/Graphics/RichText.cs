@@ -12,7 +12,7 @@ public readonly record struct RichTextRun(string text, Color? color, bool bold, 
 /// that is not one of these, or a closing tag without its opening, stays in the text as written;
 /// an unknown colour name is logged once and the text keeps the colour around it.
 /// </summary>
-public static class RichText
+public static partial class RichText
 {
     private static readonly Dictionary<string, Color> names = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -22,8 +22,8 @@ public sealed class LayoutRebuilder
     public static void MarkLayoutForRebuild(RectTransform? rect)
     {
         if (rect is null || rect.isDestroyed) return;
-        var runtime = EngineRuntime.CurrentOrNull;
-        runtime?.GetSystem<UISystem>().Layout.Mark(rect);
+        // Without a UI system there is no canvas yet; groups mark themselves again when enabled.
+        UISystem.Current?.Layout.Mark(rect);
     }
 
     /// <summary>Rebuilds the layout of <paramref name="rect"/> and its subtree now.</summary>
