@@ -41,6 +41,7 @@ public sealed class WindowHost : GameHost
         Backend = backend;
         TextMeasure.Metrics = backend.Metrics;
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Haptics.SetBackend(Runtime, new RaylibHaptics());
         if (options.FullScreen) ToggleFullScreen();
     }
 

@@ -2,7 +2,7 @@ using Velmora.Engine.UI;
 using AFramework.UI;
 using GameTool;
 using Velmora.Game.Night.Monsters;
-using Velmora.Game.Services;
+using Velmora.Analytics;
 
 namespace Velmora.Game.Night;
 
@@ -155,7 +155,7 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
         foreach (var key in Keys()) key.CheckWaypoint();
     }
 
-    private static void Track(string eventName) => TrackingManager.TrackEvent(eventName);
+    private static void Track(string eventName) => TrackingManager.Track(eventName);
 
     private static void Warn()
     {
