@@ -1,3 +1,4 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Night;
 
@@ -55,6 +56,8 @@ public static class NightScenes
         global.lightType = Light2DType.Global;
         global.intensity = level == 4 ? 0.5f : 1.5f;
         global.color = level == 4 ? Color.Hex("#8A93D8") : Color.Hex("#C9CCFF");
+
+        CanvasManager.CreateMainCanvas();
 
         var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
         pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos();

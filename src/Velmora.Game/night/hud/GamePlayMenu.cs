@@ -20,12 +20,28 @@ public sealed class GamePlayMenu : SingletonUI<GamePlayMenu>
     public Text? timeCountdownWatingText;
     public Text? collectObjectProgressTxt;
 
+    /// <summary>The screen as the popup stack loads it from "Prefabs/UI/MainUI/GamePlayMenu".</summary>
+    public static GameObject BuildScreen()
+    {
+        var go = new GameObject("GamePlayMenu", typeof(RectTransform));
+        go.AddComponent<GamePlayMenu>()._UILayer = eUILayer.Menu;
+        return go;
+    }
+
     protected override void Awake()
     {
         base.Awake();
-        var canvas = UIFactory.CreateCanvas("GamePlayMenuCanvas", 10);
-        canvas.transform.SetParent(transform, false);
-        var root = canvas.transform;
+        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
+        UIFactory.Stretch(root);
+        // Opened without the popup stack (a scene with no main canvas), the menu brings its own canvas.
+        if (GetComponentInParent<Canvas>() == null)
+        {
+            gameObject.AddComponent<Canvas>().sortingOrder = 10;
+            var scaler = gameObject.AddComponent<CanvasScaler>();
+            scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+            scaler.referenceResolution = new Vector2(1920f, 1080f);
+            scaler.matchWidthOrHeight = 0.5f;
+        }
         _joystick = UIFactory.CreateJoystick(root);
         timeCountdownGamePlayText = Label(root, "TimeCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -70f), 72);
         timeCountdownObj = timeCountdownGamePlayText.gameObject;
