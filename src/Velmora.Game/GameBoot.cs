@@ -20,5 +20,6 @@ public static class GameBoot
         GameSettings.Register(runtime);
         ShellPrefabs.Register(runtime);
         SceneCatalog.RegisterAll();
+        Night.Maps.MapCatalog.RegisterAll();
     }
 }

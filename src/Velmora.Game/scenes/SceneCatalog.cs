@@ -18,6 +18,7 @@ public static class SceneCatalog
         SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
         SceneManager.Register("UISample", UISampleScene.Build);
         SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
+        SceneManager.Register("MapSample", MapSampleScene.Build);
 
         NightScenes.Register();
     }

@@ -16,7 +16,7 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
     public CharacterManager? _charControl;
     public Joystick? fixedJoystick;
     public int currentCollectObject;
-    public ScreenLabel? txtCurrentDay;
+    public Text? txtCurrentDay;
     public NightGamePlayData dataNight = new();
     public int currentNight;
     public Light2D? globalLightMap;
