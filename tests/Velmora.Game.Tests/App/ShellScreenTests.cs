@@ -48,4 +48,18 @@ public sealed class ShellScreenTests
         Assert.False(ran);
         Assert.Null(att.nextAction);
     }
+
+    [Theory]
+    [InlineData("https://example.org/games/star-drift", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://x.org/a b; rm -rf ~", true)]
+    public void Only_web_addresses_from_remote_data_are_opened_and_they_go_out_as_one_escaped_address(string link, bool opened)
+    {
+        using var host = new HeadlessHost(seed: 4);
+        GameBoot.Install(host.Runtime);
+        Assert.Equal(opened, ExternalLinks.Open(link));
+        Assert.Equal(opened ? 1 : 0, ExternalLinks.Opened.Count);
+        if (opened) Assert.DoesNotContain(" ", ExternalLinks.Opened[0]);
+    }
 }
