@@ -73,6 +73,7 @@ public static class Program
             return 2;
         }
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
+        Game.Night.NightLaunch.PrepareForScene(scene);
         SceneManager.LoadScene(scene);
         var quitAfter = options.QuitAfter ?? 60;
         host.RunUntil(() => host.Runtime.QuitRequested, quitAfter);
@@ -90,6 +91,7 @@ public static class Program
             Console.Error.WriteLine($"MonsterNight: {error}");
             return 2;
         }
+        Game.Night.NightLaunch.PrepareForScene(scene);
         SceneManager.LoadScene(scene);
 
         if (options.Screenshot is { } shot)

@@ -44,6 +44,7 @@ public sealed class WindowHost : GameHost
         Backend = backend;
         TextMeasure.Metrics = backend.Metrics;
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Haptics.SetBackend(Runtime, new RaylibHaptics());
         if (options.FullScreen) ToggleFullScreen();
         // Without a sound device this logs one line and plays silence.
         AudioSystem.UseBackend(options.Sound ? RaylibAudioBackend.Open() : null);

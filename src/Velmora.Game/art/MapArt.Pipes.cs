@@ -1,0 +1,99 @@
+namespace Velmora.Game.Art;
+
+/// <summary>Which neighbours of a pipe cell are pipe too.</summary>
+[Flags]
+internal enum PipeLinks
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Up = 4,
+    Down = 8,
+}
+
+internal static partial class MapArt
+{
+    private const float PipeRadius = 20f;
+
+    /// <summary>One cell of a pipe run, joined towards its pipe neighbours: a straight piece (with a flange when asked), an elbow or tee with a hub, an end cap, or a lone valve.</summary>
+    public static Sprite Pipe(MapLook look, PipeLinks links, bool flange)
+    {
+        var straight = links == (PipeLinks.Left | PipeLinks.Right) || links == (PipeLinks.Up | PipeLinks.Down);
+        flange &= straight;
+        const int size = 64 + 2 * Margin;
+        return Get($"pipe/{look.theme}/{(int)links}/{(flange ? 1 : 0)}", size, size, p =>
+        {
+            var c = new Vector2(size / 2f, size / 2f);
+            var arms = Arms(links, c, size);
+            // Shadow, then outline, then metal, so joins between cells stay seamless.
+            foreach (var a in arms) p.FillRect(Offset(Widen(a.rect, a.horizontal, 2), 3, 7), MapPalette.Shadow.WithAlpha(0.3f));
+            if (links == PipeLinks.None || !straight) p.FillCircle(c + new Vector2(3, 7), PipeRadius + 6, MapPalette.Shadow.WithAlpha(0.3f));
+            foreach (var a in arms) p.FillRect(Widen(a.rect, a.horizontal, 4), MapPalette.Outline);
+            foreach (var a in arms) Cylinder(p, a.rect, a.horizontal, look.pipe);
+            if (links == PipeLinks.None) Valve(p, c, look);
+            else if (!straight) Hub(p, c, look.pipe, arms.Count == 1);
+            if (flange)
+            {
+                var horizontal = links.HasFlag(PipeLinks.Left);
+                var ring = horizontal ? new Rect(c.X - 7, c.Y - PipeRadius - 5, 14, 2 * PipeRadius + 10) : new Rect(c.X - PipeRadius - 5, c.Y - 7, 2 * PipeRadius + 10, 14);
+                p.FillRoundedRect(ring, 4, Paint.TwoTone(MapPalette.Shade(look.pipe, 0.1f), 0.2f));
+                p.StrokeRoundedRect(ring, 4, 3.5f, MapPalette.Outline);
+            }
+        });
+    }
+
+    private static List<(Rect rect, bool horizontal)> Arms(PipeLinks links, Vector2 c, int size)
+    {
+        var list = new List<(Rect, bool)>();
+        var r = PipeRadius;
+        if (links.HasFlag(PipeLinks.Left)) list.Add((Rect.MinMax(0, c.Y - r, c.X, c.Y + r), true));
+        if (links.HasFlag(PipeLinks.Right)) list.Add((Rect.MinMax(c.X, c.Y - r, size, c.Y + r), true));
+        if (links.HasFlag(PipeLinks.Up)) list.Add((Rect.MinMax(c.X - r, 0, c.X + r, c.Y), false));
+        if (links.HasFlag(PipeLinks.Down)) list.Add((Rect.MinMax(c.X - r, c.Y, c.X + r, size), false));
+        return list;
+    }
+
+    private static Rect Widen(Rect r, bool horizontal, float by) => horizontal
+        ? new Rect(r.x, r.y - by, r.width, r.height + 2 * by)
+        : new Rect(r.x - by, r.y, r.width + 2 * by, r.height);
+
+    private static Rect Offset(Rect r, float dx, float dy) => new(r.x + dx, r.y + dy, r.width, r.height);
+
+    private static void Cylinder(Painter p, Rect r, bool horizontal, Color c)
+    {
+        if (horizontal)
+        {
+            p.FillRect(r, Paint.Vertical(MapPalette.Shade(c, 0.25f), MapPalette.Shade(c, -0.35f)));
+            p.FillRect(new Rect(r.x, r.y + 7, r.width, 4), MapPalette.Shade(c, 0.5f).WithAlpha(0.7f));
+            return;
+        }
+        var third = r.width / 3f;
+        p.FillRect(new Rect(r.x, r.y, third, r.height), MapPalette.Shade(c, 0.18f));
+        p.FillRect(new Rect(r.x + third, r.y, third, r.height), c);
+        p.FillRect(new Rect(r.x + 2 * third, r.y, third, r.height), MapPalette.Shade(c, -0.3f));
+        p.FillRect(new Rect(r.x + 7, r.y, 4, r.height), MapPalette.Shade(c, 0.5f).WithAlpha(0.7f));
+    }
+
+    private static void Hub(Painter p, Vector2 c, Color colour, bool cap)
+    {
+        var radius = cap ? PipeRadius + 2 : PipeRadius + 6;
+        p.FillCircle(c, radius + 4, MapPalette.Outline);
+        p.FillCircle(c, radius, Paint.TwoTone(colour, 0.25f));
+        p.FillCircle(c - new Vector2(6, 6), radius * 0.35f, MapPalette.Shade(colour, 0.45f).WithAlpha(0.6f));
+        if (!cap)
+            for (var k = 0; k < 4; k++)
+            {
+                var a = MathF.PI / 4 + k * MathF.PI / 2;
+                p.FillCircle(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius - 6), 3, MapPalette.Outline);
+            }
+    }
+
+    private static void Valve(Painter p, Vector2 c, MapLook look)
+    {
+        Hub(p, c, look.pipe, cap: false);
+        p.StrokeCircle(c, 13, 5, MapPalette.Danger);
+        p.Line(c - new Vector2(13, 0), c + new Vector2(13, 0), 4, MapPalette.Danger);
+        p.Line(c - new Vector2(0, 13), c + new Vector2(0, 13), 4, MapPalette.Danger);
+        p.FillCircle(c, 4, MapPalette.Outline);
+    }
+}
