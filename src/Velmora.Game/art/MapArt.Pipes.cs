@@ -96,4 +96,37 @@ internal static partial class MapArt
         p.Line(c - new Vector2(0, 13), c + new Vector2(0, 13), 4, MapPalette.Danger);
         p.FillCircle(c, 4, MapPalette.Outline);
     }
+
+    /// <summary>
+    /// One cell of a railway track two cells wide: gravel, sleepers across, and the rail of this
+    /// half (<paramref name="upper"/> for the top row). Where the track runs into a wall it ends in a buffer stop.
+    /// </summary>
+    public static Sprite Rail(bool upper, bool stopLeft, bool stopRight) =>
+        Get($"rail/{(upper ? "top" : "bottom")}/{(stopLeft ? 1 : 0)}{(stopRight ? 1 : 0)}", 64, 64, p =>
+        {
+            p.FillRect(new Rect(0, 0, 64, 64), Color.Hex("#28243F"));
+            for (var k = 0; k < 18; k++)
+                p.FillCircle(new Vector2(Hash(k, upper ? 1 : 2, 7) * 64, Hash(k, upper ? 3 : 4, 7) * 64), 1.5f + Hash(k, 9) * 2f, Hash(k, 5) > 0.5f ? Color.Hex("#39345A") : Color.Hex("#1B182E"));
+            var sleeperTop = upper ? 14f : -8f;
+            var sleeperBottom = upper ? 72f : 50f;
+            foreach (var x in new[] { 9f, 41f })
+            {
+                var s = Rect.MinMax(x, sleeperTop, x + 14, sleeperBottom);
+                p.FillRoundedRect(s, 3, Paint.Vertical(Color.Hex("#8A5A34"), Color.Hex("#5E3C22")));
+                p.StrokeRoundedRect(s, 3, 2.5f, MapPalette.Outline);
+            }
+            var railY = upper ? 26f : 30f;
+            var rail = new Rect(-1, railY, 66, 9);
+            p.FillRect(new Rect(-1, railY - 2, 66, 13), MapPalette.Outline);
+            p.FillRect(rail, Paint.Vertical(Color.Hex("#D8DEF2"), Color.Hex("#7A84A8")));
+            p.FillRect(new Rect(0, upper ? 0 : 60, 64, 4), MapPalette.Outline);
+            foreach (var (stop, x) in new[] { (stopLeft, 2f), (stopRight, 42f) })
+            {
+                if (!stop) continue;
+                var block = Rect.MinMax(x, upper ? 14 : 0, x + 20, upper ? 64 : 50);
+                p.FillRoundedRect(block, 4, MapPalette.Danger);
+                Stripes(p, new Rect(block.x + 3, block.y + 6, block.width - 6, block.height - 12), Color.white.WithAlpha(0.8f), 12, 5);
+                p.StrokeRoundedRect(block, 4, 3, MapPalette.Outline);
+            }
+        });
 }

@@ -69,6 +69,17 @@ public static partial class MapBuilder
             Box(piece.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
 
+        // Wall cells with wall all round are the inside of a thick mass: drawn dark, like solid ground.
+        bool Deep(int x, int y)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                if (t[x + dx, y + dy] != MapCell.Wall) return false;
+            return true;
+        }
+        var deep = MapArt.WallDeep(look);
+        foreach (var b in MapLayout.Blocks(t, Deep)) Stretched(parent, "Mass", deep, b.rect, "Default", WallOrder);
+
         var edges = Child(parent, "Edges");
         // Door leaves stand in the wall's line, so the wall's edges run on past them.
         bool IsWall(int x, int y) => t[x, y] is MapCell.Wall or MapCell.Door;
@@ -148,7 +159,7 @@ public static partial class MapBuilder
         var machines = Child(parent, "Machines");
         foreach (var b in layout.machines)
         {
-            var sr = Sprite(machines, "Machine", MapArt.Machine(look, b.width, b.height, b.x + b.y), b.center, "Object", PropOrder(b));
+            var sr = Sprite(machines, "Machine", MapArt.Machine(look, b.width, b.height, (int)(Noise(b.x, b.y) * 12)), b.center, "Object", PropOrder(b));
             Box(sr.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
 
@@ -165,7 +176,10 @@ public static partial class MapBuilder
                 if (t[x, y + 1] == MapCell.Pipe && t.Contains(x, y + 1)) links |= PipeLinks.Up;
                 if (t[x, y - 1] == MapCell.Pipe && t.Contains(x, y - 1)) links |= PipeLinks.Down;
                 var flange = (links.HasFlag(PipeLinks.Left) ? x : y) % 3 == 0;
-                Sprite(run, "Pipe", MapArt.Pipe(look, links, flange), new Vector2(x, y), "Object", PropOrder(new CellBlock(x, y, 1, 1)) - 5);
+                var sprite = look.pipeStyle == PipeStyle.Rail && links.HasFlag(PipeLinks.Up) != links.HasFlag(PipeLinks.Down)
+                    ? MapArt.Rail(links.HasFlag(PipeLinks.Down), t[x - 1, y] == MapCell.Wall, t[x + 1, y] == MapCell.Wall)
+                    : MapArt.Pipe(look, links, flange);
+                Sprite(run, "Pipe", sprite, new Vector2(x, y), look.pipeStyle == PipeStyle.Rail ? "Background" : "Object", look.pipeStyle == PipeStyle.Rail ? DecorOrder : PropOrder(new CellBlock(x, y, 1, 1)) - 5);
             }
         }
 
