@@ -207,7 +207,8 @@ internal static partial class MapArt
     {
         variant = Math.Abs(variant);
         var style = variant % 3 == 2 ? look.machineAlt : look.machineStyle;
-        if (style == MachineStyle.Bed && (w > 2 || h < 2)) style = MachineStyle.Console;
+        // Beds fit a footprint two wide and two or more deep; anything else takes the theme's other style.
+        if (style == MachineStyle.Bed && (w != 2 || h < 2)) style = look.machineAlt == MachineStyle.Bed ? MachineStyle.Console : look.machineAlt;
         return style switch
         {
             MachineStyle.Bed => Bed(look, w, h),
