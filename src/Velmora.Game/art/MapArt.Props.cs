@@ -206,7 +206,7 @@ internal static partial class MapArt
     public static Sprite Machine(MapLook look, int w, int h, int variant)
     {
         variant = Math.Abs(variant);
-        var style = variant % 3 == 2 ? look.machineAlt : look.machineStyle;
+        var style = look.mixMachines && variant % 3 == 2 ? look.machineAlt : look.machineStyle;
         // Beds fit a footprint two wide and two or more deep; anything else takes the theme's other style.
         if (style == MachineStyle.Bed && (w != 2 || h < 2)) style = look.machineAlt == MachineStyle.Bed ? MachineStyle.Console : look.machineAlt;
         return style switch
