@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Raylib;
 using Velmora.Game;
+using Velmora.FirebaseService;
 
 namespace Velmora.Desktop;
 
@@ -34,6 +35,10 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
+        if (options.PrintRemoteConfig)
+            return RemoteConfigReport.PrintInForce(options.RemoteConfig, Console.Out, RemoteConfigSource.DefaultTimeout, Console.Error);
+        if (options.RemoteConfig is { } source) RemoteConfigSource.ProcessDefault = RemoteConfigSource.FromCommandLine(source);
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolder.Warning is { } warning) Console.Error.WriteLine($"MonsterNight: {warning}");
         Log.OpenFile(dataDir);

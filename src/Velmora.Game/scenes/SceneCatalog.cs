@@ -9,6 +9,8 @@ public static class SceneCatalog
         // Sample scenes that show the engine's parts on their own.
         SceneManager.Register("EngineSample", EngineSampleScene.Build);
         SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
+        SceneManager.Register("UISample", UISampleScene.Build);
+        SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
         SceneManager.Register("MapSample", MapSampleScene.Build);
     }
 }

@@ -1,0 +1,242 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// Keeps the 2D lights and draws the light map after the world (pass order 100): an off-screen
+/// target cleared to the ambient light (the global lights), the point lights added on top, then
+/// the target drawn over the screen with multiply blending. The map is drawn at
+/// <see cref="resolutionScale"/> of the screen, since light is soft and fill rate is dear.
+/// </summary>
+public sealed class LightSystem : EngineSystem, IRenderPass
+{
+    private readonly List<Light2D> lights = new();
+    private RenderTexture? target;
+    private bool passAdded;
+    private readonly Vector2[] fan = new Vector2[66];
+    private readonly Vector2[] fanUv = new Vector2[66];
+    private readonly Color[] fanColor = new Color[66];
+    private readonly int[] fanIndex = new int[64 * 3];
+
+    int IRenderPass.Order => 100;
+
+    /// <summary>Size of the light map relative to the screen (0.25..1).</summary>
+    public float resolutionScale { get; set; } = 0.5f;
+
+    public IReadOnlyList<Light2D> Lights => lights;
+
+    /// <summary>
+    /// Sorting layers the lights do not darken (glowing effects, lamp bulbs): their renderers are
+    /// drawn again over the light map.
+    /// </summary>
+    public HashSet<string> unlitSortingLayers { get; } = new();
+
+    /// <summary>The light map of the last frame drawn, if any.</summary>
+    public RenderTexture? LightMap => target;
+
+    internal void Add(Light2D l)
+    {
+        if (!lights.Contains(l)) lights.Add(l);
+        if (passAdded) return;
+        passAdded = true;
+        Runtime.GetSystem<RenderSystem>().AddPass(this);
+    }
+
+    internal void Remove(Light2D l) => lights.Remove(l);
+
+    /// <summary>The ambient light: the sum of the enabled global lights (black when there is none).</summary>
+    public Color Ambient()
+    {
+        float r = 0f, g = 0f, b = 0f;
+        foreach (var l in lights)
+        {
+            if (l.lightType != Light2DType.Global || !l.isActiveAndEnabled) continue;
+            r += l.color.r * l.intensity;
+            g += l.color.g * l.intensity;
+            b += l.color.b * l.intensity;
+        }
+        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f));
+    }
+
+    void IRenderPass.Render(IRenderBackend backend)
+    {
+        if (lights.Count == 0) return;
+        var cam = Runtime.GetSystem<RenderSystem>().MainCamera;
+        if (cam is null) return;
+        var ambient = Ambient();
+        var any = false;
+        foreach (var l in lights)
+            if (l.isActiveAndEnabled) any = true;
+        if (!any || ambient is { r: >= 1f, g: >= 1f, b: >= 1f }) return;
+
+        var scale = Math.Clamp(resolutionScale, 0.25f, 1f);
+        var w = Math.Max(1, (int)(backend.Width * scale));
+        var h = Math.Max(1, (int)(backend.Height * scale));
+        if (target is null || target.width != w || target.height != h) target = new RenderTexture(w, h) { name = "Light map" };
+
+        var toMap = cam.worldToScreenMatrix * Matrix3x2.CreateScale((float)w / backend.Width, (float)h / backend.Height);
+        var view = cam.viewRect;
+        backend.BeginTarget(target, ambient);
+        backend.SetBlend(BlendMode.Additive);
+        foreach (var l in lights)
+        {
+            if (l.lightType != Light2DType.Point || !l.isActiveAndEnabled || l.intensity <= 0f) continue;
+            var p = l.transform.position;
+            var r = l.pointLightOuterRadius;
+            if (p.X + r < view.xMin || p.X - r > view.xMax || p.Y + r < view.yMin || p.Y - r > view.yMax) continue;
+            DrawPoint(backend, l, toMap);
+        }
+        backend.EndTarget();
+        backend.SetBlend(BlendMode.Multiply);
+        backend.DrawQuad(target, Quad.FromRect(new Rect(0, 0, backend.Width, backend.Height), Vector2.Zero, Vector2.One), Color.white);
+        DrawGlow(backend, cam.worldToScreenMatrix, view);
+        backend.SetBlend(BlendMode.Alpha);
+        if (unlitSortingLayers.Count > 0) DrawUnlit(backend, cam);
+    }
+
+    private void DrawGlow(IRenderBackend backend, in Matrix3x2 toScreen, Rect view)
+    {
+        var blending = false;
+        foreach (var l in lights)
+        {
+            if (l.lightType != Light2DType.Point || !l.isActiveAndEnabled || l.volumeIntensity <= 0f) continue;
+            var p = l.transform.position;
+            var r = l.pointLightOuterRadius;
+            if (p.X + r < view.xMin || p.X - r > view.xMax || p.Y + r < view.yMin || p.Y - r > view.yMax) continue;
+            if (!blending)
+            {
+                backend.SetBlend(BlendMode.Additive);
+                blending = true;
+            }
+            var c = new Vector2(p.X, p.Y);
+            var q = new Quad
+            {
+                p0 = Vector2.Transform(c + new Vector2(-r, r), toScreen),
+                p1 = Vector2.Transform(c + new Vector2(r, r), toScreen),
+                p2 = Vector2.Transform(c + new Vector2(r, -r), toScreen),
+                p3 = Vector2.Transform(c + new Vector2(-r, -r), toScreen),
+                uv0 = Vector2.Zero,
+                uv1 = Vector2.UnitX,
+                uv2 = Vector2.One,
+                uv3 = Vector2.UnitY,
+            };
+            backend.DrawQuad(FalloffTexture(0f, 1f), q, l.color with { a = Math.Clamp(l.volumeIntensity, 0f, 1f) });
+        }
+    }
+
+    private readonly List<Renderer> unlit = new();
+
+    private void DrawUnlit(IRenderBackend backend, Camera cam)
+    {
+        unlit.Clear();
+        var view = cam.viewRect;
+        foreach (var r in Runtime.GetSystem<RenderSystem>().Renderers)
+        {
+            if (r.isDestroyed || !unlitSortingLayers.Contains(r.sortingLayerName) || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var b = r.bounds;
+            if (b.xMax < view.xMin || b.xMin > view.xMax || b.yMax < view.yMin || b.yMin > view.yMax) continue;
+            unlit.Add(r);
+        }
+        unlit.Sort(static (a, b) =>
+        {
+            var c = a.layerValue.CompareTo(b.layerValue);
+            if (c != 0) return c;
+            c = a.sortingOrder.CompareTo(b.sortingOrder);
+            return c != 0 ? c : a.enableSerial.CompareTo(b.enableSerial);
+        });
+        var m = cam.worldToScreenMatrix;
+        foreach (var r in unlit)
+        {
+            try { r.Render(backend, m); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private void DrawPoint(IRenderBackend backend, Light2D l, in Matrix3x2 toMap)
+    {
+        var tex = FalloffTexture(l.pointLightInnerRadius / l.pointLightOuterRadius, l.falloffIntensity);
+        var centre = new Vector2(l.transform.position.X, l.transform.position.Y);
+        var r = l.pointLightOuterRadius;
+        // Brighter than 1 adds the light again, so a strong lamp washes its middle out to white.
+        var passes = Math.Clamp((int)MathF.Ceiling(l.intensity), 1, 4);
+        var tint = new Color(l.color.r, l.color.g, l.color.b, l.color.a * l.intensity / passes);
+        if (l.pointLightOuterAngle >= 360f)
+        {
+            var q = new Quad
+            {
+                p0 = Vector2.Transform(centre + new Vector2(-r, r), toMap),
+                p1 = Vector2.Transform(centre + new Vector2(r, r), toMap),
+                p2 = Vector2.Transform(centre + new Vector2(r, -r), toMap),
+                p3 = Vector2.Transform(centre + new Vector2(-r, -r), toMap),
+                uv0 = Vector2.Zero,
+                uv1 = Vector2.UnitX,
+                uv2 = Vector2.One,
+                uv3 = Vector2.UnitY,
+            };
+            for (var i = 0; i < passes; i++) backend.DrawQuad(tex, q, tint);
+            return;
+        }
+        var n = BuildCone(l, centre, toMap);
+        for (var i = 0; i < passes; i++)
+            backend.DrawTriangles(tex, fan.AsSpan(0, n + 1), fanUv.AsSpan(0, n + 1), fanColor.AsSpan(0, n + 1), fanIndex.AsSpan(0, (n - 1) * 3), tint);
+    }
+
+    /// <summary>A fan from the light out over its outer angle; the rim fades between the inner and outer angle. Returns the rim's vertex count.</summary>
+    private int BuildCone(Light2D l, Vector2 centre, in Matrix3x2 toMap)
+    {
+        const int steps = 32;
+        var r = l.pointLightOuterRadius;
+        var outerHalf = Math.Clamp(l.pointLightOuterAngle, 1f, 360f) * 0.5f;
+        var innerHalf = Math.Clamp(l.pointLightInnerAngle, 0f, l.pointLightOuterAngle) * 0.5f;
+        var facing = l.transform.rotation + 90f;
+        fan[0] = Vector2.Transform(centre, toMap);
+        fanUv[0] = new Vector2(0.5f, 0.5f);
+        fanColor[0] = Color.white;
+        for (var i = 0; i <= steps; i++)
+        {
+            var off = -outerHalf + 2f * outerHalf * i / steps;
+            var a = (facing + off) * Mathf.Deg2Rad;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            fan[i + 1] = Vector2.Transform(centre + d * r, toMap);
+            fanUv[i + 1] = new Vector2(0.5f + d.X * 0.5f, 0.5f - d.Y * 0.5f);
+            var edge = outerHalf > innerHalf ? Math.Clamp((outerHalf - MathF.Abs(off)) / (outerHalf - innerHalf), 0f, 1f) : 1f;
+            fanColor[i + 1] = new Color(1f, 1f, 1f, edge);
+        }
+        for (var i = 0; i < steps; i++)
+        {
+            var a = fan[0];
+            var b = fan[i + 1];
+            var c = fan[i + 2];
+            var clockwise = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0f;
+            fanIndex[i * 3] = 0;
+            fanIndex[i * 3 + 1] = clockwise ? i + 1 : i + 2;
+            fanIndex[i * 3 + 2] = clockwise ? i + 2 : i + 1;
+        }
+        return steps + 1;
+    }
+
+    /// <summary>
+    /// A white disc whose alpha is the light's fall-off: full inside <paramref name="innerRatio"/>
+    /// of the radius, fading to zero at the edge. Painted once per (rounded) shape and shared.
+    /// </summary>
+    public static Texture2D FalloffTexture(float innerRatio, float falloff)
+    {
+        var ri = (int)MathF.Round(Math.Clamp(innerRatio, 0f, 0.95f) * 16f);
+        var fi = (int)MathF.Round(Math.Clamp(falloff, 0f, 1f) * 4f);
+        return TextureCache.GetOrPaint($"fx/light-falloff-{ri}-{fi}", 128, 128, p =>
+        {
+            var inner = ri / 16f;
+            var power = 1f + fi / 4f * 2f;
+            var px = p.Texture.pixels;
+            for (var y = 0; y < 128; y++)
+            for (var x = 0; x < 128; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(64f)) / 64f;
+                var t = Math.Clamp((d - inner) / MathF.Max(1e-3f, 1f - inner), 0f, 1f);
+                var s = 1f - t * t * (3f - 2f * t);
+                var a = MathF.Pow(s, power);
+                var i = (y * 128 + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(255f * a + 0.5f);
+            }
+        });
+    }
+}

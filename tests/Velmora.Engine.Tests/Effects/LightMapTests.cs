@@ -1,0 +1,84 @@
+namespace Velmora.Engine.Tests.Effects;
+
+/// <summary>The light pass drawn through the software backend, read back pixel by pixel.</summary>
+public sealed class LightMapTests
+{
+    private static (HeadlessHost host, SoftwareRenderBackend screen) LitRoom(float ambient)
+    {
+        var host = new HeadlessHost(width: 320, height: 180);
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        cam.backgroundColor = Color.white;
+        var global = new GameObject("global").AddComponent<Light2D>();
+        global.lightType = Light2DType.Global;
+        global.intensity = ambient;
+        return (host, new SoftwareRenderBackend(320, 180));
+    }
+
+    private static Light2D Point(Vector3 at, float inner, float outer)
+    {
+        var l = new GameObject("lamp").AddComponent<Light2D>();
+        l.transform.position = at;
+        l.pointLightInnerRadius = inner;
+        l.pointLightOuterRadius = outer;
+        return l;
+    }
+
+    private static void Draw(HeadlessHost host, SoftwareRenderBackend screen)
+    {
+        host.RunFrames(1);
+        host.Runtime.GetSystem<RenderSystem>().Render(screen);
+    }
+
+    [Fact]
+    public void The_ambient_light_darkens_everything_and_a_point_light_lights_its_circle()
+    {
+        var (host, screen) = LitRoom(0.3f);
+        using (host)
+        {
+            Point(new Vector3(-4f, 0f, 0f), 1f, 3f);
+            var warm = Point(new Vector3(4f, 0f, 0f), 0.5f, 2f);
+            warm.color = new Color(1f, 0.5f, 0f);
+            Draw(host, screen);
+
+            // 18 pixels a unit: (-4, 0) is x 88, y 90.
+            Assert.Equal(1f, screen.GetPixel(88, 90).r, 1);
+            Assert.Equal(1f, screen.GetPixel(88 + 15, 90).g, 1);
+            Assert.InRange(screen.GetPixel(88 + 40, 90).r, 0.3f, 0.5f);
+            Assert.Equal(0.3f, screen.GetPixel(160, 20).r, 1);
+            var orange = screen.GetPixel(232, 90);
+            Assert.Equal(1f, orange.r, 1);
+            Assert.Equal(0.8f, orange.g, 1);
+            Assert.Equal(0.3f, orange.b, 1);
+        }
+    }
+
+    [Fact]
+    public void A_cone_light_shines_along_its_up_direction_only()
+    {
+        var (host, screen) = LitRoom(0f);
+        using (host)
+        {
+            var torch = Point(Vector3.Zero, 0f, 4f);
+            torch.pointLightInnerAngle = 40f;
+            torch.pointLightOuterAngle = 60f;
+            torch.transform.rotation = -90f;
+            Draw(host, screen);
+            Assert.True(screen.GetPixel(160 + 20, 90).r > 0.5f, "ahead of the torch is lit");
+            Assert.True(screen.GetPixel(160 - 20, 90).r < 0.05f, "behind it is dark");
+            Assert.True(screen.GetPixel(160, 90 - 20).r < 0.05f, "beside it is dark");
+        }
+    }
+
+    [Fact]
+    public void Full_light_and_a_scene_without_lights_leave_the_world_untouched()
+    {
+        var (host, screen) = LitRoom(1.5f);
+        using (host)
+        {
+            Draw(host, screen);
+            Assert.Null(host.Runtime.GetSystem<LightSystem>().LightMap);
+            Assert.Equal(Color.white, screen.GetPixel(10, 10));
+        }
+    }
+}
