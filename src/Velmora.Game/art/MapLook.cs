@@ -40,7 +40,7 @@ internal sealed record MapLook(
 
     private static readonly MapLook[] looks =
     [
-        new("warehouse", FloorPattern.Slabs, C("#201D3E"), C("#242044"), C("#18152F"), Top, Wall, CrateStyle.Wood, CrateStyle.Cardboard, CabinetStyle.Locker, C("#4F7FA8"), C("#5D6A96"), MapPalette.Hazard, C("#6C7BA8"), DecorStyle.Hazard, MapPalette.Hazard, MachineStyle.Console, MachineStyle.Shelf),
+        new("warehouse", FloorPattern.Slabs, C("#201D3E"), C("#242044"), C("#18152F"), Top, Wall, CrateStyle.Wood, CrateStyle.Cardboard, CabinetStyle.Locker, C("#4F7FA8"), C("#5D6A96"), MapPalette.Hazard, C("#6C7BA8"), DecorStyle.Hazard, MapPalette.Hazard, MachineStyle.Console, MachineStyle.Tank),
         new("school", FloorPattern.Checker, C("#1F1C3C"), C("#26224B"), C("#1A1733"), C("#4D4683"), C("#302A57"), CrateStyle.Desk, CrateStyle.Cardboard, CabinetStyle.Locker, C("#3C7FC8"), C("#6A5D96"), C("#FF9A1F"), C("#6C7BA8"), DecorStyle.Rug, C("#3F4F8C"), MachineStyle.Shelf, MachineStyle.Console),
         new("hospital", FloorPattern.SmallTiles, C("#1F203F"), C("#222444"), C("#2C2E56"), C("#4C4C88"), C("#2E2E5A"), CrateStyle.Cardboard, CrateStyle.Wood, CabinetStyle.Medical, C("#C9D3F0"), C("#5C7FA0"), MapPalette.Screen, C("#7C8AB8"), DecorStyle.Mat, C("#24505E"), MachineStyle.Bed, MachineStyle.Console),
         new("factory", FloorPattern.Plates, C("#1E1C38"), C("#232141"), C("#15132A"), C("#4A4580"), C("#2C2852"), CrateStyle.Barrel, CrateStyle.Wood, CabinetStyle.Locker, C("#5E7D58"), C("#6A6F96"), MapPalette.Orange, C("#7A6A9A"), DecorStyle.Hazard, MapPalette.Hazard, MachineStyle.Console, MachineStyle.Tank),
