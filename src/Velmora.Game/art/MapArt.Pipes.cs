@@ -1,8 +1,8 @@
 namespace Velmora.Game.Art;
 
-/// <summary>Which neighbours of a pipe cell are pipe too.</summary>
+/// <summary>Sides of a cell: the neighbours a pipe cell joins, or the edges of a marked area a cell lies on.</summary>
 [Flags]
-internal enum PipeLinks
+internal enum CellSides
 {
     None = 0,
     Left = 1,
@@ -16,9 +16,9 @@ internal static partial class MapArt
     private const float PipeRadius = 20f;
 
     /// <summary>One cell of a pipe run, joined towards its pipe neighbours: a straight piece (with a flange when asked), an elbow or tee with a hub, an end cap, or a lone valve.</summary>
-    public static Sprite Pipe(MapLook look, PipeLinks links, bool flange)
+    public static Sprite Pipe(MapLook look, CellSides links, bool flange)
     {
-        var straight = links == (PipeLinks.Left | PipeLinks.Right) || links == (PipeLinks.Up | PipeLinks.Down);
+        var straight = links == (CellSides.Left | CellSides.Right) || links == (CellSides.Up | CellSides.Down);
         flange &= straight;
         const int size = 64 + 2 * Margin;
         return Get($"pipe/{look.theme}/{(int)links}/{(flange ? 1 : 0)}", size, size, p =>
@@ -27,14 +27,14 @@ internal static partial class MapArt
             var arms = Arms(links, c, size);
             // Shadow, then outline, then metal, so joins between cells stay seamless.
             foreach (var a in arms) p.FillRect(Offset(Widen(a.rect, a.horizontal, 2), 3, 7), MapPalette.Shadow.WithAlpha(0.3f));
-            if (links == PipeLinks.None || !straight) p.FillCircle(c + new Vector2(3, 7), PipeRadius + 6, MapPalette.Shadow.WithAlpha(0.3f));
+            if (links == CellSides.None || !straight) p.FillCircle(c + new Vector2(3, 7), PipeRadius + 6, MapPalette.Shadow.WithAlpha(0.3f));
             foreach (var a in arms) p.FillRect(Widen(a.rect, a.horizontal, 4), MapPalette.Outline);
             foreach (var a in arms) Cylinder(p, a.rect, a.horizontal, look.pipe);
-            if (links == PipeLinks.None) Valve(p, c, look);
+            if (links == CellSides.None) Valve(p, c, look);
             else if (!straight) Hub(p, c, look.pipe, arms.Count == 1);
             if (flange)
             {
-                var horizontal = links.HasFlag(PipeLinks.Left);
+                var horizontal = links.HasFlag(CellSides.Left);
                 var ring = horizontal ? new Rect(c.X - 7, c.Y - PipeRadius - 5, 14, 2 * PipeRadius + 10) : new Rect(c.X - PipeRadius - 5, c.Y - 7, 2 * PipeRadius + 10, 14);
                 p.FillRoundedRect(ring, 4, Paint.TwoTone(MapPalette.Shade(look.pipe, 0.1f), 0.2f));
                 p.StrokeRoundedRect(ring, 4, 3.5f, MapPalette.Outline);
@@ -42,14 +42,14 @@ internal static partial class MapArt
         });
     }
 
-    private static List<(Rect rect, bool horizontal)> Arms(PipeLinks links, Vector2 c, int size)
+    private static List<(Rect rect, bool horizontal)> Arms(CellSides links, Vector2 c, int size)
     {
         var list = new List<(Rect, bool)>();
         var r = PipeRadius;
-        if (links.HasFlag(PipeLinks.Left)) list.Add((Rect.MinMax(0, c.Y - r, c.X, c.Y + r), true));
-        if (links.HasFlag(PipeLinks.Right)) list.Add((Rect.MinMax(c.X, c.Y - r, size, c.Y + r), true));
-        if (links.HasFlag(PipeLinks.Up)) list.Add((Rect.MinMax(c.X - r, 0, c.X + r, c.Y), false));
-        if (links.HasFlag(PipeLinks.Down)) list.Add((Rect.MinMax(c.X - r, c.Y, c.X + r, size), false));
+        if (links.HasFlag(CellSides.Left)) list.Add((Rect.MinMax(0, c.Y - r, c.X, c.Y + r), true));
+        if (links.HasFlag(CellSides.Right)) list.Add((Rect.MinMax(c.X, c.Y - r, size, c.Y + r), true));
+        if (links.HasFlag(CellSides.Up)) list.Add((Rect.MinMax(c.X - r, 0, c.X + r, c.Y), false));
+        if (links.HasFlag(CellSides.Down)) list.Add((Rect.MinMax(c.X - r, c.Y, c.X + r, size), false));
         return list;
     }
 
