@@ -6,11 +6,10 @@ namespace Velmora.Game;
 public sealed partial class LoadingTransitionFX
 {
     public Image? fillProgressImage;
-    public Image? characterSkeleton;
+    public SkeletonGraphic? characterSkeleton;
     public Text? percentText;
     public CanvasGroup? group;
 
-    private Color characterColour = Color.Hex("#3BA7FF");
 
     partial void ApplyFill(float value)
     {
@@ -28,13 +27,17 @@ public sealed partial class LoadingTransitionFX
         if (percentText is not null) percentText.text = $"{MathF.Round(value * 100f)}%";
     }
 
-    /// <summary>Dresses the loading character in a colour and one of the loading skins, and sets it running.</summary>
+    /// <summary>Dresses the loading character in the player's colour and a random skin, and sets it running.</summary>
     public void RandomSkinCharacter()
     {
+        if (characterSkeleton?.skeleton is not { } skeleton) return;
+        var data = GameData.I;
         var skin = Utils.GetRandom(GameData.ListIdSkin);
-        var colours = new[] { "#3BA7FF", "#FF4F5E", "#37C85A", "#FFC72C", "#A15CFF", "#FF9A1F", "#36E0FF", "#FF7EB6" };
-        var colour = GameData.I is { } data ? data.ColorSelectedID : 0;
-        characterColour = Color.Hex(colours[Math.Abs(colour + skin) % colours.Length]);
+        var special = data is not null && data.IsSpecialSkin(skin);
+        var colour = data is not null ? data.ColorSelectedID : 0;
+        skeleton.MixSkins(new[] { "Color/C" + colour, (special ? "Special/Cl" : "Clothes/Cl") + skin });
+        skeleton.SetSlotsToSetupPose();
+        characterSkeleton.AnimationState?.SetAnimation(0, Utils.GetRandom(Night.CharacterState.Run) ?? "run", true);
         StopCoroutine("run");
         StartCoroutine("run", Run());
     }
@@ -42,14 +45,11 @@ public sealed partial class LoadingTransitionFX
     private IEnumerator Run()
     {
         if (characterSkeleton is null) yield break;
-        var frame = 0;
-        var rt = characterSkeleton.rectTransform;
-        var baseY = rt.anchoredPosition.Y;
-        for (var t = 0f; ; t += Time.unscaledDeltaTime)
+        var rt = (RectTransform)characterSkeleton.transform;
+        while (true)
         {
-            var f = (int)(t * 8f) % 2;
-            if (f != frame || t == 0f) characterSkeleton.sprite = ShellArt.Runner(characterColour, frame = f);
-            rt.anchoredPosition = new Vector2(-460f + 920f * fillAmount, baseY + MathF.Abs(MathF.Sin(t * 12f)) * 14f);
+            // The runner keeps pace with the bar beneath it.
+            rt.anchoredPosition = new Vector2(-460f + 920f * fillAmount, rt.anchoredPosition.Y);
             yield return null;
         }
     }
@@ -81,9 +81,13 @@ public sealed partial class LoadingTransitionFX
         UIFactory.Place(pct.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), new Vector2(0f, -280f));
         fx.percentText = pct;
 
-        var runner = UIFactory.CreateImage(root, "Character", ShellArt.Runner(Color.Hex("#3BA7FF"), 0));
-        UIFactory.Place(runner.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(190f, 209f), new Vector2(-460f, -80f));
-        runner.raycastTarget = false;
+        var runnerRect = UIFactory.Create("Character", root);
+        UIFactory.Place(runnerRect, new Vector2(0.5f, 0.5f), new Vector2(190f, 209f), new Vector2(-460f, -150f));
+        var runner = runnerRect.gameObject.AddComponent<SkeletonGraphic>();
+        runner.referencePixelsPerUnit = 120f;
+        runner.unscaledTime = true;
+        runner.startingAnimation = "run";
+        runner.skeletonDataAsset = SkeletonDataAsset.Load("survivor");
         fx.characterSkeleton = runner;
 
         var clips = root.gameObject.AddComponent<UIClipAnimator>();

@@ -36,28 +36,6 @@ public static class ShellArt
         p.FillCircle(new Vector2(86, 200), 3, Color.white);
     });
 
-    /// <summary>A round survivor in running pose; <paramref name="frame"/> 0 or 1 swaps the legs.</summary>
-    public static Sprite Runner(Color body, int frame) => TextureCache.Sprite($"shell.runner.{body.ToHex()}.{frame}", 200, 220, p =>
-    {
-        var legA = frame == 0 ? -18f : 18f;
-        p.FillEllipse(new Vector2(100, 206), 62, 12, new Color(0f, 0f, 0f, 0.3f));
-        p.Line(new Vector2(82, 160), new Vector2(82 + legA, 196), 30, Outline);
-        p.Line(new Vector2(118, 160), new Vector2(118 - legA, 196), 30, Outline);
-        p.Line(new Vector2(82, 160), new Vector2(82 + legA, 194), 18, UIPalette.Darker(body, 0.25f));
-        p.Line(new Vector2(118, 160), new Vector2(118 - legA, 194), 18, UIPalette.Darker(body, 0.25f));
-        p.FillEllipse(new Vector2(100, 108), 76, 72, Outline);
-        p.FillEllipse(new Vector2(100, 106), 66, 62, Paint.Vertical(UIPalette.Lighter(body, 0.25f), UIPalette.Darker(body, 0.2f)));
-        p.FillEllipse(new Vector2(100, 138), 52, 22, UIPalette.Darker(body, 0.28f));
-        p.FillEllipse(new Vector2(84, 94), 17, 21, Color.white);
-        p.FillEllipse(new Vector2(122, 94), 17, 21, Color.white);
-        p.FillCircle(new Vector2(89, 97), 9, Outline);
-        p.FillCircle(new Vector2(127, 97), 9, Outline);
-        p.FillCircle(new Vector2(92, 93), 3, Color.white);
-        p.FillCircle(new Vector2(130, 93), 3, Color.white);
-        p.Line(new Vector2(30, 118), new Vector2(44, 98), 16, Outline);
-        p.Line(new Vector2(170, 118), new Vector2(156, 140), 16, Outline);
-    });
-
     /// <summary>A monster's head peeking up from below: a coloured dome with big eyes and little horns.</summary>
     public static Sprite Peeker(Color body) => TextureCache.Sprite($"shell.peeker.{body.ToHex()}", 260, 260, p =>
     {
