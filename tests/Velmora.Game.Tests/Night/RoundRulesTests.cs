@@ -207,15 +207,25 @@ public sealed class RoundRulesTests
     }
 
     [Fact]
-    public void With_the_game_paused_both_countdowns_stand_still()
+    public void With_the_game_paused_both_countdowns_stand_still_and_the_shop_can_hold_the_waiting_one()
     {
         using var round = new NightRound();
         round.UntilPlayerReady();
-        var waiting = round.Controller.currentTimeCountdownWatingRoom;
+        var gc = round.Controller;
+        var waiting = gc.currentTimeCountdownWatingRoom;
         Time.timeScale = 0f;
         round.Host.RunFor(3);
-        Assert.Equal(waiting, round.Controller.currentTimeCountdownWatingRoom);
+        Assert.Equal(waiting, gc.currentTimeCountdownWatingRoom);
         Time.timeScale = 1f;
+
+        // The booster shop holds the waiting countdown while a video plays, then lets it go on.
+        gc.StopCountdownWaiting();
+        round.Host.RunFor(4);
+        Assert.Equal(waiting, gc.currentTimeCountdownWatingRoom);
+        gc.ContinueCountdownWaiting();
+        gc.ContinueCountdownWaiting();
+        round.Host.RunFor(2.05);
+        Assert.Equal(waiting - 2f, gc.currentTimeCountdownWatingRoom);
         round.UntilRoundStarts();
         Time.timeScale = 0f;
         round.Host.RunFor(3);
