@@ -33,6 +33,7 @@ public sealed partial class UISystem
         var clipper = rt.clipper is { ClipActive: true } cl ? cl : null;
         var g = rt.graphic;
         if (g is not null && g.enabled && (clipper is null || clipper.ShowsOwnGraphic)) g.Render(backend, m, alpha, clip);
+        if (rt.gameObject.GetComponent<SkeletonGraphic>() is { isActiveAndEnabled: true } character) character.DrawOnCanvas(backend, m, alpha);
         if (rt.children.Count == 0) return;
         var pushed = false;
         if (clipper is not null)
