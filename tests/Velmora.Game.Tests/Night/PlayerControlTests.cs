@@ -1,3 +1,4 @@
+using GameTool;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 
@@ -105,8 +106,14 @@ public sealed class PlayerControlTests
         round.Host.HoldAxis("Horizontal", 1f, 0.6);
         Assert.Equal(2, player.currentBox);
         var spot = player.transform.position.XY();
+        var posted = new List<(EventID id, object? param)>();
+        foreach (var id in new[] { EventID.PlayerDead, EventID.PrivateCollectObject, EventID.Lose })
+            GameTool.EventDispatcher.RegisterListener(id, (_, p) => posted.Add((id, p)));
 
         player.Dead(BossType.Orange);
+        Assert.Contains((EventID.PlayerDead, (object?)0), posted);
+        Assert.Contains(posted, e => e.id == EventID.PrivateCollectObject && e.param is List<int> { Count: 2 } l && l[0] == 0 && l[1] == 0);
+        Assert.Contains((EventID.Lose, (object?)BossType.Orange), posted);
         round.Host.RunFrames(1);
         Assert.True(player.isDead);
         Assert.False(player.isCarry);
