@@ -58,10 +58,20 @@ public sealed partial class SimulatedAdNetwork
         PostFromSdk(() => ad.RaisePaid(4_200, "USD"));
     }
 
-    /// <summary>App-open callbacks reach the game like those of a real SDK thread: through the main-thread queue.</summary>
+    /// <summary>
+    /// App-open callbacks reach the game like those of a real SDK thread: posted from another thread to
+    /// the main-thread queue. The hand-over is awaited, so the callback always runs on the next frame
+    /// however busy the machine is, and a run plays the same every time.
+    /// </summary>
     private void PostFromSdk(Action action)
     {
         var runtime = EngineRuntime.Current;
-        ThreadPool.QueueUserWorkItem(_ => runtime.Post(action));
+        using var posted = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            runtime.Post(action);
+            posted.Set();
+        });
+        posted.Wait();
     }
 }
