@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Velmora.Engine.Tests.Platform;
+namespace Velmora.Tests.Support;
 
 /// <summary>
 /// A one-request-per-connection HTTP server on 127.0.0.1 for the request tests. The responder maps the request path
