@@ -58,19 +58,19 @@ public sealed partial class GamePlayMenu
     {
         var card = UIFactory.CreateImage(root, "CollectProgress", HudArt.LightPanel());
         card.raycastTarget = false;
-        UIFactory.Place(card.rectTransform, new Vector2(0f, 1f), new Vector2(330f, 150f), new Vector2(28f, -24f));
+        UIFactory.Place(card.rectTransform, new Vector2(0f, 1f), new Vector2(330f, 130f), new Vector2(28f, -22f));
         topLeft = card.rectTransform;
         var disc = UIFactory.CreateImage(card.rectTransform, "IconDisc", UISprites.Circle(HudArt.Violet));
         disc.raycastTarget = false;
-        UIFactory.Place(disc.rectTransform, new Vector2(0f, 0.5f), new Vector2(116f, 116f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
+        UIFactory.Place(disc.rectTransform, new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(14f, 0f), new Vector2(0f, 0.5f));
         iconItemCollect = UIFactory.CreateImage(disc.rectTransform, "IconItemCollect");
         iconItemCollect.preserveAspect = true;
         iconItemCollect.raycastTarget = false;
-        UIFactory.Place(iconItemCollect.rectTransform, new Vector2(0.5f), new Vector2(92f, 92f), Vector2.Zero);
+        UIFactory.Place(iconItemCollect.rectTransform, new Vector2(0.5f), new Vector2(84f, 84f), Vector2.Zero);
         collectObjectProgressTxt = UIFactory.CreateText(card.rectTransform, "CollectProgressText", "已找到:\n0/0", 44, HudArt.Ink, TextAnchor.MiddleCenter);
         collectObjectProgressTxt.fontStyle = FontStyle.Bold;
         collectObjectProgressTxt.lineSpacing = 0.95f;
-        UIFactory.Place(collectObjectProgressTxt.rectTransform, new Vector2(1f, 0.5f), new Vector2(190f, 130f), new Vector2(-14f, 0f), new Vector2(1f, 0.5f));
+        UIFactory.Place(collectObjectProgressTxt.rectTransform, new Vector2(1f, 0.5f), new Vector2(196f, 116f), new Vector2(-14f, 0f), new Vector2(1f, 0.5f));
         collectObjectDoAnim = collectObjectProgressTxt.gameObject.AddComponent<TweenAnimation>();
         collectObjectDoAnim.animationType = TweenAnimationType.PunchScale;
         collectObjectDoAnim.endValueV3 = new Vector3(0.3f, 0.3f, 0f);
@@ -134,7 +134,7 @@ public sealed partial class GamePlayMenu
     private void BuildAvatarRow(RectTransform root)
     {
         parrentSpawnCharacter = UIFactory.Create("ParrentSpawnCharacter", root);
-        UIFactory.Place(parrentSpawnCharacter, new Vector2(0.5f, 1f), new Vector2(10 * SlotSize + 9 * SlotSpacing, SlotSize + 24f), new Vector2(0f, -152f), new Vector2(0.5f, 1f));
+        UIFactory.Place(parrentSpawnCharacter, new Vector2(0.5f, 1f), new Vector2(10 * SlotSize + 9 * SlotSpacing, SlotSize + 24f), new Vector2(0f, -160f), new Vector2(0.5f, 1f));
         var layout = parrentSpawnCharacter.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = SlotSpacing;
         layout.childAlignment = TextAnchor.UpperCenter;
