@@ -55,6 +55,7 @@ public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
 
     protected override void Update()
     {
+        if (stickHint != null && _joystick != null && stickHint.activeSelf == _joystick.isPressed) stickHint.SetActive(!_joystick.isPressed);
         // The counter shows the diamonds picked up this night; nothing else writes it.
         if (!GameController.Exists()) return;
         var diamonds = GameController.Instance.DiamondCollect;
