@@ -10,5 +10,7 @@ public static class SceneCatalog
         SceneManager.Register("EngineSample", EngineSampleScene.Build);
         SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
         SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
+
+        NightScenes.Register();
     }
 }

@@ -1,0 +1,20 @@
+namespace Velmora.Game;
+
+/// <summary>The search-then-create step shared by the self-storing singleton bases.</summary>
+internal static class SingletonSlot
+{
+    public static T FindOrMake<T>(RuntimeLocal<T?> slot) where T : Component
+    {
+        var cached = slot.Value;
+        if (cached is not null && cached.IsAlive) return cached;
+        var found = EngineObject.FindObjectOfType<T>();
+        if (found is null)
+        {
+            var go = new GameObject("[@" + typeof(T).Name + "]");
+            found = (T)go.AddComponent(typeof(T));
+        }
+        // The new component's own Awake normally stored it already; a found one may not have woken yet.
+        if (slot.Value is not { IsAlive: true }) slot.Value = found;
+        return slot.Value!;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+/// <summary>The pieces the player holds of one collection.</summary>
+public sealed class CollectionData
+{
+    public int Id;
+    public List<int> ListIdPieceCollected = new();
+}

@@ -1,0 +1,31 @@
+namespace Velmora.Game;
+
+public sealed partial class GameData
+{
+    /// <summary>The statistics entry of a night; one is made (and saved) the first time a night asks. Change it in place.</summary>
+    public NightGamePlayData GetNightGamePlayData(ModeGameType mode)
+    {
+        foreach (var entry in Data.ListNightGamePlayData)
+            if (entry.modeGameType == mode) return entry;
+        var created = new NightGamePlayData { modeGameType = mode };
+        Data.ListNightGamePlayData.Add(created);
+        Save();
+        return created;
+    }
+
+    public NightGamePlayData GetNightGamePlayData(int mode) => GetNightGamePlayData((ModeGameType)mode);
+
+    /// <summary>Saves the changes made to an entry; an entry of a night not yet listed is added first.</summary>
+    public void SetNightGamePlayData(NightGamePlayData entry)
+    {
+        var known = false;
+        foreach (var e in Data.ListNightGamePlayData)
+        {
+            if (e.modeGameType != entry.modeGameType) continue;
+            known = true;
+            break;
+        }
+        if (!known) Data.ListNightGamePlayData.Add(entry);
+        Save();
+    }
+}

@@ -1,0 +1,96 @@
+using AFramework;
+using Velmora.FirebaseService;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The player-data service: owns the persisted record <see cref="Data"/>, and every change to it goes
+/// through an operation here that saves at once. Created with the start-up scene and kept for the run;
+/// reached as <c>GameData.I</c>. Also holds the content tables and the game-wide tuning values.
+/// </summary>
+public sealed partial class GameData : ManualSingletonMono<GameData>, ISaveData
+{
+    /// <summary>The name the record is registered under in the save store.</summary>
+    public const string SaveName = "GameDataSave";
+
+    public GameDataSave Data = new();
+
+    public StatsCharacter statsCharacter = GameContent.Shared.statsCharacter;
+    public ItemResourceData itemResourceData = GameContent.Shared.itemResourceData;
+    public SkinResourceData skinResourceData = GameContent.Shared.skinResourceData;
+    public SkinResourceData avatarResourceData = GameContent.Shared.avatarResourceData;
+    public SkinResourceData weaponSkinResourceData = GameContent.Shared.weaponSkinResourceData;
+    public SkillInfoData skillInfoData = GameContent.Shared.skillInfoData;
+    public SkillInfoData skillBattleInfoData = GameContent.Shared.skillBattleInfoData;
+    public BossInfoData bossInfoData = GameContent.Shared.bossInfoData;
+    public AssetReference assetRef = GameContent.Shared.assetRef;
+    public CollectionResourceInfoData collectionResourceData = GameContent.Shared.collectionResourceData;
+
+    public int TimeTotalSpecial = 72;
+
+    public bool DataChanged { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        LoadData();
+    }
+
+    public void LoadData()
+    {
+        RegisterSaveData();
+        SaveGameManager.I.Load(true, true, true);
+    }
+
+    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
+
+    public void SaveData()
+    {
+        RegisterSaveData();
+        Save();
+    }
+
+    public void Save()
+    {
+        DataChanged = true;
+        SaveGameManager.I.Save(true, true, true);
+    }
+
+    public object GetData() => Data;
+
+    /// <summary>"" starts a fresh record; anything else is parsed as the stored record (and throws when it does not parse).</summary>
+    public void SetData(string data)
+    {
+        if (string.IsNullOrEmpty(data))
+        {
+            Data = new GameDataSave();
+            return;
+        }
+        var problems = new List<string>();
+        var record = JsonFields.FromJson<GameDataSave>(data, problems);
+        foreach (var problem in problems) Log.Warning("Save record: " + problem);
+        GameDataSaveRepair.Repair(record);
+        Data = record;
+    }
+
+    public void OnAllDataLoaded() => Debug.Log("All Data Loaded!!!");
+
+    /// <summary>Fills the bot-name list from the remote configuration (its default copy when the live value is missing).</summary>
+    public void LoadAsset()
+    {
+        string? names;
+        try
+        {
+            var remote = FirebaseRemote.Instance;
+            names = remote.dataConfig?.ListNamePlayer ?? remote.dataConfigDF.ListNamePlayer;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Bot names: the remote list could not be read (" + e.Message + "); the built-in list is used.");
+            names = RemoteDefaults.BuiltInDataConfig().ListNamePlayer;
+        }
+        ListNamePlayerRandom = BotNames.Prepare(names, CharacterInGame);
+    }
+
+    public int IndexOfModeGameType(ModeGameType mode) => (int)mode;
+}

@@ -1,0 +1,9 @@
+namespace Velmora.Game;
+
+public enum ItemResourceType
+{
+    None = 0,
+    Coin = 1,
+    Diamond = 2,
+    Skin = 3,
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public enum RewardType
+{
+    None = 0,
+    Skin = 1,
+    Item = 2,
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+/// <summary>An owned skill and its level.</summary>
+public sealed class SkillData
+{
+    public int id;
+    public int level;
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+public enum TextType
+{
+    Coin = 0,
+    Diamond = 1,
+    Level = 2,
+}

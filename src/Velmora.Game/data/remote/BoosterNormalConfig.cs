@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public sealed class BoosterNormalConfig
+{
+    /// <summary>Seconds the MoreTime booster adds to a night.</summary>
+    public int MoreTimeBooster;
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public sealed class GamePlayConfig
+{
+    /// <summary>Objects to deliver, by night index.</summary>
+    public int[]? NightTargetObjects;
+}

@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+public sealed class SpecialOfferConfig
+{
+    public int TimeResetEvent;
+}

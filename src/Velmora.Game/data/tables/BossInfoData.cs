@@ -1,0 +1,13 @@
+namespace Velmora.Game;
+
+public sealed class BossInfoData
+{
+    public BossInfo[] listBossInfoData = [];
+
+    public BossInfo? GetBossInfoData(BossType bossType)
+    {
+        foreach (var info in listBossInfoData)
+            if (info is not null && info.bossType == bossType) return info;
+        return null;
+    }
+}

@@ -1,0 +1,13 @@
+using Velmora.Game.Art;
+
+namespace Velmora.Game;
+
+/// <summary>The key-object icons of one night (or challenge level).</summary>
+public sealed class ChapterKey
+{
+    public string[] iconKeyNames = [];
+
+    private Sprite[]? iconCache;
+
+    public Sprite[] iconKey => iconCache ??= IconLibrary.GetAll(iconKeyNames);
+}

@@ -1,0 +1,13 @@
+using Velmora.Game.Art;
+
+namespace Velmora.Game;
+
+public sealed class CollectionPieceInfo
+{
+    public int id;
+    public string iconName = "";
+
+    private Sprite? iconCache;
+
+    public Sprite icon => iconCache ??= IconLibrary.Get(iconName);
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Game;
+
+/// <summary>The cross-promotion list: a featured game and the others.</summary>
+public sealed class ConfigData
+{
+    public MoreGameInfo featured = new();
+    public MoreGameInfo[] moreGames = [];
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+public sealed class LevelData
+{
+    public int level;
+    public int starProgress;
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Game;
+
+/// <summary>The points of one orange-monster trail.</summary>
+public sealed class Lines
+{
+    public List<Transform> listPoints = new();
+}

@@ -1,0 +1,10 @@
+namespace Velmora.Game;
+
+/// <summary>One other game of the cross-promotion list.</summary>
+public sealed class MoreGameInfo
+{
+    public string bundleID = "";
+    public string name = "";
+    public string icon = "";
+    public string cover = "";
+}

@@ -1,0 +1,16 @@
+namespace Velmora.Game;
+
+/// <summary>The timing of one battle skill.</summary>
+public sealed class SkillCharacterInfo
+{
+    public SkillNameType skillType;
+
+    /// <summary>Seconds between uses.</summary>
+    public float timeCountdownSkill;
+
+    /// <summary>Seconds the effect lasts.</summary>
+    public float timeSkillEnd;
+
+    /// <summary>Carried in the table; a battle hit always eliminates.</summary>
+    public int dame;
+}

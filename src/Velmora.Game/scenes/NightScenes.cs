@@ -1,0 +1,76 @@
+using Velmora.Game.App;
+using Velmora.Game.Night;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>The four night level scenes "Level_1" .. "Level_4": camera, global light, pool and round controller.</summary>
+public static class NightScenes
+{
+    public const int Count = 4;
+
+    public static void Register()
+    {
+        DefineLayers();
+        NightPrefabs.Register(EngineRuntime.Current.Resources);
+        for (var n = 1; n <= Count; n++)
+        {
+            var level = n;
+            SceneManager.Register("Level_" + level, () => Build(level));
+        }
+    }
+
+    /// <summary>The survivors' physics layer, in the first free slot from 8 on.</summary>
+    private static void DefineLayers()
+    {
+        if (LayerMask.NameToLayer(NightRules.CharacterLayer) >= 0) return;
+        for (var i = 8; i < 32; i++)
+        {
+            if (LayerMask.LayerToName(i).Length > 0) continue;
+            LayerMask.Define(i, NightRules.CharacterLayer);
+            return;
+        }
+    }
+
+    private static void Build(int level)
+    {
+        NightServices.Ensure();
+
+        var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        camObject.transform.position = new Vector3(0f, -7f, -10f);
+        var camera = camObject.AddComponent<Camera>();
+        camera.orthographicSize = 9f;
+        camera.backgroundColor = Color.Hex("#141228");
+        var rig = camObject.AddComponent<CameraRig>();
+        var shake = camObject.AddComponent<CameraShake>();
+        shake.shakePresets.Add(new ShakePreset("Win", new Vector2(0.35f, 0.35f), 0.4f));
+        var cameraController = camObject.AddComponent<CameraController>();
+        cameraController.mainCamera = camera;
+        cameraController.cameraRig = rig;
+        cameraController.cameraShake = shake;
+
+        // The dark night is dim from its first frame; the player's lights finish the look when it spawns.
+        var lightObject = new GameObject("Global Light 2D");
+        var global = lightObject.AddComponent<Light2D>();
+        global.lightType = Light2DType.Global;
+        global.intensity = level == 4 ? 0.5f : 1.5f;
+        global.color = level == 4 ? Color.Hex("#8A93D8") : Color.Hex("#C9CCFF");
+
+        var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
+        pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos();
+
+        var overlay = new GameObject("CanvasOverlay");
+
+        var day = new GameObject("TxtCurrentDay");
+        var dayLabel = day.AddComponent<ScreenLabel>();
+        dayLabel.anchor = new Vector2(0.5f, 0.3f);
+        dayLabel.size = 96f;
+        dayLabel.color = Color.Hex("#FFD27A");
+        day.AddComponent<HideAfter>().seconds = 2.5f;
+        day.SetActive(false);
+
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        controller.globalLightMap = global;
+        controller.canvasOverlay = overlay.transform;
+        controller.txtCurrentDay = dayLabel;
+    }
+}

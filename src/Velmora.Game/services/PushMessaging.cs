@@ -1,0 +1,31 @@
+using Velmora.Game;
+
+namespace Velmora.FirebaseService;
+
+public sealed class TokenReceivedEventArgs(string token) : EventArgs
+{
+    public string Token { get; } = token;
+}
+
+public sealed class MessageReceivedEventArgs(IReadOnlyDictionary<string, string> data) : EventArgs
+{
+    public IReadOnlyDictionary<string, string> Data { get; } = data;
+}
+
+/// <summary>
+/// The push-messaging service. The desktop edition has no push server, so it raises nothing by itself;
+/// <see cref="Deliver(string)"/> and <see cref="Deliver(IReadOnlyDictionary{string,string})"/> feed it (tests, tools).
+/// </summary>
+public sealed class PushMessaging
+{
+    private static readonly RuntimeLocal<PushMessaging> perRuntime = new(() => new PushMessaging());
+
+    public static PushMessaging DefaultInstance => perRuntime.Value;
+
+    public event EventHandler<TokenReceivedEventArgs>? TokenReceived;
+    public event EventHandler<MessageReceivedEventArgs>? MessageReceived;
+
+    public void Deliver(string token) => TokenReceived?.Invoke(this, new TokenReceivedEventArgs(token));
+
+    public void Deliver(IReadOnlyDictionary<string, string> data) => MessageReceived?.Invoke(this, new MessageReceivedEventArgs(data));
+}
