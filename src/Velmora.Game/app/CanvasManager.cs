@@ -1,13 +1,6 @@
-namespace AFramework.UI;
+using Velmora.Game;
 
-/// <summary>The four layers of the main canvas, bottom to top.</summary>
-public enum eUILayer
-{
-    Background = 0,
-    Menu = 1,
-    Popup = 2,
-    AlwaysOnTop = 3,
-}
+namespace AFramework.UI;
 
 /// <summary>
 /// Stand-in for the popup stack until it lands: every push is logged and opens nothing, so a round

@@ -1,4 +1,4 @@
-namespace Velmora.Game.App;
+namespace Velmora.Game;
 
 /// <summary>Stand-in for a character's sound player until the audio service lands.</summary>
 public sealed class CharacterAudioController : MonoBehaviour

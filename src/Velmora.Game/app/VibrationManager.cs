@@ -1,4 +1,4 @@
-namespace Velmora.Game.App;
+namespace Velmora.Game;
 
 /// <summary>The game's haptic kinds.</summary>
 public enum HapticType

@@ -1,5 +1,4 @@
 using Velmora.FirebaseService;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

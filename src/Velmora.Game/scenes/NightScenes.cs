@@ -1,4 +1,3 @@
-using Velmora.Game.App;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Scenes;

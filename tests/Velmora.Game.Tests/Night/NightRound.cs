@@ -1,4 +1,3 @@
-using Velmora.Game.Data;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Tests.Night;

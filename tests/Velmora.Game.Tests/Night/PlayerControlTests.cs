@@ -1,5 +1,3 @@
-using Velmora.Game.App;
-using Velmora.Game.Data;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 
@@ -81,7 +79,7 @@ public sealed class PlayerControlTests
     {
         using var round = new NightRound().UntilPlayerReady();
         var player = round.Player;
-        Assert.Equal(3, player.totalBox);
+        player.totalBox = 3;
         var y = player.transform.position.Y + 0.2f;
         var keys = new[] { 1.0f, 1.8f, 2.6f, 3.4f }.Select((x, i) => DropKey(new Vector2(x, y), 10 + i)).ToArray();
         round.Host.HoldAxis("Horizontal", 1f, 1.5);
@@ -99,6 +97,8 @@ public sealed class PlayerControlTests
     {
         using var round = new NightRound().UntilRoundStarts();
         var player = round.Player;
+        round.Controller.CheckSkillAdded(SkillNameType.MoreBox);
+        Assert.Equal(GameData.I!.statsCharacter.totalBoxPlayer + 1, player.totalBox);
         var y = player.transform.position.Y + 0.2f;
         DropKey(new Vector2(1.0f, y), 21);
         DropKey(new Vector2(1.8f, y), 22);
@@ -216,6 +216,7 @@ public sealed class PlayerControlTests
     {
         using var round = new NightRound().UntilPlayerReady();
         var player = round.Player;
+        player.totalBox = 2;
         var y = player.transform.position.Y + 0.2f;
         DropKey(new Vector2(1.0f, y), 1);
         DropKey(new Vector2(1.8f, y), 2);

@@ -1,4 +1,3 @@
-using Velmora.Game.Data;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Tests.Night;
@@ -49,7 +48,7 @@ public sealed class RoundRulesTests
         gc.currentTimeCountdown = 2f;
         Assert.True(round.Host.RunUntil(() => round.Screen("Popup/MoreTimePopup") is not null, 4));
         Assert.True(gc.isLose);
-        Assert.Equal(Velmora.Game.Night.Monsters.BossType.Red, gc.bossPlayerDieType);
+        Assert.Equal(BossType.Red, gc.bossPlayerDieType);
         Assert.True(round.Player.isLose);
 
         // The player takes the extra time: the round resumes at 30 s and nobody shows a lose screen.
@@ -81,9 +80,9 @@ public sealed class RoundRulesTests
         using var round = new NightRound();
         round.UntilRoundStarts();
         round.Controller.currentTimeCountdown = left;
-        round.Player.Dead(Velmora.Game.Night.Monsters.BossType.Green);
+        round.Player.Dead(BossType.Green);
         var caught = Time.time;
-        Assert.Equal(Velmora.Game.Night.Monsters.BossType.Green, round.Controller.bossPlayerDieType);
+        Assert.Equal(BossType.Green, round.Controller.bossPlayerDieType);
         Assert.True(round.Host.RunUntil(() => round.Screen("Popup/LosePopup") is not null, 4));
         var lose = round.Screen("Popup/LosePopup")!.Value;
         Assert.InRange(lose.at - caught, 2.95f, 3.1f);
@@ -97,7 +96,7 @@ public sealed class RoundRulesTests
         using var round = new NightRound();
         round.UntilRoundStarts();
         var player = round.Player;
-        player.Dead(Velmora.Game.Night.Monsters.BossType.Blue);
+        player.Dead(BossType.Blue);
         round.Host.RunFor(1.5);
         round.Controller.PlayerRevive();
         round.Host.RunFor(5);

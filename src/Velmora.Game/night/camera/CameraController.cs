@@ -1,4 +1,3 @@
-using Velmora.Game.App;
 
 namespace Velmora.Game.Night;
 

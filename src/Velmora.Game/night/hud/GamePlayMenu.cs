@@ -1,4 +1,3 @@
-using Velmora.Game.App;
 
 namespace Velmora.Game.Night;
 
@@ -9,7 +8,7 @@ namespace Velmora.Game.Night;
 /// </summary>
 public sealed class GamePlayMenu : MonoBehaviour
 {
-    private const string Key = "GamePlayMenu";
+    private static readonly RuntimeLocal<GamePlayMenu?> slot = new(() => null);
 
     public Joystick? _joystick;
     public GameObject? cabinetHideBtn;
@@ -23,20 +22,19 @@ public sealed class GamePlayMenu : MonoBehaviour
     {
         get
         {
-            var slots = RuntimeSlots.Current;
-            var menu = slots.Get<GamePlayMenu>(Key);
+            var menu = slot.Value;
             if (menu != null) return menu;
             menu = FindObjectOfType<GamePlayMenu>() ?? new GameObject("[@GamePlayMenu]").AddComponent<GamePlayMenu>();
-            slots.Set(Key, menu);
+            slot.Value = menu;
             return menu;
         }
     }
 
-    public static bool IsInstanceValid() => RuntimeSlots.Current.Get<GamePlayMenu>(Key) != null;
+    public static bool IsInstanceValid() => slot.Value != null;
 
     protected override void Awake()
     {
-        RuntimeSlots.Current.Set(Key, this);
+        slot.Value = this;
         _joystick = gameObject.AddComponent<Joystick>();
         timeCountdownGamePlayText = Label("Time", new Vector2(0.5f, 0.07f), 64f, Color.white);
         timeCountdownWatingText = Label("Waiting", new Vector2(0.5f, 0.2f), 54f, Color.white);

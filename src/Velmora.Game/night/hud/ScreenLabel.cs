@@ -24,9 +24,11 @@ internal sealed class ScreenLabelPass : IRenderPass
 
     public int Order => 250;
 
+    private static readonly RuntimeLocal<ScreenLabelPass> current = new(() => new ScreenLabelPass());
+
     public static ScreenLabelPass Get()
     {
-        var pass = RuntimeSlots.Current.GetOrAdd("ScreenLabelPass", () => new ScreenLabelPass());
+        var pass = current.Value;
         EngineRuntime.Current.GetSystem<RenderSystem>().AddPass(pass);
         return pass;
     }

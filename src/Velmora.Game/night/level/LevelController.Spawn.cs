@@ -1,5 +1,3 @@
-using Velmora.Game.App;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 
@@ -34,7 +32,7 @@ public sealed partial class LevelController
     {
         var night = NightRules.CurrentNightIndex();
         var ratios = GameData.Night_ratio_Intelligence;
-        var ratio = ratios.Length == 0 ? 10 : ratios[Math.Clamp(night, 0, ratios.Length - 1)];
+        var ratio = ratios.Count == 0 ? 10 : ratios[Math.Clamp(night, 0, ratios.Count - 1)];
         var smart = (int)Math.Round(ratio / 10.0 * n, MidpointRounding.ToEven);
         var capacityLeft = 1;
         var speedLeft = GameData.I != null && GameData.I.CurrentNight == 0 ? 2 : 1;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmora.Game.App;
 using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Night;

@@ -1,4 +1,3 @@
-using Velmora.Game.App;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.WaitingRoom;
 
@@ -86,7 +85,7 @@ public sealed partial class LevelController : SingletonMonoBehaviour<LevelContro
         if (astar_Path != null) astar_Path.Scan();
         GridCheck();
         SpawnPlayer();
-        Instance_CharAI(Velmora.Game.Data.GameData.CharacterInGame);
+        Instance_CharAI(GameData.CharacterInGame);
         GetPosInstanceKey();
         GamePlayMenu.I.SpawnAvatarSlot(listCharacter);
         CameraController.Instance.SetCameraBoundaries(cameraBoundaries);

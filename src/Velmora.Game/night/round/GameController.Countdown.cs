@@ -1,9 +1,7 @@
 using System.Collections;
 using AFramework.UI;
 using GameTool;
-using Velmora.Game.Data;
 using Velmora.Game.Night.Monsters;
-using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Night;
 

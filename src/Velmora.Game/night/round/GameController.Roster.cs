@@ -1,6 +1,4 @@
 using System.Collections;
-using Velmora.Game.App;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using GameTool;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 
@@ -56,7 +55,7 @@ public sealed partial class GameController
         yield return Wait.Seconds(0.2f);
         if (LevelController.Exists() && LevelController.Instance.txtMissionCompleted != null)
             LevelController.Instance.txtMissionCompleted.SetActive(false);
-        AFramework.UI.CanvasManager.PopAllLayer(AFramework.UI.eUILayer.Popup);
+        AFramework.UI.CanvasManager.PopAllLayer(eUILayer.Popup);
         PushScreen("Popup/WinPopup");
     }
 

@@ -1,7 +1,5 @@
 using AFramework.UI;
 using GameTool;
-using Velmora.Game.App;
-using Velmora.Game.Data;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.Services;
 
@@ -35,11 +33,20 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
     public float sizeChangeCamera;
     public bool stopCountDownWating;
 
-    public static List<SkillNameType> listSkillAdded => RuntimeSlots.Current.GetOrAdd("GameController.listSkillAdded", () => new List<SkillNameType>());
-    public static List<string> listNamePlayer => RuntimeSlots.Current.GetOrAdd("GameController.listNamePlayer", () => new List<string>());
-    public static List<int> listIdSkinBot => RuntimeSlots.Current.GetOrAdd("GameController.listIdSkinBot", () => new List<int>());
-    public static List<int> listIdColorBot => RuntimeSlots.Current.GetOrAdd("GameController.listIdColorBot", () => new List<int>());
-    public static List<bool> listBotHasSkin => RuntimeSlots.Current.GetOrAdd("GameController.listBotHasSkin", () => new List<bool>());
+    private static readonly RuntimeLocal<List<SkillNameType>> skillsAdded = new(() => new List<SkillNameType>());
+    private static readonly RuntimeLocal<List<string>> botNames = new(() => new List<string>());
+    private static readonly RuntimeLocal<List<int>> botSkins = new(() => new List<int>());
+    private static readonly RuntimeLocal<List<int>> botColours = new(() => new List<int>());
+    private static readonly RuntimeLocal<List<bool>> botsWithSkin = new(() => new List<bool>());
+
+    /// <summary>Boosters bought for this round.</summary>
+    public static List<SkillNameType> listSkillAdded => skillsAdded.Value;
+
+    /// <summary>The roster: bot i is named listNamePlayer[i], wears listIdSkinBot[i] in colour listIdColorBot[i].</summary>
+    public static List<string> listNamePlayer => botNames.Value;
+    public static List<int> listIdSkinBot => botSkins.Value;
+    public static List<int> listIdColorBot => botColours.Value;
+    public static List<bool> listBotHasSkin => botsWithSkin.Value;
 
     /// <summary>Raised with the identifier and parameters of every screen the round asks for.</summary>
     public event Action<string, object?[]>? ScreenPushed;

@@ -1,5 +1,4 @@
 using GameTool;
-using Velmora.Game.App;
 
 namespace Velmora.Game.Night;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using GameTool;
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

@@ -1,4 +1,3 @@
-using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

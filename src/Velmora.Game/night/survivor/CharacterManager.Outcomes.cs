@@ -1,8 +1,5 @@
 using GameTool;
-using Velmora.Game.App;
-using Velmora.Game.Data;
 using Velmora.Game.Night.Monsters;
-using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Night;
 

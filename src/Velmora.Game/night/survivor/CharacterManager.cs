@@ -1,5 +1,3 @@
-using Velmora.Game.App;
-using Velmora.Game.Data;
 using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Night;

@@ -1,6 +1,5 @@
-using Velmora.Game.Data;
 
-namespace Velmora.Game.UI.Results;
+namespace Velmora.Game;
 
 /// <summary>Stand-in for the floating plus-amount marker until the reward effects land.</summary>
 public sealed class ItemIngamePrefabVFXController : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Velmora.Game.UI.Results;
+namespace Velmora.Game;
 
 /// <summary>Stand-in for the floating text effect until the reward effects land.</summary>
 public sealed class TextEffect : MonoBehaviour
