@@ -64,7 +64,7 @@ public sealed partial class SurvivorRig
         Eyes(c, (0f, "eye_sad"), (0.3f, "eye_closed"), (1.3f, "eye_sad"));
         Mouth(c, (0f, "mouth_sad"), (0.3f, "mouth_open"), (1.3f, "mouth_sad"));
         c.Show(Fx, (0f, null), (0.35f, "fx_tears"), (1.28f, null));
-        c.Move(Fx, (0.35f, 0.04f, -0.22f), (1.28f, 0.04f, -0.3f));
+        c.Move(Fx, (0f, 0.04f, -0.22f), (0.35f, 0.04f, -0.22f), (1.28f, 0.04f, -0.3f), (1.6f, 0.04f, -0.22f));
         return c;
     }
 

@@ -78,11 +78,13 @@ public sealed partial class SurvivorRig
 
     private static void Sprout(SurvivorRigPicture p)
     {
-        p.Line(0f, -0.02f, 0.02f, 0.16f, 0.035f, "#2F9E44", outline: true)
-            .Ellipse(-0.1f, 0.2f, 0.12f, 0.055f, Shade("#69DB7C"), 25f)
-            .Ellipse(0.13f, 0.22f, 0.12f, 0.055f, Shade("#51CF66"), -30f)
-            .Line(-0.18f, 0.16f, -0.03f, 0.23f, 0.012f, "#2F9E44")
-            .Line(0.05f, 0.18f, 0.21f, 0.26f, 0.012f, "#2F9E44");
+        p.Line(0f, -0.04f, 0.03f, 0.22f, 0.045f, "#2F9E44", outline: true)
+            .Ellipse(-0.15f, 0.24f, 0.17f, 0.08f, Shade("#69DB7C"), 25f)
+            .Ellipse(0.2f, 0.27f, 0.17f, 0.08f, Shade("#51CF66"), -30f)
+            .Line(-0.28f, 0.18f, -0.04f, 0.29f, 0.016f, "#2F9E44")
+            .Line(0.07f, 0.22f, 0.32f, 0.33f, 0.016f, "#2F9E44")
+            .Circle(0.03f, 0.27f, 0.055f, Shade("#FFD43B"), width: 0.025f)
+            .Circle(0.03f, 0.27f, 0.022f, "#FF8C42", outline: false);
     }
 
     private static void FlatCap(SurvivorRigPicture p)
