@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Raylib;
 using Velmora.Game;
+using Velmora.FirebaseService;
 
 namespace Velmora.Desktop;
 
@@ -34,6 +35,10 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
+        if (options.PrintRemoteConfig)
+            return RemoteConfigReport.PrintInForce(options.RemoteConfig, Console.Out, RemoteConfigSource.DefaultTimeout, Console.Error);
+        if (options.RemoteConfig is { } source) RemoteConfigSource.ProcessDefault = RemoteConfigSource.FromCommandLine(source);
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolder.Warning is { } warning) Console.Error.WriteLine($"MonsterNight: {warning}");
         Log.OpenFile(dataDir);
@@ -68,6 +73,7 @@ public static class Program
             return 2;
         }
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
+        Game.Night.NightLaunch.PrepareForScene(scene);
         SceneManager.LoadScene(scene);
         var quitAfter = options.QuitAfter ?? 60;
         host.RunUntil(() => host.Runtime.QuitRequested, quitAfter);
@@ -85,6 +91,7 @@ public static class Program
             Console.Error.WriteLine($"MonsterNight: {error}");
             return 2;
         }
+        Game.Night.NightLaunch.PrepareForScene(scene);
         SceneManager.LoadScene(scene);
 
         if (options.Screenshot is { } shot)

@@ -47,11 +47,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(id);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var k = 0; k < 3; k++)
+            // rlgl starts a new draw with the default texture when the mode changes from quads to
+            // triangles, so each triangle goes as a quad whose last corner repeats (as raylib does).
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var k = 0; k < 4; k++)
             {
-                var vi = indices[i + k];
+                var vi = indices[i + Math.Min(k, 2)];
                 if ((uint)vi >= (uint)positions.Length) vi = 0;
                 Color(hasColors ? colors[vi] * tint : tint);
                 Vertex(positions[vi], hasUv ? uvs[vi] : Vector2.Zero, flipV);

@@ -11,6 +11,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
     public string Title { get; init; } = "Monster Night";
+
+    /// <summary>Opens the sound device (silence without one).</summary>
+    public bool Sound { get; init; } = true;
 }
 
 /// <summary>
@@ -41,7 +44,10 @@ public sealed class WindowHost : GameHost
         Backend = backend;
         TextMeasure.Metrics = backend.Metrics;
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Haptics.SetBackend(Runtime, new RaylibHaptics());
         if (options.FullScreen) ToggleFullScreen();
+        // Without a sound device this logs one line and plays silence.
+        AudioSystem.UseBackend(options.Sound ? RaylibAudioBackend.Open() : null);
     }
 
     /// <summary>Seconds of real time since the window opened.</summary>
@@ -142,6 +148,8 @@ public sealed class WindowHost : GameHost
     public override void Dispose()
     {
         base.Dispose();
+        AudioSystem.Backend.Dispose();
+        AudioSystem.UseBackend(null);
         backend.Dispose();
         TextMeasure.Metrics = EstimatedFontMetrics.Instance;
         RL.CloseWindow();

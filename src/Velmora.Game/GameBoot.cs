@@ -17,6 +17,9 @@ public static class GameBoot
         if (!File.Exists(fontPath)) Log.Error($"Font '{fontPath}' is missing; texts will not draw. Reinstall the game's content folder.");
         Font.Default = new Font(fontPath);
         SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
+        GameSettings.Register(runtime);
+        ShellPrefabs.Register(runtime);
         SceneCatalog.RegisterAll();
+        Night.Maps.MapCatalog.RegisterAll();
     }
 }

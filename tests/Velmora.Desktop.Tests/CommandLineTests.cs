@@ -46,6 +46,7 @@ public sealed class CommandLineTests
     [InlineData(2, "--no-such-flag")]
     [InlineData(2, "--headless", "--scene", "NoSuchScene")]
     [InlineData(0, "--headless", "--scene", "EngineSample", "--quit-after", "5")]
+    [InlineData(0, "--print-remote-config")]
     public void The_program_exits_with_the_right_code(int expected, params string[] args)
     {
         var dir = GameProcess.TempDir();

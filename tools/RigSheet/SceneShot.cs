@@ -6,7 +6,7 @@ public static class SceneShot
     public static void Take(string scene, string outPath, float atSeconds, int width, int height)
     {
         using var host = new HeadlessHost(seed: 7, width: width, height: height);
-        Velmora.Game.Scenes.SceneCatalog.RegisterAll();
+        Velmora.Game.GameBoot.Install(host.Runtime);
         SceneManager.LoadScene(scene);
         host.RunFor(atSeconds);
         var backend = new SoftwareRenderBackend(width, height);

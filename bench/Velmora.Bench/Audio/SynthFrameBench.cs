@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Velmora.Game.Art;
 

@@ -95,10 +95,16 @@ public sealed partial class EngineRuntime : IDisposable
         systemsByType[system.GetType()] = system;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemsSnapshot = null;
         system.Attached();
     }
 
     internal IReadOnlyList<EngineSystem> Systems => systems;
+
+    private EngineSystem[]? systemsSnapshot;
+
+    /// <summary>The systems as they were when the pass began: a system created inside a pass joins the next one.</summary>
+    private EngineSystem[] SystemsSnapshot() => systemsSnapshot ??= systems.ToArray();
 
     /// <summary>
     /// Runs one frame of <paramref name="realDeltaSeconds"/> real time. See <see cref="MonoBehaviour"/>
@@ -120,17 +126,18 @@ public sealed partial class EngineRuntime : IDisposable
         {
             Time.BeginFixedStep();
             RunFixedUpdates();
-            foreach (var s in systems) GuardSystem(s, static (x, dt) => x.FixedStep(dt), Time.fixedDeltaTime);
+            foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, dt) => x.FixedStep(dt), Time.fixedDeltaTime);
             Coroutines.ResumeFixed();
             Time.EndFixedStep();
         }
 
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.EarlyUpdate(), 0f);
         RunUpdates();
-        foreach (var s in systems) GuardSystem(s, static (x, _) => x.Update(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.Update(), 0f);
         Coroutines.ResumeAfterUpdate();
 
         RunLateUpdates();
-        foreach (var s in systems) GuardSystem(s, static (x, _) => x.LateUpdate(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.LateUpdate(), 0f);
         Coroutines.ResumeEndOfFrame();
 
         ProcessDestroys();
@@ -141,7 +148,7 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Lets the systems prepare the frame for drawing (visibility, layout).</summary>
     public void PrepareRender()
     {
-        foreach (var s in systems) GuardSystem(s, static (x, _) => x.BeforeRender(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.BeforeRender(), 0f);
     }
 
     internal void SendApplicationPause(bool paused)
@@ -194,6 +201,10 @@ public abstract class EngineSystem
     protected internal virtual void Attached() { }
     protected internal virtual void Detached() { }
     protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>Runs before the components' Update (the UI dispatches pointer events here).</summary>
+    protected internal virtual void EarlyUpdate() { }
+
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void BeforeRender() { }

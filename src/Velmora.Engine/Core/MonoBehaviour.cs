@@ -19,7 +19,8 @@ namespace Velmora.Engine;
 ///   4. zero or more fixed steps (0.02 s of game time each): FixedUpdate on every component,
 ///      then the engine systems' fixed step (physics and its trigger/collision callbacks), then
 ///      sequences waiting for the next fixed step;
-///   5. Update on every started component, then the engine systems' update (tweens, animation),
+///   5. the engine systems' early update (the UI's pointer and keyboard events), then Update on
+///      every started component, then the engine systems' update (tweens, animation),
 ///      then timed sequences and delayed calls whose wait is over;
 ///   6. LateUpdate on every started component, then the systems' late update (camera kit);
 ///   7. objects whose Destroy was requested are destroyed (OnDisable, then OnDestroy);

@@ -20,6 +20,9 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector3 worldScale = Vector3.One;
     private bool worldDirty = true;
 
+    /// <summary>The worldPositionStays of the last SetParent, read by <see cref="OnParentChanged"/> overrides.</summary>
+    internal bool lastParentChangeKeptWorld;
+
     /// <summary>Set whenever this transform or a parent moves; cleared by whoever reads it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -219,6 +222,7 @@ public class Transform : Component, IEnumerable<Transform>
             position = worldPos;
         }
         MarkDirty();
+        lastParentChangeKeptWorld = worldPositionStays;
         OnParentChanged();
 
         var isActive = gameObject.activeInHierarchy;
@@ -341,5 +345,9 @@ public class Transform : Component, IEnumerable<Transform>
         parentSlot = null;
         replacement.MarkDirty();
         isDestroyed = true;
+        replacement.OnTookOver(this);
     }
+
+    /// <summary>Called on a replacement transform once it has taken the place of <paramref name="previous"/>.</summary>
+    internal virtual void OnTookOver(Transform previous) { }
 }

@@ -1,7 +1,59 @@
+using GameTool;
+
 namespace Velmora.Game;
 
-/// <summary>Stand-in for a character's sound player until the audio service lands.</summary>
+/// <summary>A character's own sound player (footsteps, talk, cries, attacks), muted while the game is paused.</summary>
 public sealed class CharacterAudioController : MonoBehaviour
 {
-    public void ShotAudioClip(string name) => Debug.Log($"CharacterAudioController: sound {name} from {gameObject.name}");
+    public AudioSource? audioSource;
+
+    private Action<Component?, object?>? onPause;
+    private Action<Component?, object?>? onContinue;
+
+    public void SetAudioSource() => audioSource = GetComponent<AudioSource>();
+
+    protected override void Awake()
+    {
+        if (audioSource is null) SetAudioSource();
+    }
+
+    protected override void Start()
+    {
+        onPause = (_, _) => { if (audioSource is not null) audioSource.mute = true; };
+        onContinue = (_, _) => { if (audioSource is not null) audioSource.mute = false; };
+        EventDispatcher.RegisterListener(EventID.PauseGame, onPause);
+        EventDispatcher.RegisterListener(EventID.ContinueGame, onContinue);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onPause is not null) EventDispatcher.RemoveListener(EventID.PauseGame, onPause);
+        if (onContinue is not null) EventDispatcher.RemoveListener(EventID.ContinueGame, onContinue);
+    }
+
+    /// <summary>Plays a named sound from this character, replacing what it was playing.</summary>
+    public void ShotAudioClip(string name)
+    {
+        var clip = AudioManager.Exists() ? AudioManager.Instance.GetAudioClip(name) : null;
+        if (clip is null || audioSource is null) return;
+        audioSource.clip = clip;
+        audioSource.Play();
+    }
+
+    /// <summary>Plays a named sound from this character over what it is playing.</summary>
+    public void ShotAudioClipNoAdd(string name)
+    {
+        var clip = AudioManager.Exists() ? AudioManager.Instance.GetAudioClip(name) : null;
+        if (clip is null || audioSource is null) return;
+        audioSource.PlayOneShot(clip);
+    }
+
+    public void SetLoop(bool loop)
+    {
+        if (audioSource is not null) audioSource.loop = loop;
+    }
+
+    public void StopAudioClip() => audioSource?.Stop();
+
+    public void Play() => audioSource?.Play();
 }

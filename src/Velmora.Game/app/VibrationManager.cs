@@ -1,22 +1,21 @@
 namespace Velmora.Game;
 
-/// <summary>The game's haptic kinds.</summary>
-public enum HapticType
-{
-    Selection = 0,
-    Success = 1,
-    Warning = 2,
-    Failure = 3,
-    LightImpact = 4,
-    MediumImpact = 5,
-    HeavyImpact = 6,
-    RigidImpact = 7,
-    SoftImpact = 8,
-    None = 9,
-}
-
-/// <summary>Stand-in for the haptics service until it lands: a desktop has no haptics, so nothing happens.</summary>
+/// <summary>
+/// Haptic feedback that honours the vibration setting. On the desktop the haptics platform is a short
+/// rumble of the first gamepad when one is present, and nothing otherwise.
+/// </summary>
 public sealed class VibrationManager : SingletonMonoBehaviour<VibrationManager>
 {
-    public void Vibrate(HapticType type) { }
+    /// <summary>Rumbles asked of the platform in this run, for the log and tests.</summary>
+    public int PlatformCalls { get; private set; }
+
+    public void Vibrate(HapticType type)
+    {
+        if (!GameData.I!.Vibrate) return;
+        PlatformCalls++;
+        HapticsPlatform.Play(GetHapticType(type));
+    }
+
+    public static HapticType GetHapticType(HapticType type) =>
+        (int)type is >= 0 and <= 8 ? type : HapticType.None;
 }

@@ -96,7 +96,7 @@ public static class EffectPresets
         m.stopAction = ParticleSystemStopAction.Disable;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new Burst(0f, count));
-        ps.sortingLayerName = "Effects";
+        ps.sortingLayerName = "Effect";
         return ps;
     }
 

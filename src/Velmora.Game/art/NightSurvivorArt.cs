@@ -181,18 +181,10 @@ internal static class NightSurvivorArt
         p.FillPolygon(new Vector2[] { new(122, 20), new(138, 28), new(122, 36) }, NightPalette.Primary);
     }, PixelsPerUnit);
 
-    public static Sprite Flag(int index) => TextureCache.Sprite($"night/flag/{NightPalette.Mod(index, 32)}", 48, 34, p =>
+    /// <summary>A country flag of the content tables, sized for the label above a survivor.</summary>
+    public static Sprite Flag(int index)
     {
-        var a = NightPalette.BodyColours[NightPalette.Mod(index, 12)];
-        var b = NightPalette.OutfitColours[NightPalette.Mod(index * 7 + 3, 17)];
-        p.FillRoundedRect(new Rect(3, 3, 42, 28), 4, a);
-        p.FillRect(new Rect(3, 12, 42, 10), b);
-        p.StrokeRoundedRect(new Rect(3, 3, 42, 28), 4, 3, NightPalette.Outline);
-    }, PixelsPerUnit);
-
-    /// <summary>The after-image of a boosted survivor, a soft glow behind it.</summary>
-    public static Sprite Trail() => TextureCache.Sprite("night/survivor/trail", 128, 128, p =>
-    {
-        for (var r = 60; r > 10; r -= 6) p.FillCircle(new Vector2(64, 64), r, NightPalette.Secondary.WithAlpha(0.07f));
-    }, PixelsPerUnit);
+        var icon = IconsFlags.Flag(NightPalette.Mod(index, IconsFlags.Count));
+        return Sprite.Create(icon.texture, null, new Vector2(0.5f, 0.5f), 220f);
+    }
 }

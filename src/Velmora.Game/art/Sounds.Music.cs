@@ -25,19 +25,19 @@ public static partial class GameSounds
              .Note(t0 + 2 * beat, beat * 0.9f, chord[0] - 12, Wave.Triangle, 0.5f, bass)
              .Note(t0 + 3 * beat, beat * 0.5f, chord[2] - 12, Wave.Triangle, 0.35f, bass);
             for (var e = 0; e < 8; e++)
-                s.Note(t0 + e * beat / 2, beat * 0.35f, chord[e % 3] + 24, Wave.Pulse, 0.09f, arp);
+                s.Note(t0 + e * beat / 2, beat * 0.35f, chord[e % 3] + 24, Wave.Pulse, 0.15f, arp);
             for (var q = 0; q < 4; q++)
             {
-                s.Hat(t0 + q * beat + beat / 2, 0.08f);
-                if (q % 2 == 0) s.Kick(t0 + q * beat, 0.55f);
-                else s.Snare(t0 + q * beat, 0.22f);
+                s.Hat(t0 + q * beat + beat / 2, 0.05f);
+                if (q % 2 == 0) s.Kick(t0 + q * beat, 0.28f);
+                else s.Snare(t0 + q * beat, 0.12f);
             }
             // The tune sings in bars 2, 4, 6 and 8 and rests in between, so it does not tire.
             if (bar % 2 == 1)
             {
                 var phrase = (bar / 2) % 2 * 8;
                 for (var n = 0; n < 8; n++)
-                    s.Note(t0 + n * beat / 2, beat * 0.4f, melody[phrase + n], Wave.Square, 0.12f, lead);
+                    s.Note(t0 + n * beat / 2, beat * 0.4f, melody[phrase + n], Wave.Square, 0.17f, lead);
             }
         }
         return s.LowPass(5500).ToClip("BGGameplay", 0.7f);

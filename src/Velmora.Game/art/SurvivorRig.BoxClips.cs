@@ -5,8 +5,12 @@ public sealed partial class SurvivorRig
     /// <summary>Seconds of ducking under the box and of throwing it off (the animator's box states last as long).</summary>
     public const float BoxSeconds = 0.4f;
 
-    /// <summary>How low the survivor squats under the box.</summary>
+    /// <summary>How low the survivor squats under the box, and how narrow it squeezes.</summary>
     private const float Squat = 0.56f;
+    private const float Squeeze = 0.86f;
+
+    /// <summary>Arms tucked in under the box (added to the setup angles, which point a little outwards).</summary>
+    private const float Tuck = 30f;
 
     private void BoxClips()
     {
@@ -46,7 +50,10 @@ public sealed partial class SurvivorRig
         if (hold.items > 0) c.Show(Item, (0f, "item"), (0.2f, null));
         if (hold.items > 1) c.Show(Item2, (0f, "item"), (0.2f, null));
         if (hold.torch) c.Show(Light, (0f, "flashlight"), (0.2f, null));
-        c.Scale(BodyBone, (0f, 1f, 1f), (0.1f, 1.08f, 0.84f), (0.2f, 1.06f, 0.6f), (0.4f, 1.04f, Squat));
+        c.Scale(BodyBone, (0f, 1f, 1f), (0.1f, 1.08f, 0.84f), (0.2f, 0.96f, 0.6f), (0.4f, Squeeze, Squat));
+        c.Show(BackSlot, (0f, "back"), (0.2f, null));
+        if (hold.armR is null) c.Rot(ArmR, (0f, 0f), (0.2f, -Tuck));
+        if (hold.armL is null) c.Rot(ArmL, (0f, 0f), (0.2f, Tuck));
         c.Move(Hip, (0f, 0f, 0f), (0.1f, 0f, -0.04f), (0.4f, 0f, -0.05f));
         c.Rot(LegL, (0f, 0f), (0.15f, -12f));
         c.Rot(LegR, (0f, 0f), (0.15f, 12f));
@@ -66,17 +73,18 @@ public sealed partial class SurvivorRig
     private static SurvivorRigClip BoxUp(Hold hold)
     {
         var c = new SurvivorRigClip(BoxSeconds, loops: false);
-        if (hold.armR is { } r) c.Rot(ArmR, (0f, 0f), (0.1f, 0f), (0.22f, r));
-        else c.Rot(ArmR, (0f, 0f), (0.1f, 60f), (0.25f, 150f), (0.4f, 0f));
-        if (hold.armL is { } l) c.Rot(ArmL, (0f, 0f), (0.1f, 0f), (0.22f, l));
-        else c.Rot(ArmL, (0f, 0f), (0.1f, -60f), (0.25f, -150f), (0.4f, 0f));
+        if (hold.armR is { } r) c.Rot(ArmR, (0f, -Tuck), (0.1f, 0f), (0.22f, r));
+        else c.Rot(ArmR, (0f, -Tuck), (0.1f, 60f), (0.25f, 150f), (0.4f, 0f));
+        if (hold.armL is { } l) c.Rot(ArmL, (0f, Tuck), (0.1f, 0f), (0.22f, l));
+        else c.Rot(ArmL, (0f, Tuck), (0.1f, -60f), (0.25f, -150f), (0.4f, 0f));
+        c.Show(BackSlot, (0f, null), (0.12f, "back"));
         if (hold.items > 0)
         {
             c.Show(Item, (0f, null), (0.12f, "item"));
             c.Move(Item, (0f, hold.itemX, hold.itemY));
         }
         if (hold.items > 1) c.Show(Item2, (0f, null), (0.12f, "item"));
-        c.Scale(BodyBone, (0f, 1.04f, Squat), (0.08f, 1.08f, 0.5f), (0.2f, 0.9f, 1.14f), (0.3f, 1.03f, 0.96f), (0.4f, 1f, 1f));
+        c.Scale(BodyBone, (0f, Squeeze, Squat), (0.08f, 0.92f, 0.5f), (0.2f, 0.9f, 1.14f), (0.3f, 1.03f, 0.96f), (0.4f, 1f, 1f));
         c.Move(Hip, (0f, 0f, -0.05f), (0.08f, 0f, -0.07f), (0.2f, 0f, 0.07f), (0.4f, 0f, 0f));
         Eyes(c, (0f, "eye_closed"), (0.12f, "eye_wide"), (0.3f, "eye"));
         Mouth(c, (0f, "mouth"), (0.12f, "mouth_open"), (0.32f, "mouth"));
@@ -119,7 +127,10 @@ public sealed partial class SurvivorRig
     /// <summary>The pose under the box: squatting, objects and torch hidden, the box on the ground.</summary>
     private static void UnderBox(SurvivorRigClip c, bool hip = true)
     {
-        c.Scale(BodyBone, (0f, 1.04f, Squat));
+        c.Scale(BodyBone, (0f, Squeeze, Squat));
+        c.Rot(ArmR, (0f, -Tuck));
+        c.Rot(ArmL, (0f, Tuck));
+        c.Show(BackSlot, (0f, null));
         if (hip) c.Move(Hip, (0f, 0f, -0.05f));
         c.Show(BoxBone, (0f, "box"));
         c.Show(Item, (0f, null));

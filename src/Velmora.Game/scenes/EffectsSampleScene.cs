@@ -16,7 +16,6 @@ public static class EffectsSampleScene
 
     public static void Build()
     {
-        SortingLayer.Define("Default", "Floor", "Characters", "Effects");
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().orthographicSize = 5f;
         cam.GetComponent<Camera>()!.backgroundColor = Color.black;
@@ -28,7 +27,7 @@ public static class EffectsSampleScene
         global.lightType = Light2DType.Global;
         global.color = Color.Hex("#8C96FF");
         global.intensity = 0.45f;
-        EngineRuntime.Current.GetSystem<LightSystem>().unlitSortingLayers.Add("Effects");
+        EngineRuntime.Current.GetSystem<LightSystem>().unlitSortingLayers.Add("Effect");
 
         var lamp = new GameObject("Lamp");
         lamp.transform.position = new Vector3(-5.5f, 2.6f, 0f);
@@ -44,20 +43,20 @@ public static class EffectsSampleScene
             p.FillCircle(new Vector2(24, 24), 20, Color.Hex("#2B2240"));
             p.FillCircle(new Vector2(24, 24), 16, Paint.TwoTone(Lamp));
         }, 100f);
-        bulb.sortingLayerName = "Effects";
+        bulb.sortingLayerName = "Effect";
 
         var trail = new GameObject("Orange Route").AddComponent<LineRenderer>();
         trail.SetPositions(new Vector3[] { new(-2f, -3.2f, 0f), new(3f, -3.2f, 0f), new(3f, 0.5f, 0f), new(6f, 0.5f, 0f) });
         trail.startWidth = trail.endWidth = 0.45f;
         trail.textureMode = LineTextureMode.Tile;
         trail.material = new Material("Orange trail") { mainTexture = Arrow(), color = Orange.WithAlpha(0.9f) };
-        trail.sortingLayerName = "Floor";
+        trail.sortingLayerName = "Background";
         trail.sortingOrder = 5;
 
         var survivor = new GameObject("Survivor");
         survivor.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
         var skeleton = survivor.AddComponent<SkeletonAnimation>();
-        skeleton.sortingLayerName = "Characters";
+        skeleton.sortingLayerName = "Character";
         skeleton.AnimationName = "run";
         skeleton.skeletonDataAsset = SkeletonDataAsset.Load("survivor");
         skeleton.skeleton?.MixSkins(new[] { "Color/C6", "Clothes/Cl4" });
@@ -98,7 +97,7 @@ public static class EffectsSampleScene
         {
             var t = new GameObject("tile").AddComponent<SpriteRenderer>();
             t.sprite = tile;
-            t.sortingLayerName = "Floor";
+            t.sortingLayerName = "Background";
             t.transform.SetParent(root.transform, false);
             t.transform.localPosition = new Vector3(x, y, 0f);
         }
@@ -130,7 +129,7 @@ public static class EffectsSampleScene
     {
         var r = new GameObject(sprite.name).AddComponent<SpriteRenderer>();
         r.sprite = sprite;
-        r.sortingLayerName = "Characters";
+        r.sortingLayerName = "Character";
         r.sortingOrder = order;
         r.transform.SetParent(root.transform, false);
         r.transform.localPosition = at;

@@ -11,6 +11,9 @@ public static class NightPrefabs
     public const string Key = "Prefabs/Night/KeyLevel";
     public const string BotMarker = "Prefabs/Night/TargetAI_player";
 
+    /// <summary>The night HUD's screen, until the HUD's own template takes this path.</summary>
+    public const string HudScreen = "Prefabs/UI/MainUI/GamePlayMenu";
+
     public static void Register(ResourceRegistry resources)
     {
         resources.RegisterPrefab(CharacterControl, () => Survivor(true));
@@ -18,6 +21,7 @@ public static class NightPrefabs
         resources.RegisterPrefab(Key, BuildKey);
         resources.RegisterPrefab(BotMarker, () => new GameObject("TargetAI_player"));
         NightTargetTemplates.Register(resources);
+        resources.RegisterPrefab(HudScreen, GamePlayMenu.BuildScreen);
     }
 
     /// <summary>The pool of a night scene: survivors, keys and markers; effect and monster kinds stay empty until they exist.</summary>
@@ -51,12 +55,15 @@ public static class NightPrefabs
 
         var shadow = Sprite(root, "Shadow", NightSurvivorArt.Shadow(), "Object", new Vector3(0f, 0.04f, 0f));
         var ring = player ? Sprite(root, "Arrow", NightSurvivorArt.PlayerRing(), "Object", new Vector3(0f, 0.04f, 0f)) : null;
-        var trail = Sprite(root, "Trail", NightSurvivorArt.Trail(), "Object", new Vector3(0f, 0.6f, 0f));
-        trail.SetActive(false);
 
         var bodyRoot = new GameObject("Body");
         bodyRoot.transform.SetParent(root.transform, false);
         var body = SurvivorBody.AddTo(bodyRoot, drawRigShadow: false);
+
+        var trail = bodyRoot.AddComponent<AfterImage>();
+        trail.source = body.skeletonAnimation;
+        trail.ghostingEnabled = false;
+        trail.color = new Color(0.55f, 0.8f, 1f, 0.5f);
 
         var warning = Sprite(root, "Warning", NightSurvivorArt.Warning(), "Top", new Vector3(0.45f, 1.45f, 0f));
         warning.SetActive(false);
@@ -89,7 +96,10 @@ public static class NightPrefabs
             control.lightBulb.lightType = Light2DType.Point;
             control.lightBulb.color = Color.Hex("#FFF3C4");
             control.lightBulb.pointLightOuterRadius = 9f;
+            control.lightBulb.pointLightInnerAngle = 36f;
+            control.lightBulb.pointLightOuterAngle = 64f;
             control.lightBulb.intensity = 1.4f;
+            control.lightBulb.volumeIntensity = 0.15f;
             control.lightBulb.enabled = false;
             var aim = new GameObject("IkLight");
             aim.transform.SetParent(root.transform, false);

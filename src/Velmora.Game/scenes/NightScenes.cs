@@ -1,3 +1,5 @@
+using AFramework.UI;
+using Velmora.Engine.UI;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Scenes;
@@ -50,26 +52,28 @@ public static class NightScenes
         // The dark night is dim from its first frame; the player's lights finish the look when it spawns.
         var lightObject = new GameObject("Global Light 2D");
         var global = lightObject.AddComponent<Light2D>();
+        EngineRuntime.Current.GetSystem<LightSystem>().unlitSortingLayers.Add("Top");
         global.lightType = Light2DType.Global;
         global.intensity = level == 4 ? 0.5f : 1.5f;
         global.color = level == 4 ? Color.Hex("#8A93D8") : Color.Hex("#C9CCFF");
 
+        CanvasManager.CreateMainCanvas();
+
         var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
         pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos();
 
-        var overlay = new GameObject("CanvasOverlay");
-
-        var day = new GameObject("TxtCurrentDay");
-        var dayLabel = day.AddComponent<ScreenLabel>();
-        dayLabel.anchor = new Vector2(0.5f, 0.3f);
-        dayLabel.size = 96f;
-        dayLabel.color = Color.Hex("#FFD27A");
-        day.AddComponent<HideAfter>().seconds = 2.5f;
-        day.SetActive(false);
+        // The overlay canvas carries the round's captions and the floating texts of caught survivors.
+        var overlay = UIFactory.CreateCanvas("CanvasOverlay", 20);
+        var day = UIFactory.CreateLabel(overlay.transform, "TxtCurrentDay", "", 110, Color.Hex("#5A3A12"));
+        UIFactory.Place(day.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1000f, 180f), new Vector2(0f, 220f));
+        day.color = Color.Hex("#FFD27A");
+        day.raycastTarget = false;
+        day.gameObject.AddComponent<HideAfter>().seconds = 2.5f;
+        day.gameObject.SetActive(false);
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.globalLightMap = global;
         controller.canvasOverlay = overlay.transform;
-        controller.txtCurrentDay = dayLabel;
+        controller.txtCurrentDay = day;
     }
 }

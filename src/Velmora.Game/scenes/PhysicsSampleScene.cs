@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 namespace Velmora.Game.Scenes;
 
 /// <summary>
@@ -34,7 +35,9 @@ public static class PhysicsSampleScene
         foreach (var (x, y, w, h) in Walls) Wall(new Vector2(x, y), new Vector2(w, h));
 
         var player = Character("Player", new Vector3(-10f, 0f, 0f), Color.Hex("#3BA7FF"));
-        player.AddComponent<SampleMover>();
+        var mover = player.AddComponent<SampleMover>();
+        var hud = UIFactory.CreateCanvas("HUD");
+        mover.stick = UIFactory.CreateJoystick(hud.transform);
 
         var monster = Character("Monster", new Vector3(10f, 4f, 0f), Color.Hex("#FF4F5E"));
         monster.GetComponent<SpriteRenderer>()!.sortingLayerName = "Monster";
@@ -63,7 +66,7 @@ public static class PhysicsSampleScene
         hint.transform.SetParent(cam.transform, false);
         hint.transform.localPosition = new Vector3(0f, -5.3f, 10f);
         var text = hint.AddComponent<WorldText>();
-        text.text = "WASD: walk.  The red one finds its way round the walls.";
+        text.text = "WASD or drag the stick: walk.  The red one finds its way round the walls.";
         text.fontSize = 0.4f;
         text.color = Color.Hex("#FFF6E5");
         text.shadowColor = new Color(0f, 0f, 0f, 0.5f);
@@ -109,12 +112,14 @@ public static class PhysicsSampleScene
 public sealed class SampleMover : MonoBehaviour
 {
     public float speed = 5f;
+    public Joystick? stick;
     private Rigidbody2D? body;
     private Vector2 input;
 
     protected override void Awake() => body = GetComponent<Rigidbody2D>();
 
-    protected override void Update() => input = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+    protected override void Update() =>
+        input = stick is not null ? stick.DirectionOrAxes : new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
 
     protected override void FixedUpdate()
     {

@@ -6,10 +6,19 @@ public static class SceneCatalog
     /// <summary>Registers the scenes with the current runtime.</summary>
     public static void RegisterAll()
     {
+        SceneManager.Register(ShellScenes.Splash, ShellScenes.BuildSplash);
+        SceneManager.Register(ShellScenes.Home, ShellScenes.BuildHome);
+        // The night levels' own builders replace these in place, keeping the build order.
+        for (var night = 1; night <= 4; night++) SceneManager.Register("Level_" + night, ShellScenes.BuildLevel(night));
+        SceneManager.Register(ShellScenes.Battle, ShellScenes.BuildBattle);
+        SceneManager.Register(ShellScenes.WaitingRoom, ShellScenes.BuildWaitingRoom);
+
         // Sample scenes that show the engine's parts on their own.
         SceneManager.Register("EngineSample", EngineSampleScene.Build);
         SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
+        SceneManager.Register("UISample", UISampleScene.Build);
         SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
+        SceneManager.Register("MapSample", MapSampleScene.Build);
 
         NightScenes.Register();
     }

@@ -1,8 +1,231 @@
+using System.Collections;
+using GameTool;
+using Velmora.Analytics;
+using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game.Services;
+namespace Velmora.Game;
 
-/// <summary>Stand-in for the ad and service facade until it lands.</summary>
-public sealed class API : SingletonMonoBehaviour<API>
+/// <summary>
+/// The one door to ads, the review request and connectivity. <see cref="ShowReward"/> calls back exactly
+/// once, true only when the video paid out (and then also gives 1 bonus diamond); <see cref="ShowFull"/>
+/// calls back exactly once, true when an interstitial was shown and closed.
+/// </summary>
+public sealed partial class API : SingletonMonoBehaviour<API>
 {
-    public void HideBanner() => Debug.Log("API: HideBanner");
+    private static readonly RuntimeLocal<bool> bannerShowing = new(() => false);
+    private static readonly RuntimeLocal<bool> firstOpenTime = new(() => false);
+
+    public string apiKey = "api_infor";
+    public GameObject? loadingObj;
+    public GameObject? appOpenAdBG;
+    public bool DisableAdsFake = true;
+    public ApiInfor ApiInforAndroid = DefaultSettings();
+    public ApiInfor ApiInforIOS = DefaultSettings();
+    public ApiInfor ApiInfor = new();
+    public Action<bool>? _onRewardSuccess;
+    public AdsManager? adsManager;
+    public bool finishSetData;
+    public Action<string>? EventOnTokenReceived;
+    public Action<string>? EventOnMessageReceived;
+    public string FirebaseMessagingToken = "";
+
+    public static bool IsBannerShowing
+    {
+        get => bannerShowing.Value;
+        set => bannerShowing.Value = value;
+    }
+
+    public static bool isFirstOpenTime
+    {
+        get => firstOpenTime.Value;
+        set => firstOpenTime.Value = value;
+    }
+
+    public static bool IsRemoveAds
+    {
+        get => GameData.I!.RemoveAds;
+        set => GameData.I!.RemoveAds = value;
+    }
+
+    public static bool FirstOpen
+    {
+        get => GameData.I!.FirstOpen;
+        set => GameData.I!.FirstOpen = value;
+    }
+
+    /// <summary>The built-in ad settings of this build: the log on, every ad kind on and consent asked before ads start.</summary>
+    public static ApiInfor DefaultSettings() => new()
+    {
+        IsEnableDebug = true,
+        IsUseBanner = true,
+        IsUseInterstitial = true,
+        IsUseReward = true,
+        UseGDPR = true,
+        InterstitialInterval = 60,
+        TimeLoading = 1f,
+    };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Instance, this)) return;
+        ApiInfor = ApiInforAndroid.Clone();
+        adsManager ??= GetComponent<AdsManager>();
+        Application.targetFrameRate = 60;
+        loadingObj?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine("initAds", InitAdsLater());
+        if (!FirstOpen)
+        {
+            FirstOpen = true;
+            isFirstOpenTime = true;
+            TrackingManager.Instance.TrackAjustEvent(AdjustEventToken.first_open);
+            TrackingManager.Instance.TrackSingularEvent("first_open");
+        }
+        SubscribeRemote();
+    }
+
+    private IEnumerator InitAdsLater()
+    {
+        yield return Wait.Realtime(5f);
+        InitAds();
+    }
+
+    /// <summary>Starts the ad component once per run, unless consent is required and not given yet.</summary>
+    public void InitAds()
+    {
+        if (finishSetData) return;
+        if (ApiInfor.UseGDPR && !GameData.I!.GDPRShowed)
+        {
+            Log.Info("API: consent is required and was not given yet; ads stay off for this run.");
+            return;
+        }
+        if (adsManager is null)
+        {
+            Log.Warning("API: no ad component; ads stay off.");
+            return;
+        }
+        adsManager.Init(ApiInfor);
+        finishSetData = true;
+    }
+
+    public void ShowReward(Action<bool>? callback, RewardPlaceID place)
+    {
+        _onRewardSuccess = callback;
+        TrackingManager.Track("RewardVideoAd", new Dictionary<string, object> { ["AdRequest"] = place.ToString() });
+        if (IsEditorFake())
+        {
+            CallbackRewardVideo(true);
+            return;
+        }
+        if (adsManager is null)
+        {
+            CallbackRewardVideo(false);
+            return;
+        }
+        adsManager.ShowAdsReward(CallbackRewardVideo, place);
+    }
+
+    public void CallbackRewardVideo(bool Success)
+    {
+        loadingObj?.SetActive(false);
+        var cb = _onRewardSuccess;
+        _onRewardSuccess = null;
+        if (!Success)
+        {
+            Call(cb, false);
+            return;
+        }
+        Call(cb, true);
+        ToastMgr.Instance.Show("获取奖励成功", null);
+        GameData.I!.Diamond += 1;
+        TrackingManager.Track("diamond_earn", new Dictionary<string, object> { ["value"] = 1, ["placement"] = "bonus_diamond" });
+        EventDispatcher.PostEvent(EventID.UpdateData, this, null);
+    }
+
+    public void ShowFull(Action<bool>? onClosed, InterPlaceID place)
+    {
+        if (!IsRemoveAds && ApiInfor.IsUseInterstitial && IsReachable() && !IsEditorFake() && adsManager is not null)
+        {
+            adsManager.ShowAdsInterstitial(onClosed, place);
+            return;
+        }
+        Call(onClosed, false);
+    }
+
+    public void ShowBanner(BannerPosition position, BannerPlaceID place)
+    {
+        if (IsEditorFake())
+        {
+            Log.Info("Show Banner: " + BannerPosition.Bottom);
+            return;
+        }
+        if (!ApiInfor.IsUseBanner || IsRemoveAds || !IsReachable() || adsManager is null) return;
+        IsBannerShowing = true;
+        adsManager.ShowAdsBanner(position, place);
+    }
+
+    public void HideBanner()
+    {
+        IsBannerShowing = false;
+        adsManager?.HideAdsBanner();
+    }
+
+    public bool IsRewardLoaded()
+    {
+        if (!IsReachable()) return false;
+        if (IsEditorFake()) return true;
+        return adsManager is not null && adsManager.IsRewardAdAvailable();
+    }
+
+    public bool CanShowGDPR() => ApiInfor.UseGDPR;
+
+    /// <summary>True when the game counts as offline (see <see cref="InternetChecker.IsReachable"/>).</summary>
+    public bool HasTurnOffInternet() => !IsReachable();
+
+    private static bool IsReachable() => InternetChecker.IsReachable();
+
+    public void ShowLoading(Action? onClosed)
+    {
+        StartCoroutine("loading", Loading(onClosed));
+    }
+
+    private IEnumerator Loading(Action? onClosed)
+    {
+        loadingObj?.SetActive(true);
+        yield return Wait.Realtime(ApiInfor.TimeLoading);
+        loadingObj?.SetActive(false);
+        onClosed?.Invoke();
+    }
+
+    public void ShowAppOpenAdBG(bool active) => appOpenAdBG?.SetActive(active);
+
+    public static bool IsAndroid() => true;
+
+    public static bool IsIOS() => false;
+
+    /// <summary>The game is never in an editor: it runs as the desktop player.</summary>
+    public static bool IsEditor() => false;
+
+    /// <summary>A desktop has no package manager to ask; no other game counts as installed.</summary>
+    public bool IsAppInstalled(string bundleID) => false;
+
+    private bool IsEditorFake() => DisableAdsFake && IsEditor();
+
+    private static void Call(Action<bool>? callback, bool value)
+    {
+        if (callback is null) return;
+        try
+        {
+            callback(value);
+        }
+        catch (Exception e)
+        {
+            // The caller's own failure must not cost the player the reward that follows.
+            Log.Exception(e, "API: an ad callback failed");
+        }
+    }
 }

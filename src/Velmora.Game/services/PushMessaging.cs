@@ -2,16 +2,6 @@ using Velmora.Game;
 
 namespace Velmora.FirebaseService;
 
-public sealed class TokenReceivedEventArgs(string token) : EventArgs
-{
-    public string Token { get; } = token;
-}
-
-public sealed class MessageReceivedEventArgs(IReadOnlyDictionary<string, string> data) : EventArgs
-{
-    public IReadOnlyDictionary<string, string> Data { get; } = data;
-}
-
 /// <summary>
 /// The push-messaging service. The desktop edition has no push server, so it raises nothing by itself;
 /// <see cref="Deliver(string)"/> and <see cref="Deliver(IReadOnlyDictionary{string,string})"/> feed it (tests, tools).

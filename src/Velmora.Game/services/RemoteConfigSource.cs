@@ -62,10 +62,3 @@ public sealed record RemoteConfigSource(string? Location, TimeSpan Timeout)
         location.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || location.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 }
 
-/// <summary>The settings file's record.</summary>
-public sealed class RemoteConfigSettings
-{
-    /// <summary>An http(s) URL or a file path; empty for none.</summary>
-    public string source = "";
-    public float timeoutSeconds = 10f;
-}

@@ -1,19 +1,5 @@
 namespace Velmora.FirebaseService;
 
-public enum LastFetchStatus
-{
-    Success,
-    Failure,
-    Pending,
-}
-
-public enum FetchFailureReason
-{
-    Invalid,
-    Throttled,
-    Error,
-}
-
 /// <summary>The outcome of the last fetch of the remote configuration.</summary>
 public sealed record RemoteFetchInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime FetchTime, DateTime ThrottledEndTime)
 {

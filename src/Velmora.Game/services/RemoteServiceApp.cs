@@ -2,12 +2,6 @@ using Velmora.Game;
 
 namespace Velmora.FirebaseService;
 
-public enum DependencyStatus
-{
-    Available,
-    UnavailableOther,
-}
-
 /// <summary>The remote service's application layer: the handle that is present once its dependencies checked out.</summary>
 public sealed class RemoteServiceApp
 {

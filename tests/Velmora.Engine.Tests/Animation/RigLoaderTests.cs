@@ -84,3 +84,33 @@ public sealed class SkeletonDataAssetTests
         Assert.Equal(0, host.Recorder!.Triangles);
     }
 }
+
+public sealed class DamagedRigTests
+{
+    [Fact]
+    public void Cutting_or_garbling_a_rig_anywhere_gives_an_error_that_says_where()
+    {
+        var json = TestRig.Json;
+        var vague = new List<string>();
+        var random = new System.Random(3);
+        for (var i = 0; i < 300; i++)
+        {
+            var chars = json.ToCharArray();
+            var damaged = (i % 3) switch
+            {
+                0 => json[..random.Next(json.Length)],
+                1 => json.Remove(random.Next(json.Length - 1), 1),
+                _ => new string(chars.Select((c, k) => k == random.Next(json.Length) ? "[]{}\",:0-x"[random.Next(10)] : c).ToArray()),
+            };
+            try
+            {
+                RigLoader.Load(damaged, "damaged");
+            }
+            catch (RigFormatException e)
+            {
+                if (e.Message.StartsWith("cannot be read")) vague.Add(e.Message);
+            }
+        }
+        Assert.Empty(vague);
+    }
+}

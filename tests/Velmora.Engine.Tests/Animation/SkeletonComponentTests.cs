@@ -85,4 +85,23 @@ public sealed class SkeletonComponentTests
         var up = Vector2.Transform(new Vector2(0f, 1f), g.SkeletonToScreen(720));
         Assert.Equal(260f, up.Y, 3);
     }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void On_a_canvas_the_ui_skeleton_is_drawn_by_the_canvas_and_fades_with_its_group(float groupAlpha, bool drawn)
+    {
+        using var host = new HeadlessHost(record: true);
+        var canvas = Velmora.Engine.UI.UIFactory.CreateCanvas("Popup");
+        var panel = new GameObject("panel", typeof(Velmora.Engine.UI.RectTransform));
+        panel.transform.SetParent(canvas.transform, false);
+        panel.AddComponent<Velmora.Engine.UI.CanvasGroup>().alpha = groupAlpha;
+        var holder = new GameObject("preview", typeof(Velmora.Engine.UI.RectTransform));
+        holder.transform.SetParent(panel.transform, false);
+        var g = holder.AddComponent<SkeletonGraphic>();
+        g.startingAnimation = "wave";
+        g.skeletonDataAsset = Asset();
+        host.RunFrames(3);
+        Assert.Equal(drawn, host.Recorder!.Triangles > 0);
+    }
 }

@@ -170,3 +170,33 @@ public sealed class LifecycleTests
         }
     }
 }
+
+public sealed class SystemRegistrationTests
+{
+    private sealed class Spawner : EngineSystem
+    {
+        public int Updates;
+
+        protected internal override void Update()
+        {
+            Updates++;
+            Runtime.GetSystem<Late>();
+        }
+    }
+
+    private sealed class Late : EngineSystem
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_system_created_during_a_pass_joins_from_the_next_pass()
+    {
+        using var host = new HeadlessHost();
+        var spawner = host.Runtime.GetSystem<Spawner>();
+        host.RunFrames(3);
+        Assert.Equal(3, spawner.Updates);
+        Assert.Equal(2, host.Runtime.GetSystem<Late>().Updates);
+    }
+}

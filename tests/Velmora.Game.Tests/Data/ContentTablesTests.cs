@@ -42,7 +42,7 @@ public sealed class ContentTablesTests
         Assert.All(Enum.GetValues<BossType>(), t => Assert.StartsWith("rigs/", Content.bossInfoData.GetBossInfoData(t)!.bossFearSkeletonDataAsset));
         Assert.Equal(4, Content.assetRef.iconKeychapter.Length);
         Assert.Equal(4, Content.assetRef.iconDisplaywaypoint.Length);
-        Assert.Equal(RemoteDefaults.BuiltInBoosterBattleConfig().BoosterItemPrice!.Length, 4);
+        Assert.Equal(4, RemoteDefaults.BuiltInBoosterBattleConfig().BoosterItemPrice!.Length);
         Assert.True(Content.statsCharacter is { speedMove: > 0, totalBoxPlayer: > 0, totalBoxBot: > 0 });
     }
 

@@ -13,11 +13,12 @@ internal sealed class NightRound : IDisposable
 
     /// <param name="night">The night index (0..3).</param>
     /// <param name="firstRoundEver">False marks night 1 as played before, so no tutorial round.</param>
-    public NightRound(int night = 0, bool firstRoundEver = false, int seed = 7, bool record = false, Action<HeadlessHost>? beforeLoad = null)
+    /// <param name="testMap">False plays on the shipped maps.</param>
+    public NightRound(int night = 0, bool firstRoundEver = false, int seed = 7, bool record = false, Action<HeadlessHost>? beforeLoad = null, bool testMap = true)
     {
         Host = new HeadlessHost(seed, record: record);
         GameBoot.Install(Host.Runtime);
-        TestMap.Register(Host.Runtime);
+        if (testMap) TestMap.Register(Host.Runtime);
         NightLaunch.PrepareForScene("Level_" + (night + 1));
         if (!firstRoundEver) GameData.I!.GetNightGamePlayData(ModeGameType.Night1).CountLoseNights = 1;
         beforeLoad?.Invoke(Host);

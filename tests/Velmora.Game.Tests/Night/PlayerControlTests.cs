@@ -1,3 +1,4 @@
+using GameTool;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 
@@ -105,8 +106,14 @@ public sealed class PlayerControlTests
         round.Host.HoldAxis("Horizontal", 1f, 0.6);
         Assert.Equal(2, player.currentBox);
         var spot = player.transform.position.XY();
+        var posted = new List<(EventID id, object? param)>();
+        foreach (var id in new[] { EventID.PlayerDead, EventID.PrivateCollectObject, EventID.Lose })
+            GameTool.EventDispatcher.RegisterListener(id, (_, p) => posted.Add((id, p)));
 
         player.Dead(BossType.Orange);
+        Assert.Contains((EventID.PlayerDead, (object?)0), posted);
+        Assert.Contains(posted, e => e.id == EventID.PrivateCollectObject && e.param is List<int> { Count: 2 } l && l[0] == 0 && l[1] == 0);
+        Assert.Contains((EventID.Lose, (object?)BossType.Orange), posted);
         round.Host.RunFrames(1);
         Assert.True(player.isDead);
         Assert.False(player.isCarry);
@@ -229,5 +236,39 @@ public sealed class PlayerControlTests
         var gc = round.Controller;
         Assert.True(gc.CoinCollect == 100 && gc.DiamondCollect == 0 || gc.CoinCollect == 0 && gc.DiamondCollect == 1);
         Assert.False(round.Level.targetkeylevel!.waystartpoint!.activeSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_stick_walks_the_player_and_the_round_buttons_hide_it_in_the_box_and_the_cabinet()
+    {
+        using var round = new NightRound().UntilPlayerReady();
+        var player = round.Player;
+        var input = round.Host.Input;
+        var start = player.transform.position;
+        input.SetPointer(new Vector2(300f, 560f), true);
+        round.Host.RunFrames(2);
+        input.SetPointer(new Vector2(420f, 560f), true);
+        round.Host.RunFor(0.3);
+        input.SetPointer(new Vector2(420f, 560f), false);
+        round.Host.RunFrames(2);
+        Assert.True(player.transform.position.X - start.X > 1f);
+        Assert.InRange(player.transform.position.Y - start.Y, -0.1f, 0.1f);
+        Assert.False(player.isMove);
+
+        // The canvas is laid out for 1920 x 1080; the 1280 x 720 screen shows it at two thirds.
+        round.Host.Click(new Vector2(1280f - 200f * 2f / 3f, 720f - 200f * 2f / 3f));
+        Assert.True(player.isHide);
+
+        round.Host.RunFor(0.5);
+        round.Host.Click(new Vector2(1280f - 200f * 2f / 3f, 720f - 200f * 2f / 3f));
+        round.Host.RunFor(0.5);
+        Assert.False(player.isHide);
+
+        round.Teleport(TestMap.CabinetCentre + new Vector2(0f, 0.8f));
+        var cabinetButton = new Vector2(1280f - 200f * 2f / 3f, 720f - 440f * 2f / 3f);
+        round.Host.Click(cabinetButton);
+        Assert.False(player.shadow!.activeSelf);
+        round.Host.Click(cabinetButton);
+        Assert.True(player.shadow.activeSelf);
     }
 }

@@ -175,4 +175,63 @@ public sealed class RoundRulesTests
         Assert.Null(round.Controller._charControl);
         Assert.Equal(150f, round.Controller.timeGamePlay);
     }
+
+    [Fact]
+    public void The_round_sends_its_mode_events_and_their_first_time_forms_once()
+    {
+        var events = new List<string>();
+        using var round = new NightRound(night: 1, beforeLoad: host =>
+        {
+            // The dispatcher sets up its back ends when it starts, so the recorder joins after that.
+            host.RunFrames(1);
+            events = RecordingAnalytic.Attach().Events;
+        });
+        round.UntilRoundStarts();
+        var gc = round.Controller;
+        gc.CheckSkillAdded(SkillNameType.BoostSpeed);
+        round.Player.Dead(BossType.Blue);
+        round.Host.RunFor(1);
+        gc.PlayerRevive();
+        round.Host.RunFor(6);
+        round.Player.Dead(BossType.Green);
+        round.Host.RunFor(1);
+        gc.PlayerRevive();
+        round.Host.RunFor(1);
+        gc.CheckWin(NightRules.TargetObjects(1));
+        Assert.Equal(new[]
+        {
+            "Play_Mode_1", "F_Play_Mode_1", "Get_Normal_Booster_BoostSpeed",
+            "Dead_Mode_1", "F_Dead_Mode_1", "Dead_Mode_1", "Win_Mode_1", "F_Win_Mode_1",
+        }, events.Where(e => e.Contains("_Mode_") || e.StartsWith("Get_Normal_Booster_")));
+        Assert.True(gc.dataNight.FirstPlayNights && gc.dataNight.FirstDeadNights && gc.dataNight.FirstWinNights);
+    }
+
+    [Fact]
+    public void With_the_game_paused_both_countdowns_stand_still_and_the_shop_can_hold_the_waiting_one()
+    {
+        using var round = new NightRound();
+        round.UntilPlayerReady();
+        var gc = round.Controller;
+        var waiting = gc.currentTimeCountdownWatingRoom;
+        Time.timeScale = 0f;
+        round.Host.RunFor(3);
+        Assert.Equal(waiting, gc.currentTimeCountdownWatingRoom);
+        Time.timeScale = 1f;
+
+        // The booster shop holds the waiting countdown while a video plays, then lets it go on.
+        gc.StopCountdownWaiting();
+        round.Host.RunFor(4);
+        Assert.Equal(waiting, gc.currentTimeCountdownWatingRoom);
+        gc.ContinueCountdownWaiting();
+        gc.ContinueCountdownWaiting();
+        round.Host.RunFor(2.05);
+        Assert.Equal(waiting - 2f, gc.currentTimeCountdownWatingRoom);
+        round.UntilRoundStarts();
+        Time.timeScale = 0f;
+        round.Host.RunFor(3);
+        Assert.Equal(150f, round.Controller.currentTimeCountdown);
+        Time.timeScale = 1f;
+        round.Host.RunFor(1.05);
+        Assert.Equal(149f, round.Controller.currentTimeCountdown);
+    }
 }

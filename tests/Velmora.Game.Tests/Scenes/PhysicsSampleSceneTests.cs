@@ -23,4 +23,25 @@ public sealed class PhysicsSampleSceneTests
         var cam = GameObject.Find("Main Camera")!.transform.position;
         Assert.True(cam.X - 6f * 1280f / 720f >= -15f - 1e-3f, "the view stays inside the yard");
     }
+
+    [Fact]
+    public void Dragging_the_on_screen_stick_walks_the_survivor()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Install(host.Runtime);
+        SceneManager.LoadScene("PhysicsSample");
+        host.RunFrames(2);
+        var player = GameObject.Find("Player")!;
+        var start = player.transform.position;
+
+        host.Input.SetPointer(new Vector2(250, 560), true);
+        host.RunFrames(2);
+        host.Input.SetPointer(new Vector2(250, 460), true);
+        host.RunFor(0.6);
+        host.Input.SetPointer(new Vector2(250, 460), false);
+        host.RunFrames(2);
+
+        Assert.True(player.transform.position.Y - start.Y > 1.5f, $"moved from {start} to {player.transform.position}");
+        Assert.InRange(player.transform.position.X - start.X, -0.2f, 0.2f);
+    }
 }

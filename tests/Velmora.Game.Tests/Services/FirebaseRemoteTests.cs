@@ -30,7 +30,7 @@ public sealed class FirebaseRemoteTests
 
         Assert.Equal(77, remote.gameRemote!.CoinGetInReward);
         Assert.Equal(0, remote.gameRemote.DiamondGetInReward);
-        Assert.Equal([1, 2, 3, 4], remote.gameRemote.CoinWinMode);
+        Assert.Equal([1, 2, 3, 4], remote.gameRemote.CoinWinMode!);
         Assert.Equal(100, remote.gameRemoteDF.CoinGetInReward);
 
         Assert.Null(remote.spinConfig);
@@ -104,7 +104,7 @@ public sealed class FirebaseRemoteTests
 
         var remote = RemoteHarness.StartAndRead(host, new RemoteConfigSource(server.Url("/remote"), TimeSpan.FromSeconds(5)));
 
-        Assert.Equal([5, 4, 3, 2], remote.gamePlayConfig!.NightTargetObjects);
+        Assert.Equal([5, 4, 3, 2], remote.gamePlayConfig!.NightTargetObjects!);
         Assert.Equal(45, remote.BoosterNormalConfigInForce.MoreTimeBooster);
         Assert.Equal(LastFetchStatus.Success, remote.Service.Info.LastFetchStatus);
     }

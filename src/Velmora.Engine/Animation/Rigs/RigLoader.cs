@@ -18,6 +18,19 @@ public static partial class RigLoader
     /// <summary>Builds a rig from JSON text; <paramref name="fallbackName"/> names it when the file does not.</summary>
     public static SkeletonData Load(string json, string fallbackName)
     {
+        try
+        {
+            return Read(json, fallbackName);
+        }
+        catch (Exception e) when (e is not RigFormatException)
+        {
+            // Whatever slipped past the checks is still a fault of the file, reported as one.
+            throw new RigFormatException($"cannot be read ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    private static SkeletonData Read(string json, string fallbackName)
+    {
         JsonDocument doc;
         try
         {
@@ -129,6 +142,7 @@ public static partial class RigLoader
             if (!pattern.Contains("{i}")) throw set["names"].Error($"'{pattern}' must contain {{i}}, the place of the colour's index.");
             var colors = set["colors"].Items().Select(c => c.String()).ToArray();
             if (colors.Length == 0) throw set["colors"].Error("list at least one colour.");
+            if (set["skin"].Kind != JsonValueKind.Object) throw set["skin"].Error("a skin set needs a \"skin\" object to repeat for each colour.");
             var template = set["skin"].Element.GetRawText();
             for (var i = 0; i < colors.Length; i++)
             {

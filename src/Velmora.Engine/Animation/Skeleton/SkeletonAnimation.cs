@@ -23,14 +23,16 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// <summary>Skin set when the skeleton is built (null or "default": the default skin only).</summary>
     public string? initialSkinName { get => player.initialSkinName; set => player.initialSkinName = value; }
 
-    /// <summary>Animation started on track 0 when the skeleton is built; setting it later plays it at once.</summary>
+    /// <summary>Animation started on track 0 when the skeleton is built; setting another later plays it at once.</summary>
     public string? AnimationName
     {
         get => player.state?.GetCurrent(0)?.Animation.Name ?? player.startingAnimation;
         set
         {
             player.startingAnimation = value;
-            if (player.state is not null && !string.IsNullOrEmpty(value)) player.state.SetAnimation(0, value, loop);
+            // Setting the name already playing does not restart it.
+            if (player.state is not null && !string.IsNullOrEmpty(value) && player.state.GetCurrent(0)?.Animation.Name != value)
+                player.state.SetAnimation(0, value, loop);
         }
     }
 

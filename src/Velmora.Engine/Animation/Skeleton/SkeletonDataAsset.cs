@@ -56,7 +56,7 @@ public sealed class SkeletonDataAsset : EngineObject
             data = path is not null ? LoadFile(path) : source!();
             isValid = true;
         }
-        catch (Exception e) when (e is RigFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             var what = path is not null ? $"Rig file '{path}'" : $"Rig '{name}'";
             var message = e is FileNotFoundException or DirectoryNotFoundException

@@ -29,7 +29,9 @@ public sealed class SkeletonGraphic : Behaviour, ISkeletonComponent
         set
         {
             player.startingAnimation = value;
-            if (player.state is not null && !string.IsNullOrEmpty(value)) player.state.SetAnimation(0, value, startingLoop);
+            // Setting the name already playing does not restart it.
+            if (player.state is not null && !string.IsNullOrEmpty(value) && player.state.GetCurrent(0)?.Animation.Name != value)
+                player.state.SetAnimation(0, value, startingLoop);
         }
     }
 
@@ -80,9 +82,19 @@ public sealed class SkeletonGraphic : Behaviour, ISkeletonComponent
 
     internal void Draw(IRenderBackend backend)
     {
-        if (player.skeleton is null || player.tint.a <= 0f) return;
+        // Under a canvas the canvas draws it, in sibling order and with its groups' fade.
+        if (player.skeleton is null || player.tint.a <= 0f || OnCanvas) return;
         player.mesh.Draw(backend, SkeletonToScreen(backend.Height));
     }
+
+    /// <summary>Drawn by the canvas it sits on: local UI units to screen, faded by the canvas groups above it.</summary>
+    internal void DrawOnCanvas(IRenderBackend backend, in Matrix3x2 localToScreen, float alpha)
+    {
+        if (player.skeleton is null || player.tint.a <= 0f || alpha <= 0f) return;
+        player.mesh.Draw(backend, Matrix3x2.CreateScale(referencePixelsPerUnit) * localToScreen, alpha);
+    }
+
+    private bool OnCanvas => GetComponentInParent<UI.Canvas>() is not null;
 
     internal override void OnActiveStateChangedInternal(bool active)
     {

@@ -72,7 +72,7 @@ public sealed class SkeletonMesh
     }
 
     /// <summary>Draws the triangles through <paramref name="toScreen"/> (skeleton space to screen pixels).</summary>
-    public void Draw(IRenderBackend backend, in Matrix3x2 toScreen)
+    public void Draw(IRenderBackend backend, in Matrix3x2 toScreen, float alpha = 1f)
     {
         if (VertexCount == 0) return;
         if (screen.Length < VertexCount) screen = new Vector2[positions.Length];
@@ -89,7 +89,7 @@ public sealed class SkeletonMesh
             screenIndices[i + 2] = cross >= 0f ? c : b;
         }
         backend.DrawTriangles(Texture, screen.AsSpan(0, VertexCount), uvs.AsSpan(0, VertexCount), colors.AsSpan(0, VertexCount),
-            screenIndices.AsSpan(0, IndexCount), Color.white);
+            screenIndices.AsSpan(0, IndexCount), new Color(1f, 1f, 1f, alpha));
     }
 
     /// <summary>Box of the mesh placed by <paramref name="m"/>.</summary>

@@ -12,6 +12,12 @@ public sealed class CharAI : CharacterManager
         totalBox = Stats.totalBoxBot;
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        ShowFlag(Random.Range(0, 25));
+    }
+
     public void ChangeStateMoveAI() => Debug.Log($"CharAI: {namePlayer} would start roaming");
 
     public override void Accelation_Skill() => plusSpeed = Stats.skillplayer.plusSpeedMove;

@@ -1,50 +1,60 @@
+using Velmora.Engine.UI;
+using Velmora.Game.Art;
 
 namespace Velmora.Game.Night;
 
 /// <summary>
-/// Stand-in for the night HUD until it lands. It shows the two countdowns, the progress and the
-/// time-up banner as plain screen captions, hands a stick to the round controller, and logs the
-/// rest (avatars, warning pulses).
+/// Stand-in for the night HUD until it lands: the two countdowns, the progress, the time-up banner,
+/// the on-screen stick and the box and cabinet buttons, on a plain canvas. The avatar row and the
+/// warning pulses are only logged.
 /// </summary>
-public sealed class GamePlayMenu : MonoBehaviour
+public sealed class GamePlayMenu : SingletonUI<GamePlayMenu>
 {
-    private static readonly RuntimeLocal<GamePlayMenu?> slot = new(() => null);
-
     public Joystick? _joystick;
     public GameObject? cabinetHideBtn;
-    public ScreenLabel? timeCountdownGamePlayText;
-    public ScreenLabel? timeCountdownWatingText;
-    public ScreenLabel? collectObjectProgressTxt;
-    public ScreenLabel? timeUpText;
+    public GameObject? hideBtn;
+    public GameObject? timeCountdownObj;
+    public Text? timeCountdownGamePlayText;
+    public Text? timeUpText;
+    public GameObject? timeCountdownWaitingObj;
+    public Text? timeCountdownWatingText;
+    public Text? collectObjectProgressTxt;
 
-    /// <summary>The menu of this runtime, made on first use.</summary>
-    public static GamePlayMenu I
+    /// <summary>The screen as the popup stack loads it from "Prefabs/UI/MainUI/GamePlayMenu".</summary>
+    public static GameObject BuildScreen()
     {
-        get
-        {
-            var menu = slot.Value;
-            if (menu != null) return menu;
-            menu = FindObjectOfType<GamePlayMenu>() ?? new GameObject("[@GamePlayMenu]").AddComponent<GamePlayMenu>();
-            slot.Value = menu;
-            return menu;
-        }
+        var go = new GameObject("GamePlayMenu", typeof(RectTransform));
+        go.AddComponent<GamePlayMenu>()._UILayer = eUILayer.Menu;
+        return go;
     }
-
-    public static bool IsInstanceValid() => slot.Value != null;
 
     protected override void Awake()
     {
-        slot.Value = this;
-        _joystick = gameObject.AddComponent<Joystick>();
-        timeCountdownGamePlayText = Label("Time", new Vector2(0.5f, 0.07f), 64f, Color.white);
-        timeCountdownWatingText = Label("Waiting", new Vector2(0.5f, 0.2f), 54f, Color.white);
-        collectObjectProgressTxt = Label("Progress", new Vector2(0.9f, 0.08f), 40f, Color.Hex("#FFD27A"));
-        timeUpText = Label("TimeUp", new Vector2(0.5f, 0.4f), 110f, Color.Hex("#FF4F5E"));
-        cabinetHideBtn = Label("CabinetHint", new Vector2(0.86f, 0.8f), 40f, Color.Hex("#3BA7FF")).gameObject;
-        cabinetHideBtn.GetComponent<ScreenLabel>()!.text = "E 躲进柜子";
+        base.Awake();
+        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
+        UIFactory.Stretch(root);
+        // Opened without the popup stack (a scene with no main canvas), the menu brings its own canvas.
+        if (GetComponentInParent<Canvas>() == null)
+        {
+            gameObject.AddComponent<Canvas>().sortingOrder = 10;
+            var scaler = gameObject.AddComponent<CanvasScaler>();
+            scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+            scaler.referenceResolution = new Vector2(1920f, 1080f);
+            scaler.matchWidthOrHeight = 0.5f;
+        }
+        _joystick = UIFactory.CreateJoystick(root);
+        timeCountdownGamePlayText = Label(root, "TimeCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -70f), 72);
+        timeCountdownObj = timeCountdownGamePlayText.gameObject;
+        timeCountdownWatingText = Label(root, "WaitingCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -190f), 56);
+        timeCountdownWaitingObj = timeCountdownWatingText.gameObject;
+        collectObjectProgressTxt = Label(root, "Progress", new Vector2(1f, 1f), new Vector2(-190f, -110f), 46, 2);
+        timeUpText = Label(root, "TimeUp", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), 130);
+        timeUpText.color = UIPalette.Danger;
+        hideBtn = RoundButton(root, "HideButton", NightHudArt.BoxButton(), new Vector2(-200f, 200f), TYPE_BUTTONCONTROL.HIDE);
+        cabinetHideBtn = RoundButton(root, "CabinetHideButton", NightHudArt.CabinetButton(), new Vector2(-200f, 440f), TYPE_BUTTONCONTROL.CABINET);
         cabinetHideBtn.SetActive(false);
-        timeCountdownGamePlayText.gameObject.SetActive(false);
-        timeCountdownWatingText.gameObject.SetActive(false);
+        timeCountdownObj.SetActive(false);
+        timeCountdownWaitingObj.SetActive(false);
     }
 
     protected override void Start()
@@ -52,15 +62,21 @@ public sealed class GamePlayMenu : MonoBehaviour
         if (GameController.Exists()) GameController.Instance.fixedJoystick = _joystick;
     }
 
-    private ScreenLabel Label(string name, Vector2 anchor, float size, Color color)
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, int size, int lines = 1)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(transform, false);
-        var label = go.AddComponent<ScreenLabel>();
-        label.anchor = anchor;
-        label.size = size;
-        label.color = color;
-        return label;
+        var text = UIFactory.CreateLabel(parent, name, "", size, Color.Hex("#17142B"));
+        UIFactory.Place(text.rectTransform, anchor, new Vector2(1100f, size * 1.6f * lines), position, new Vector2(0.5f));
+        text.color = Color.white;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    private static GameObject RoundButton(Transform parent, string name, Sprite sprite, Vector2 position, TYPE_BUTTONCONTROL type)
+    {
+        var image = UIFactory.CreateImage(parent, name, sprite);
+        UIFactory.Place(image.rectTransform, new Vector2(1f, 0f), new Vector2(190f, 190f), position, new Vector2(0.5f));
+        image.gameObject.AddComponent<ControlButtonPlayer>().type_buttoncontrol = type;
+        return image.gameObject;
     }
 
     public void UpdateObjectProgressTxt(int currentValue, int targetValue) =>
@@ -68,17 +84,23 @@ public sealed class GamePlayMenu : MonoBehaviour
 
     public void SetTimeCountdownGamePlayText(string text) => timeCountdownGamePlayText!.text = text;
 
-    public void ActiveTimeCountdown(bool value) => timeCountdownGamePlayText!.gameObject.SetActive(value);
+    public void ActiveTimeCountdown(bool value) => timeCountdownObj!.SetActive(value);
 
     public void EffectCountdownTimeUp() { }
 
-    public void SetTimeupTextEffect() => timeUpText!.text = "时间到";
+    public void SetTimeupTextEffect()
+    {
+        timeUpText!.text = "时间到";
+        CancelInvoke("clearTimeUp");
+        Invoke("clearTimeUp", () => timeUpText.text = "", 2.5f);
+    }
 
     public void SetTimeUpText(string text) => timeUpText!.text = text;
 
-    public void ActiveTimeCountdownWaiting(bool value) => timeCountdownWatingText!.gameObject.SetActive(value);
+    public void ActiveTimeCountdownWaiting(bool value) => timeCountdownWaitingObj!.SetActive(value);
 
-    public void SetTimeCountdownGamePlayWatingRoomText(string text) => timeCountdownWatingText!.text = "游戏开始剩余时间:" + text + " 秒";
+    public void SetTimeCountdownGamePlayWatingRoomText(string text) =>
+        timeCountdownWatingText!.text = "游戏开始剩余时间:<color=yellow>" + text + "</color> 秒";
 
     public void EffectCountdownWatingRoomTimeUp() { }
 

@@ -46,6 +46,7 @@ public sealed partial class LevelController : SingletonMonoBehaviour<LevelContro
     protected override void Awake()
     {
         if (!CheckInstance()) return;
+        if (GetComponent<Velmora.Game.Night.Maps.LevelMap>() is { } map) ReadMap(map);
         EnsureHolders();
     }
 

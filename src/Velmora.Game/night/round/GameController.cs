@@ -1,7 +1,8 @@
+using Velmora.Engine.UI;
 using AFramework.UI;
 using GameTool;
 using Velmora.Game.Night.Monsters;
-using Velmora.Game.Services;
+using Velmora.Analytics;
 
 namespace Velmora.Game.Night;
 
@@ -15,7 +16,7 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
     public CharacterManager? _charControl;
     public Joystick? fixedJoystick;
     public int currentCollectObject;
-    public ScreenLabel? txtCurrentDay;
+    public Text? txtCurrentDay;
     public NightGamePlayData dataNight = new();
     public int currentNight;
     public Light2D? globalLightMap;
@@ -154,7 +155,7 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
         foreach (var key in Keys()) key.CheckWaypoint();
     }
 
-    private static void Track(string eventName) => TrackingManager.TrackEvent(eventName);
+    private static void Track(string eventName) => TrackingManager.Track(eventName);
 
     private static void Warn()
     {

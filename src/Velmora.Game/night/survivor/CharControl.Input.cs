@@ -46,6 +46,10 @@ public sealed partial class CharControl
         var goal = new Vector3(x, 15f * move_arrow.Y, 0f);
         ik_light!.localPosition = VectorMath.MoveTowards(ik_light.localPosition, goal, 1.5f);
         ik_posTarget = ik_light.localPosition.XY();
+        // The aim is kept for a survivor facing right; the beam turns with the facing.
+        if (lightBulb == null) return;
+        var aim = new Vector2(ik_posTarget.X * dir_face.X, ik_posTarget.Y);
+        lightBulb.transform.localRotation = MathF.Atan2(aim.Y, aim.X) * Mathf.Rad2Deg - 90f;
     }
 
     /// <summary>

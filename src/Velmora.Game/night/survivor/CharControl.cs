@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 using System.Collections;
 using GameTool;
 
@@ -39,7 +40,7 @@ public sealed partial class CharControl : CharacterManager
         Init();
         ApplyNightLights();
         ApplyBoosters();
-        SetActive(flag, true);
+        ShowFlag(GameData.I != null ? GameData.I.IndexFlag : 0);
         IsReady = true;
     }
 
@@ -69,7 +70,10 @@ public sealed partial class CharControl : CharacterManager
     /// <summary>Visible to the world: not hidden in a cabinet and not dead.</summary>
     private bool IsShown => shadow != null && shadow.activeSelf;
 
-    private void SetTrail(bool on) => SetActive(ghost, on);
+    private void SetTrail(bool on)
+    {
+        if (ghost != null) ghost.ghostingEnabled = on;
+    }
 
     private void SetTargetGuide(bool on)
     {

@@ -39,7 +39,7 @@ public abstract partial class CharacterManager : MonoBehaviour
     public float viewRadius = 6f;
     public float currentSpeed;
     public float plusSpeed;
-    public GameObject? ghost;
+    public AfterImage? ghost;
     public int hitCountBody;
 
     public bool IsCarry
@@ -169,6 +169,14 @@ public abstract partial class CharacterManager : MonoBehaviour
     protected void SetActive(GameObject? go, bool value)
     {
         if (go != null) go.SetActive(value);
+    }
+
+    /// <summary>Shows a country flag beside the name.</summary>
+    protected void ShowFlag(int index)
+    {
+        if (flag == null) return;
+        flag.SetActive(true);
+        if (flag.GetComponent<SpriteRenderer>() is { } r) r.sprite = Art.NightSurvivorArt.Flag(index);
     }
 
     protected void SetNameVisible(bool value)

@@ -1,18 +1,20 @@
+using Velmora.Engine.UI;
+
 namespace Velmora.Game.Night;
 
 /// <summary>
 /// A button of the joystick area: the box (HIDE) or the cabinet (CABINET). Only the press counts;
 /// dragging and releasing do nothing. The keyboard reaches the same presses (Space, E).
 /// </summary>
-public sealed class ControlButtonPlayer : MonoBehaviour
+public sealed class ControlButtonPlayer : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public TYPE_BUTTONCONTROL type_buttoncontrol;
 
-    public void OnPointerDown() => Press(type_buttoncontrol);
+    public void OnPointerDown(PointerEventData eventData) => Press(type_buttoncontrol);
 
-    public void OnDrag() { }
+    public void OnDrag(PointerEventData eventData) { }
 
-    public void OnPointerUp() { }
+    public void OnPointerUp(PointerEventData eventData) { }
 
     /// <summary>What a press of a button of this kind does; nothing without a round or a player.</summary>
     public static void Press(TYPE_BUTTONCONTROL type)

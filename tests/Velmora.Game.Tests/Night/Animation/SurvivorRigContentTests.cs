@@ -171,4 +171,40 @@ public sealed class SurvivorRigContentTests
         for (var j = i + 1; j < colours.Count; j++)
             Assert.True(Difference(colours[i], colours[j]) / size > 0.5f, $"colours {i} and {j} look alike ({Difference(colours[i], colours[j]) / size:P1})");
     }
+
+    [Fact]
+    public void Under_the_box_nothing_of_any_outfit_pokes_out_above_or_beside_it()
+    {
+        using var host = new HeadlessHost();
+        var rig = LoadRig();
+        var outfits = Enumerable.Range(0, SurvivorRig.HatCount).Select(h => "Clothes/H" + h)
+            .Concat(Enumerable.Range(0, SurvivorRig.ClothesCount).Select(id => "Clothes/Cl" + id));
+        var outside = new List<string>();
+        foreach (var clip in new[] { "idle_box", "run_box" })
+        foreach (var outfit in outfits)
+        {
+            var anim = rig.FindAnimation(clip)!;
+            for (var t = 0f; t <= anim.Duration; t += anim.Duration / 6f)
+            {
+                var skeleton = new Skeleton(rig);
+                skeleton.MixSkins(new[] { "Color/C3", outfit, "Item/block", "Flashlight/Flashlight" });
+                anim.Apply(skeleton, t);
+                skeleton.UpdateWorldTransform();
+                var box = skeleton.FindSlot("box")!;
+                var corners = ((RegionAttachment)box.Attachment!).Offsets.Select(o => Vector2.Transform(o, box.Bone.WorldMatrix)).ToArray();
+                var top = corners.Max(p => p.Y);
+                var (left, right) = (corners.Min(p => p.X), corners.Max(p => p.X));
+                // Quads carry a little transparent padding round their pictures: that much may stick out.
+                const float pad = 0.02f;
+                foreach (var slot in skeleton.DrawOrder)
+                {
+                    if (slot == box || slot.Data.Name is "box_eyes" or "shadow" || slot.Attachment is not RegionAttachment a) continue;
+                    foreach (var p in a.Offsets.Select(o => Vector2.Transform(o, slot.Bone.WorldMatrix)))
+                        if (p.Y > top + pad || p.X < left - pad || p.X > right + pad)
+                            outside.Add($"{clip} at {t:0.00} s: {outfit}'s {slot.Data.Name} at ({p.X:0.00}, {p.Y:0.00})");
+                }
+            }
+        }
+        Assert.True(outside.Count == 0, "sticks out of the box: " + string.Join("; ", outside.Select(o => o.Split(" at ")[0] + " " + o.Split(": ")[1].Split(" at ")[0]).Distinct()));
+    }
 }

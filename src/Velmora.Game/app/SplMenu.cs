@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+/// <summary>The splash menu screen.</summary>
+public sealed class SplMenu : BaseUIMenu
+{
+}

@@ -1,0 +1,126 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.Game;
+
+/// <summary>The painted pieces of the app shell: night backdrop, logo badge, running survivor, stars, spinner and ad art.</summary>
+public static class ShellArt
+{
+    public static readonly Color NightFloor = Color.Hex("#1E1B3A");
+    public static readonly Color NightWall = Color.Hex("#2E2A55");
+    public static readonly Color NightWallTop = Color.Hex("#4A4580");
+    public static readonly Color Lamp = Color.Hex("#FFD27A");
+    public static readonly Color Outline = Color.Hex("#1A1430");
+
+    /// <summary>A deep blue-violet backdrop with a faint tile pattern and a warm glow at the top.</summary>
+    public static Sprite NightBackdrop() => TextureCache.Sprite("shell.backdrop", 480, 270, p =>
+    {
+        p.FillRect(new Rect(0, 0, 480, 270), Paint.Vertical(NightWall, NightFloor));
+        for (var x = 0; x < 480; x += 40)
+        for (var y = 0; y < 270; y += 40)
+            if ((x / 40 + y / 40) % 2 == 0) p.FillRect(new Rect(x, y, 40, 40), new Color(1f, 1f, 1f, 0.025f));
+        for (var i = 0; i < 10; i++) p.FillEllipse(new Vector2(240, -10), 250 - i * 22, 120 - i * 10, Lamp.WithAlpha(0.025f));
+        var stars = new[] { (40, 30), (120, 60), (400, 40), (330, 80), (200, 25), (450, 120), (70, 140), (280, 150) };
+        foreach (var (sx, sy) in stars) p.FillCircle(new Vector2(sx, sy), 1.6f, new Color(1f, 1f, 1f, 0.7f));
+    });
+
+    /// <summary>The studio badge: a rounded moon emblem with a bold rim.</summary>
+    public static Sprite LogoBadge() => TextureCache.Sprite("shell.logo", 320, 320, p =>
+    {
+        p.FillCircle(new Vector2(160, 168), 150, new Color(0f, 0f, 0f, 0.25f));
+        p.FillCircle(new Vector2(160, 160), 148, Outline);
+        p.FillCircle(new Vector2(160, 160), 136, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#2E2A55")));
+        p.FillCircle(new Vector2(172, 140), 78, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
+        p.FillCircle(new Vector2(206, 118), 66, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
+        p.FillCircle(new Vector2(100, 96), 6, Color.white);
+        p.FillCircle(new Vector2(236, 210), 4, Color.white);
+        p.FillCircle(new Vector2(86, 200), 3, Color.white);
+    });
+
+    /// <summary>A round survivor in running pose; <paramref name="frame"/> 0 or 1 swaps the legs.</summary>
+    public static Sprite Runner(Color body, int frame) => TextureCache.Sprite($"shell.runner.{body.ToHex()}.{frame}", 200, 220, p =>
+    {
+        var legA = frame == 0 ? -18f : 18f;
+        p.FillEllipse(new Vector2(100, 206), 62, 12, new Color(0f, 0f, 0f, 0.3f));
+        p.Line(new Vector2(82, 160), new Vector2(82 + legA, 196), 30, Outline);
+        p.Line(new Vector2(118, 160), new Vector2(118 - legA, 196), 30, Outline);
+        p.Line(new Vector2(82, 160), new Vector2(82 + legA, 194), 18, UIPalette.Darker(body, 0.25f));
+        p.Line(new Vector2(118, 160), new Vector2(118 - legA, 194), 18, UIPalette.Darker(body, 0.25f));
+        p.FillEllipse(new Vector2(100, 108), 76, 72, Outline);
+        p.FillEllipse(new Vector2(100, 106), 66, 62, Paint.Vertical(UIPalette.Lighter(body, 0.25f), UIPalette.Darker(body, 0.2f)));
+        p.FillEllipse(new Vector2(100, 138), 52, 22, UIPalette.Darker(body, 0.28f));
+        p.FillEllipse(new Vector2(84, 94), 17, 21, Color.white);
+        p.FillEllipse(new Vector2(122, 94), 17, 21, Color.white);
+        p.FillCircle(new Vector2(89, 97), 9, Outline);
+        p.FillCircle(new Vector2(127, 97), 9, Outline);
+        p.FillCircle(new Vector2(92, 93), 3, Color.white);
+        p.FillCircle(new Vector2(130, 93), 3, Color.white);
+        p.Line(new Vector2(30, 118), new Vector2(44, 98), 16, Outline);
+        p.Line(new Vector2(170, 118), new Vector2(156, 140), 16, Outline);
+    });
+
+    /// <summary>A monster's head peeking up from below: a coloured dome with big eyes and little horns.</summary>
+    public static Sprite Peeker(Color body) => TextureCache.Sprite($"shell.peeker.{body.ToHex()}", 260, 260, p =>
+    {
+        p.FillPolygon(new[] { new Vector2(70, 90), new Vector2(92, 30), new Vector2(112, 84) }, Outline);
+        p.FillPolygon(new[] { new Vector2(148, 84), new Vector2(168, 30), new Vector2(190, 90) }, Outline);
+        p.FillPolygon(new[] { new Vector2(80, 86), new Vector2(92, 44), new Vector2(104, 82) }, UIPalette.Lighter(body, 0.15f));
+        p.FillPolygon(new[] { new Vector2(156, 82), new Vector2(168, 44), new Vector2(180, 86) }, UIPalette.Lighter(body, 0.15f));
+        p.FillEllipse(new Vector2(130, 200), 122, 118, Outline);
+        p.FillEllipse(new Vector2(130, 200), 110, 106, Paint.Vertical(UIPalette.Lighter(body, 0.2f), UIPalette.Darker(body, 0.25f)));
+        p.FillEllipse(new Vector2(96, 160), 26, 30, Color.white);
+        p.FillEllipse(new Vector2(164, 160), 26, 30, Color.white);
+        p.FillCircle(new Vector2(100, 166), 13, Outline);
+        p.FillCircle(new Vector2(160, 166), 13, Outline);
+        p.FillCircle(new Vector2(104, 161), 4, Color.white);
+        p.FillCircle(new Vector2(164, 161), 4, Color.white);
+        p.FillEllipse(new Vector2(130, 222), 30, 12, UIPalette.Darker(body, 0.55f));
+    });
+
+    /// <summary>A five-point star, gold or grey.</summary>
+    public static Sprite Star(bool lit) => TextureCache.Sprite("shell.star." + lit, 120, 120, p =>
+    {
+        var pts = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? 54f : 24f;
+            pts[i] = new Vector2(60 + r * MathF.Cos(a), 64 + r * MathF.Sin(a));
+        }
+        var fill = lit ? UIPalette.Coin : UIPalette.Disabled;
+        p.FillPolygon(pts, UIPalette.Darker(fill, 0.45f));
+        for (var i = 0; i < 10; i++) pts[i] = new Vector2(60, 64) + (pts[i] - new Vector2(60, 64)) * 0.8f;
+        p.FillPolygon(pts, Paint.Vertical(UIPalette.Lighter(fill, 0.3f), fill));
+    });
+
+    /// <summary>A ring of dots that fade around, turned to show waiting.</summary>
+    public static Sprite Spinner() => TextureCache.Sprite("shell.spinner", 128, 128, p =>
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * MathF.Tau / 10;
+            p.FillCircle(new Vector2(64 + 46 * MathF.Cos(a), 64 + 46 * MathF.Sin(a)), 6 + i * 0.7f, new Color(1f, 1f, 1f, 0.15f + i * 0.085f));
+        }
+    });
+
+    /// <summary>The picture of the simulated network's house ad: a bright made-up game about a star-catching rocket.</summary>
+    public static Sprite AdPoster(int variant) => TextureCache.Sprite("shell.adposter." + variant, 640, 360, p =>
+    {
+        var top = variant == 0 ? Color.Hex("#3BA7FF") : variant == 1 ? Color.Hex("#FF9A1F") : Color.Hex("#A15CFF");
+        p.FillRect(new Rect(0, 0, 640, 360), Paint.Vertical(UIPalette.Lighter(top, 0.2f), UIPalette.Darker(top, 0.35f)));
+        for (var i = 0; i < 18; i++)
+        {
+            var x = (i * 97) % 640;
+            var y = (i * 53) % 240;
+            p.FillCircle(new Vector2(x, y), 3 + i % 3, new Color(1f, 1f, 1f, 0.6f));
+        }
+        p.FillEllipse(new Vector2(320, 380), 420, 90, Color.Hex("#37C85A"));
+        p.FillEllipse(new Vector2(320, 372), 400, 76, Color.Hex("#5CE07B"));
+        var rocket = new[] { new Vector2(320, 70), new Vector2(366, 180), new Vector2(346, 250), new Vector2(294, 250), new Vector2(274, 180) };
+        p.FillPolygon(rocket, Outline);
+        for (var i = 0; i < rocket.Length; i++) rocket[i] = new Vector2(320, 175) + (rocket[i] - new Vector2(320, 175)) * 0.86f;
+        p.FillPolygon(rocket, Paint.Vertical(Color.white, Color.Hex("#D8E4FF")));
+        p.FillCircle(new Vector2(320, 160), 22, Outline);
+        p.FillCircle(new Vector2(320, 160), 16, Color.Hex("#36E0FF"));
+        p.FillPolygon(new[] { new Vector2(300, 252), new Vector2(340, 252), new Vector2(320, 300) }, Color.Hex("#FFC72C"));
+    });
+}

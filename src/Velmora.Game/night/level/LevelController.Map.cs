@@ -1,0 +1,97 @@
+using Velmora.Game.Night.Maps;
+using Velmora.Game.Night.Monsters;
+using Velmora.Game.Scenes;
+using Velmora.Game.WaitingRoom;
+
+namespace Velmora.Game.Night;
+
+public sealed partial class LevelController
+{
+    /// <summary>
+    /// Takes the level's parts from the built map on the same object: its grid, the target's spawn
+    /// point, the waiting room and its doors, the monsters' points, the cabinets and the camera limits.
+    /// </summary>
+    private void ReadMap(LevelMap map)
+    {
+        astar_Path = map.pathGraph;
+        viewRadius = map.viewRadius;
+        character_point = map.characterPoint;
+        key_point = map.keyPoint;
+        minPosWatingRoom = map.minPosWaitingRoom.position;
+        maxPosWatingRoom = map.maxPosWaitingRoom.position;
+        bossSpawnPositions = new List<Transform>(map.bossSpawnPositions);
+
+        var spawn = map.spawnStartPoint.gameObject.GetComponent<SpawnStartPointController>() ?? map.spawnStartPoint.gameObject.AddComponent<SpawnStartPointController>();
+        if (spawn.targetKeyLevelPrefab.Length == 0) spawn.targetKeyLevelPrefab = NightTargetTemplates.All();
+        spawnStartPointControl = spawn;
+
+        doorWaitingRoom = map.doors.Select(d =>
+        {
+            var door = d.gameObject.GetComponent<DoorWaitingRoomController>() ?? d.gameObject.AddComponent<DoorWaitingRoomController>();
+            door.myCollider = d.blocker;
+            door.doorTrans = d.leaf;
+            door.posDoorMoveEnd = d.moveEnd.position;
+            return door;
+        }).ToArray();
+
+        foreach (var c in map.cabinets)
+        {
+            var item = c.gameObject.GetComponent<CabinetItem>() ?? c.gameObject.AddComponent<CabinetItem>();
+            item.sprDisplay = c.display;
+            item.openCabinet = c.openSprite;
+            item.closeCabinet = c.closedSprite;
+            item.audioController ??= c.gameObject.AddComponent<CharacterAudioController>();
+        }
+
+        var purple = map.bossPurpleManager.gameObject.GetComponent<BossPurpleManager>() ?? map.bossPurpleManager.gameObject.AddComponent<BossPurpleManager>();
+        purple.listPosSpawn = new List<Transform>(map.purpleHoles);
+        bossPurpleManager = purple;
+
+        bossRedController = map.bossRedCircuit.GetComponentInChildren<BossRedController>(true) ?? RedMonsterPlaceholder(map);
+
+        cameraBoundaries = map.numericBoundaries;
+
+        txtMissionCompleted ??= MissionCaption(map);
+        LightLamps(map);
+    }
+
+    /// <summary>The red monster stands on its circuit until the monsters arrive to walk it.</summary>
+    private static BossRedController RedMonsterPlaceholder(LevelMap map)
+    {
+        var go = new GameObject("BossRed");
+        go.transform.SetParent(map.bossRedCircuit, false);
+        if (map.redCircuitPoints.Count > 0) go.transform.position = map.redCircuitPoints[0].position;
+        return go.AddComponent<BossRedController>();
+    }
+
+    private static GameObject MissionCaption(LevelMap map)
+    {
+        var go = new GameObject("TxtMissionCompleted");
+        go.transform.SetParent(map.transform, false);
+        go.transform.position = new Vector3(map.posTarget + new Vector2(0f, 3.6f), 0f);
+        var text = go.AddComponent<WorldText>();
+        text.text = "任务完成!";
+        text.fontSize = 1.1f;
+        text.color = Color.Hex("#FFD27A");
+        text.shadowColor = new Color(0f, 0f, 0f, 0.6f);
+        text.sortingLayerName = "Top";
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The ceiling lamps give warm pools of light, which tell in the dark night.</summary>
+    private static void LightLamps(LevelMap map)
+    {
+        foreach (Transform lamp in map.lamps)
+        {
+            if (lamp.gameObject.GetComponent<Light2D>() != null) continue;
+            var light = lamp.gameObject.AddComponent<Light2D>();
+            light.lightType = Light2DType.Point;
+            light.color = Color.Hex("#FFD27A");
+            light.intensity = 0.8f;
+            light.pointLightInnerRadius = 0.5f;
+            light.pointLightOuterRadius = 5.5f;
+            light.volumeIntensity = 0.08f;
+        }
+    }
+}

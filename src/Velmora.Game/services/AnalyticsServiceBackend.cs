@@ -1,0 +1,37 @@
+namespace Velmora.Analytics;
+
+/// <summary>
+/// The one analytics back end: forwards events to the analytics service once it exists (before that
+/// they are dropped) and writes each event with its parameters to the debug log.
+/// </summary>
+public sealed class AnalyticsServiceBackend : IAnalytic
+{
+    private readonly string folder;
+    private AnalyticsFileService? service;
+
+    public AnalyticsServiceBackend(string folder)
+    {
+        this.folder = folder;
+    }
+
+    public bool InitSuccess { get; set; }
+
+    public void Init(string[] args)
+    {
+        service ??= new AnalyticsFileService(folder);
+        InitSuccess = true;
+    }
+
+    public void TrackEvent(string eventName) => TrackEvent(eventName, new Dictionary<string, object>());
+
+    public void TrackEvent(string eventName, Dictionary<string, object> parameters)
+    {
+        if (service is null) return;
+        var line = service.Write(eventName, parameters);
+        Log.Info($"Tag Velmora log Analytics {line}");
+    }
+
+    public void ApplicationOnPause(bool paused)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velmora.FirebaseService;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableOther,
+}

@@ -1,0 +1,8 @@
+namespace Velmora.FirebaseService;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

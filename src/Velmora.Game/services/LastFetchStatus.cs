@@ -1,0 +1,8 @@
+namespace Velmora.FirebaseService;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

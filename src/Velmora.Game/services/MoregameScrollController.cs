@@ -1,0 +1,29 @@
+using Velmora.Engine.UI;
+using Velmora.FirebaseService;
+
+namespace Velmora.Game;
+
+/// <summary>The row of other games on the victory screen: one slot per usable game whose icon is at hand.</summary>
+public sealed class MoregameScrollController : MonoBehaviour
+{
+    public ScrollRect? scrollRect;
+    public RectTransform? contentRect;
+    public List<MoregameInfor> moregameInfos = new();
+    public List<MoregameScrollSlotController> listMoregameScrollSlotControl = new();
+    public Prefab? moreGameSlotPrefab;
+
+    protected override void Start()
+    {
+        if (!FirebaseRemote.Exists() || !FirebaseRemote.Instance.GameRemoteInForce.ShowMoregameVictory) return;
+        moregameInfos = MoregameManager.Instance.GamesWithIcons();
+        foreach (var info in moregameInfos)
+        {
+            if (moreGameSlotPrefab is null || contentRect is null) break;
+            var slot = Instantiate(moreGameSlotPrefab, contentRect).GetComponent<MoregameScrollSlotController>();
+            if (slot is null) continue;
+            slot.Setup(info);
+            listMoregameScrollSlotControl.Add(slot);
+        }
+        if (scrollRect is not null) scrollRect.horizontalNormalizedPosition = 0f;
+    }
+}

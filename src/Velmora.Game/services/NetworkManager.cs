@@ -1,0 +1,27 @@
+using Velmora.Engine.UI;
+
+namespace Velmora.Game;
+
+/// <summary>The splash scene's retry panel, shown when the start-up needs the network and finds none.</summary>
+public sealed class NetworkManager : SingletonMonoBehaviour<NetworkManager>
+{
+    public GameObject? panel;
+    public Button? retryButton;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        retryButton?.onClick.AddListener(OnRetry);
+    }
+
+    public void ShowPanel()
+    {
+        if (panel is not null) panel.SetActive(true);
+    }
+
+    public void OnRetry()
+    {
+        if (panel is not null) panel.SetActive(false);
+        if (SplashSceneManager.Exists()) SplashSceneManager.Instance.CheckRetry();
+    }
+}

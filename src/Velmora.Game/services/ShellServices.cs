@@ -1,0 +1,75 @@
+using Velmora.FirebaseService;
+using Velmora.Analytics;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// Builds the long-lived objects of a run in the splash scene: the services (player data, remote
+/// configuration, scene loader, ad facade, audio, analytics, connectivity) and the shell canvases with the
+/// loading overlay, toast, ad overlays, banner strip, consent dialog, "rate us" panel and no-internet popup.
+/// </summary>
+public static class ShellServices
+{
+    public const int BannerOrder = 80;
+    public const int OverlayOrder = 500;
+
+    /// <summary>Makes the services once per run; a later splash finds them and makes nothing.</summary>
+    public static void EnsureCreated()
+    {
+        if (DontDestroyGameObject.instance is { IsAlive: true }) return;
+        var services = new GameObject("Services");
+        services.AddComponent<DontDestroyGameObject>();
+        services.AddComponent<GameData>();
+        services.AddComponent<FirebaseRemote>();
+        services.AddComponent<TrackingManager>();
+        services.AddComponent<SceneLoadManager>();
+        services.AddComponent<SimulatedAdNetwork>();
+        var api = services.AddComponent<API>();
+        api.adsManager = services.AddComponent<IronScrManager>();
+        services.AddComponent<AppOpenAdManager>();
+        AudioSetup.Add(services);
+        services.AddComponent<VibrationManager>();
+        services.AddComponent<MoregameManager>();
+        var checker = services.AddComponent<InternetChecker>();
+
+        var banner = UIFactory.CreateCanvas("BannerCanvas", BannerOrder);
+        EngineObject.DontDestroyOnLoad(banner.gameObject);
+        var overlay = UIFactory.CreateCanvas("ShellCanvas", OverlayOrder);
+        EngineObject.DontDestroyOnLoad(overlay.gameObject);
+        var root = overlay.transform;
+
+        checker.noInternetPopup = BuildInternetPopup(root);
+        RateUsPanel.Build(root);
+        ConsentDialog.Build(root);
+        api.loadingObj = BuildLoadingCover(root);
+        services.GetComponent<SimulatedAdNetwork>()!.BuildViews(root, banner.transform);
+        LoadingTransitionFX.Build(root);
+        ToastMgr.Build(root, services);
+    }
+
+    private static GameObject BuildInternetPopup(Transform canvas)
+    {
+        var frame = ShellPopup.Create(canvas, "NoInternetPopup", "No internet", new Vector2(1000f, 600f), UIPalette.Danger);
+        var popup = frame.root.gameObject.AddComponent<InternetPopUp>();
+        ShellPopup.Paragraph(frame.body, "The game needs a connection. Check your network and try again.", 30f, 200f, 42);
+        popup.retryButton = ShellPopup.BottomButton(frame.body, "Retry", "Retry", UIPalette.Primary, 0f);
+        popup.retryButton.onClick.AddListener(popup.OnRetry);
+        frame.closeButton.onClick.AddListener(popup.OnRetry);
+        return frame.root.gameObject;
+    }
+
+    private static GameObject BuildLoadingCover(Transform canvas)
+    {
+        var cover = UIFactory.CreateImage(canvas, "AdLoadingCover", null, new Color(0.03f, 0.02f, 0.08f, 0.8f));
+        UIFactory.Stretch(cover.rectTransform);
+        var spinner = UIFactory.CreateImage(cover.rectTransform, "Spinner", ShellArt.Spinner());
+        UIFactory.Place(spinner.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), new Vector2(0f, 40f));
+        spinner.gameObject.AddComponent<ShellSpinner>();
+        spinner.raycastTarget = false;
+        var text = UIFactory.CreateText(cover.rectTransform, "Text", "Loading ad...", 44, Color.white);
+        UIFactory.Place(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(800f, 70f), new Vector2(0f, -80f));
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Velmora.FirebaseService;
+
+public sealed class TokenReceivedEventArgs(string token) : EventArgs
+{
+    public string Token { get; } = token;
+}
