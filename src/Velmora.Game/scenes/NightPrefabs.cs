@@ -58,20 +58,10 @@ public static class NightPrefabs
 
         var bodyRoot = new GameObject("Body");
         bodyRoot.transform.SetParent(root.transform, false);
-        var body = bodyRoot.AddComponent<PlaceholderSurvivorBody>();
-        body.body = Sprite(bodyRoot, "Sprite", NightSurvivorArt.Body(default), "Character", Vector3.Zero).GetComponent<SpriteRenderer>();
-        var box = Sprite(bodyRoot, "Box", NightSurvivorArt.Box(false), "Character", Vector3.Zero).GetComponent<SpriteRenderer>()!;
-        box.enabled = false;
-        body.box = box;
-        body.items = Enumerable.Range(0, 3).Select(i =>
-        {
-            var r = Sprite(bodyRoot, "Item" + i, NightItemArt.Item(0), "Character", new Vector3(0f, 1.32f + i * 0.36f, 0f)).GetComponent<SpriteRenderer>()!;
-            r.enabled = false;
-            return r;
-        }).ToArray();
+        var body = SurvivorBody.AddTo(bodyRoot, drawRigShadow: false);
 
         var trail = bodyRoot.AddComponent<AfterImage>();
-        trail.source = body.body;
+        trail.source = body.skeletonAnimation;
         trail.ghostingEnabled = false;
         trail.color = new Color(0.55f, 0.8f, 1f, 0.5f);
 
@@ -115,6 +105,7 @@ public static class NightPrefabs
             aim.transform.SetParent(root.transform, false);
             aim.transform.localPosition = new Vector3(0.45f, 0f, 0f);
             control.ik_light = aim.transform;
+            body.aimTarget = aim.transform;
             survivor = control;
         }
         else

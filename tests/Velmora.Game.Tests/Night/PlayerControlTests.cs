@@ -179,7 +179,7 @@ public sealed class PlayerControlTests
     {
         using var round = new NightRound().UntilRoundStarts();
         var player = round.Player;
-        var body = (PlaceholderSurvivorBody)player.animationControl!;
+        var body = (SurvivorBody)player.animationControl!;
         player.Dead(BossType.Blue);
         Assert.Equal(0, player.gameObject.layer);
         round.Host.RunFor(1);
@@ -192,14 +192,14 @@ public sealed class PlayerControlTests
         for (var i = 0; i < 60; i++)
         {
             round.Host.RunFrames(1);
-            alphas.Add(MathF.Round(body.body!.color.a, 2));
+            alphas.Add(MathF.Round(body.Opacity, 2));
         }
         Assert.Equal(new HashSet<float> { 0.6f, 1f }, alphas);
         round.Host.RunFor(3.2);
         Assert.Equal(0, player.gameObject.layer);
         round.Host.RunFor(1.0);
         Assert.Equal(LayerMask.NameToLayer(NightRules.CharacterLayer), player.gameObject.layer);
-        Assert.Equal(1f, body.body!.color.a);
+        Assert.Equal(1f, body.Opacity);
         Assert.True(player.shadow!.activeSelf);
     }
 

@@ -16,7 +16,7 @@ public sealed class EffectsSampleSceneTests
         host.RunFor(2);
         Assert.True(Vector3.Distance(start, survivor.transform.position) > 1f);
         Assert.Equal("run", skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
-        Assert.Equal(Color.Hex("#58B8FF"), ((RegionAttachment)skeleton.skeleton!.FindSlot("body")!.Attachment!).Color);
+        Assert.Equal("body_c6", ((RegionAttachment)skeleton.skeleton!.FindSlot("body")!.Attachment!).PaintName);
         Assert.InRange(survivor.GetComponent<AfterImage>()!.copyCount, 3, 8);
         Assert.Contains(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.particleCount > 0);
 
