@@ -33,7 +33,8 @@ public sealed partial class LoadingTransitionFX
     {
         var skin = Utils.GetRandom(GameData.ListIdSkin);
         var colours = new[] { "#3BA7FF", "#FF4F5E", "#37C85A", "#FFC72C", "#A15CFF", "#FF9A1F", "#36E0FF", "#FF7EB6" };
-        characterColour = Color.Hex(colours[Math.Abs(GameData.I!.ColorSelectedID + skin) % colours.Length]);
+        var colour = GameData.I is { } data ? data.ColorSelectedID : 0;
+        characterColour = Color.Hex(colours[Math.Abs(colour + skin) % colours.Length]);
         StopCoroutine("run");
         StartCoroutine("run", Run());
     }

@@ -60,7 +60,7 @@ public sealed class ToastMgr : SingletonMonoBehaviour<ToastMgr>
     {
         var toast = host.AddComponent<ToastMgr>();
         var pill = UIFactory.CreateImage(canvas, "Toast", UISprites.Rounded(), new Color(0.09f, 0.07f, 0.18f, 0.92f));
-        UIFactory.Place(pill.rectTransform, new Vector2(0.5f, 0f), new Vector2(900f, 110f), new Vector2(0f, 170f), new Vector2(0.5f, 0.5f));
+        UIFactory.Place(pill.rectTransform, new Vector2(0.5f, 0f), new Vector2(900f, 110f), new Vector2(0f, 250f), new Vector2(0.5f, 0.5f));
         pill.raycastTarget = false;
         var text = UIFactory.CreateText(pill.rectTransform, "Text", "", 42, Color.white);
         UIFactory.Stretch(text.rectTransform, 30f, 30f, 8f, 8f);

@@ -30,16 +30,16 @@ internal static partial class MapArt
     /// One cell of a hazard-marked floor area: a faint wash, with a striped band along the sides
     /// named in <paramref name="edges"/>. The stripes' period divides the cell, so cells join up.
     /// </summary>
-    public static Sprite HazardCell(MapLook look, PipeLinks edges) => Get($"decor/hazard/{look.theme}/{(int)edges}", 64, 64, p =>
+    public static Sprite HazardCell(MapLook look, CellSides edges) => Get($"decor/hazard/{look.theme}/{(int)edges}", 64, 64, p =>
     {
         var c = look.decorColor;
         p.FillRect(new Rect(0, 0, 64, 64), c.WithAlpha(0.07f));
         var period = 64f / MathF.Sqrt(2f) / 3f;
         const float band = 13f;
-        if (edges.HasFlag(PipeLinks.Up)) Stripes(p, new Rect(0, 0, 64, band), c.WithAlpha(0.8f), period, period / 2f);
-        if (edges.HasFlag(PipeLinks.Down)) Stripes(p, new Rect(0, 64 - band, 64, band), c.WithAlpha(0.8f), period, period / 2f);
-        if (edges.HasFlag(PipeLinks.Left)) Stripes(p, new Rect(0, 0, band, 64), c.WithAlpha(0.8f), period, period / 2f);
-        if (edges.HasFlag(PipeLinks.Right)) Stripes(p, new Rect(64 - band, 0, band, 64), c.WithAlpha(0.8f), period, period / 2f);
+        if (edges.HasFlag(CellSides.Up)) Stripes(p, new Rect(0, 0, 64, band), c.WithAlpha(0.8f), period, period / 2f);
+        if (edges.HasFlag(CellSides.Down)) Stripes(p, new Rect(0, 64 - band, 64, band), c.WithAlpha(0.8f), period, period / 2f);
+        if (edges.HasFlag(CellSides.Left)) Stripes(p, new Rect(0, 0, band, 64), c.WithAlpha(0.8f), period, period / 2f);
+        if (edges.HasFlag(CellSides.Right)) Stripes(p, new Rect(64 - band, 0, band, 64), c.WithAlpha(0.8f), period, period / 2f);
     });
 
     /// <summary>One cell of a floor grate: dark slots between metal bars.</summary>

@@ -1,8 +1,8 @@
 namespace Velmora.Game.Art;
 
-/// <summary>Which neighbours of a pipe cell are pipe too.</summary>
+/// <summary>Sides of a cell: the neighbours a pipe cell joins, or the edges of a marked area a cell lies on.</summary>
 [Flags]
-internal enum PipeLinks
+internal enum CellSides
 {
     None = 0,
     Left = 1,
@@ -16,9 +16,9 @@ internal static partial class MapArt
     private const float PipeRadius = 20f;
 
     /// <summary>One cell of a pipe run, joined towards its pipe neighbours: a straight piece (with a flange when asked), an elbow or tee with a hub, an end cap, or a lone valve.</summary>
-    public static Sprite Pipe(MapLook look, PipeLinks links, bool flange)
+    public static Sprite Pipe(MapLook look, CellSides links, bool flange)
     {
-        var straight = links == (PipeLinks.Left | PipeLinks.Right) || links == (PipeLinks.Up | PipeLinks.Down);
+        var straight = links == (CellSides.Left | CellSides.Right) || links == (CellSides.Up | CellSides.Down);
         flange &= straight;
         const int size = 64 + 2 * Margin;
         return Get($"pipe/{look.theme}/{(int)links}/{(flange ? 1 : 0)}", size, size, p =>
@@ -27,14 +27,14 @@ internal static partial class MapArt
             var arms = Arms(links, c, size);
             // Shadow, then outline, then metal, so joins between cells stay seamless.
             foreach (var a in arms) p.FillRect(Offset(Widen(a.rect, a.horizontal, 2), 3, 7), MapPalette.Shadow.WithAlpha(0.3f));
-            if (links == PipeLinks.None || !straight) p.FillCircle(c + new Vector2(3, 7), PipeRadius + 6, MapPalette.Shadow.WithAlpha(0.3f));
+            if (links == CellSides.None || !straight) p.FillCircle(c + new Vector2(3, 7), PipeRadius + 6, MapPalette.Shadow.WithAlpha(0.3f));
             foreach (var a in arms) p.FillRect(Widen(a.rect, a.horizontal, 4), MapPalette.Outline);
             foreach (var a in arms) Cylinder(p, a.rect, a.horizontal, look.pipe);
-            if (links == PipeLinks.None) Valve(p, c, look);
+            if (links == CellSides.None) Valve(p, c, look);
             else if (!straight) Hub(p, c, look.pipe, arms.Count == 1);
             if (flange)
             {
-                var horizontal = links.HasFlag(PipeLinks.Left);
+                var horizontal = links.HasFlag(CellSides.Left);
                 var ring = horizontal ? new Rect(c.X - 7, c.Y - PipeRadius - 5, 14, 2 * PipeRadius + 10) : new Rect(c.X - PipeRadius - 5, c.Y - 7, 2 * PipeRadius + 10, 14);
                 p.FillRoundedRect(ring, 4, Paint.TwoTone(MapPalette.Shade(look.pipe, 0.1f), 0.2f));
                 p.StrokeRoundedRect(ring, 4, 3.5f, MapPalette.Outline);
@@ -42,14 +42,14 @@ internal static partial class MapArt
         });
     }
 
-    private static List<(Rect rect, bool horizontal)> Arms(PipeLinks links, Vector2 c, int size)
+    private static List<(Rect rect, bool horizontal)> Arms(CellSides links, Vector2 c, int size)
     {
         var list = new List<(Rect, bool)>();
         var r = PipeRadius;
-        if (links.HasFlag(PipeLinks.Left)) list.Add((Rect.MinMax(0, c.Y - r, c.X, c.Y + r), true));
-        if (links.HasFlag(PipeLinks.Right)) list.Add((Rect.MinMax(c.X, c.Y - r, size, c.Y + r), true));
-        if (links.HasFlag(PipeLinks.Up)) list.Add((Rect.MinMax(c.X - r, 0, c.X + r, c.Y), false));
-        if (links.HasFlag(PipeLinks.Down)) list.Add((Rect.MinMax(c.X - r, c.Y, c.X + r, size), false));
+        if (links.HasFlag(CellSides.Left)) list.Add((Rect.MinMax(0, c.Y - r, c.X, c.Y + r), true));
+        if (links.HasFlag(CellSides.Right)) list.Add((Rect.MinMax(c.X, c.Y - r, size, c.Y + r), true));
+        if (links.HasFlag(CellSides.Up)) list.Add((Rect.MinMax(c.X - r, 0, c.X + r, c.Y), false));
+        if (links.HasFlag(CellSides.Down)) list.Add((Rect.MinMax(c.X - r, c.Y, c.X + r, size), false));
         return list;
     }
 
@@ -96,4 +96,37 @@ internal static partial class MapArt
         p.Line(c - new Vector2(0, 13), c + new Vector2(0, 13), 4, MapPalette.Danger);
         p.FillCircle(c, 4, MapPalette.Outline);
     }
+
+    /// <summary>
+    /// One cell of a railway track two cells wide: gravel, sleepers across, and the rail of this
+    /// half (<paramref name="upper"/> for the top row). Where the track runs into a wall it ends in a buffer stop.
+    /// </summary>
+    public static Sprite Rail(bool upper, bool stopLeft, bool stopRight) =>
+        Get($"rail/{(upper ? "top" : "bottom")}/{(stopLeft ? 1 : 0)}{(stopRight ? 1 : 0)}", 64, 64, p =>
+        {
+            p.FillRect(new Rect(0, 0, 64, 64), Color.Hex("#28243F"));
+            for (var k = 0; k < 18; k++)
+                p.FillCircle(new Vector2(Hash(k, upper ? 1 : 2, 7) * 64, Hash(k, upper ? 3 : 4, 7) * 64), 1.5f + Hash(k, 9) * 2f, Hash(k, 5) > 0.5f ? Color.Hex("#39345A") : Color.Hex("#1B182E"));
+            var sleeperTop = upper ? 14f : -8f;
+            var sleeperBottom = upper ? 72f : 50f;
+            foreach (var x in new[] { 9f, 41f })
+            {
+                var s = Rect.MinMax(x, sleeperTop, x + 14, sleeperBottom);
+                p.FillRoundedRect(s, 3, Paint.Vertical(Color.Hex("#8A5A34"), Color.Hex("#5E3C22")));
+                p.StrokeRoundedRect(s, 3, 2.5f, MapPalette.Outline);
+            }
+            var railY = upper ? 26f : 30f;
+            var rail = new Rect(-1, railY, 66, 9);
+            p.FillRect(new Rect(-1, railY - 2, 66, 13), MapPalette.Outline);
+            p.FillRect(rail, Paint.Vertical(Color.Hex("#D8DEF2"), Color.Hex("#7A84A8")));
+            p.FillRect(new Rect(0, upper ? 0 : 60, 64, 4), MapPalette.Outline);
+            foreach (var (stop, x) in new[] { (stopLeft, 2f), (stopRight, 42f) })
+            {
+                if (!stop) continue;
+                var block = Rect.MinMax(x, upper ? 14 : 0, x + 20, upper ? 64 : 50);
+                p.FillRoundedRect(block, 4, MapPalette.Danger);
+                Stripes(p, new Rect(block.x + 3, block.y + 6, block.width - 6, block.height - 12), Color.white.WithAlpha(0.8f), 12, 5);
+                p.StrokeRoundedRect(block, 4, 3, MapPalette.Outline);
+            }
+        });
 }

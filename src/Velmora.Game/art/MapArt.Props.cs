@@ -199,11 +199,28 @@ internal static partial class MapArt
         p.StrokeRoundedRect(leaf, 4, 3, MapPalette.Outline);
     }
 
-    /// <summary>A machine of footprint w × h units: a console with a screen, dials and lights.</summary>
+    /// <summary>
+    /// A machine-like prop of footprint w × h units in the theme's style: a console, a bed, a
+    /// bookcase, a vending machine or a tank. <paramref name="variant"/> picks the style and its details.
+    /// </summary>
     public static Sprite Machine(MapLook look, int w, int h, int variant)
     {
-        variant = Math.Abs(variant) % 2;
-        return Prop($"machine/{look.theme}/{w}x{h}/{variant}", w, h, MachineRise, (p, f) =>
+        variant = Math.Abs(variant);
+        var style = look.mixMachines && variant % 3 == 2 ? look.machineAlt : look.machineStyle;
+        // Beds fit a footprint two wide and two or more deep; anything else takes the theme's other style.
+        if (style == MachineStyle.Bed && (w != 2 || h < 2)) style = look.machineAlt == MachineStyle.Bed ? MachineStyle.Console : look.machineAlt;
+        return style switch
+        {
+            MachineStyle.Bed => Bed(look, w, h),
+            MachineStyle.Shelf => Shelf(look, w, h, variant % 2),
+            MachineStyle.Vending => Vending(look, w, h, variant % 2),
+            MachineStyle.Tank => Tank(look, w, h),
+            _ => Console(look, w, h, variant % 2),
+        };
+    }
+
+    private static Sprite Console(MapLook look, int w, int h, int variant) =>
+        Prop($"machine/{look.theme}/{w}x{h}/{variant}", w, h, MachineRise, (p, f) =>
         {
             var foot = new Rect(f.left + 2, f.bottom - h * Ppu * 0.6f, f.width - 4, h * Ppu * 0.6f);
             DropShadow(p, foot);
@@ -247,5 +264,4 @@ internal static partial class MapArt
             Stripes(p, new Rect(body.x + 6, body.yMax - 12, body.width - 12, 8), MapPalette.Outline.WithAlpha(0.7f), 16, 7);
             p.StrokeRoundedRect(body, 10, 4.5f, MapPalette.Outline);
         });
-    }
 }

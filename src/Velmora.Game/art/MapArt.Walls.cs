@@ -19,6 +19,9 @@ internal static partial class MapArt
     /// <summary>The wall's top surface, one colour; stretched over a whole wall piece.</summary>
     public static Sprite WallFill(MapLook look) => Get("wall/fill/" + look.theme, 4, 4, p => p.Clear(WallSurface(look)));
 
+    /// <summary>The inside of a thick wall mass: darker than the floor, like solid ground.</summary>
+    public static Sprite WallDeep(MapLook look) => Get("wall/deep/" + look.theme, 4, 4, p => p.Clear(Color.Lerp(look.floorA, MapPalette.Shadow, 0.55f)));
+
     public static Sprite WallFace(MapLook look) => Get("wall/face/" + look.theme, 8, 29, p =>
     {
         p.FillRect(new Rect(0, 0, 8, 29), Paint.Vertical(look.wallFace, MapPalette.Shade(look.wallFace, -0.25f)));

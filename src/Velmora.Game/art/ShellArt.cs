@@ -63,6 +63,8 @@ public static class ShellArt
     {
         p.FillPolygon(new[] { new Vector2(70, 90), new Vector2(92, 30), new Vector2(112, 84) }, Outline);
         p.FillPolygon(new[] { new Vector2(148, 84), new Vector2(168, 30), new Vector2(190, 90) }, Outline);
+        p.FillPolygon(new[] { new Vector2(80, 86), new Vector2(92, 44), new Vector2(104, 82) }, UIPalette.Lighter(body, 0.15f));
+        p.FillPolygon(new[] { new Vector2(156, 82), new Vector2(168, 44), new Vector2(180, 86) }, UIPalette.Lighter(body, 0.15f));
         p.FillEllipse(new Vector2(130, 200), 122, 118, Outline);
         p.FillEllipse(new Vector2(130, 200), 110, 106, Paint.Vertical(UIPalette.Lighter(body, 0.2f), UIPalette.Darker(body, 0.25f)));
         p.FillEllipse(new Vector2(96, 160), 26, 30, Color.white);

@@ -40,6 +40,9 @@ public sealed class ShippedMapRoundTests
                 Assert.True(Vector2.Distance(level.lstPosKey[i].XY(), level.lstPosKey[j].XY()) >= 5f);
         }
         Assert.All(level.listCharacter, c => Assert.True(map.template.area.Contains(c.transform.position.XY())));
+        var rig = CameraController.Instance.cameraRig!;
+        Assert.Same(round.Player.transform, Assert.Single(rig.cameraTargets).targetTransform);
+        Assert.Same(map.numericBoundaries, rig.boundaries);
 
         // The player walks out of the waiting room once the doors are open.
         round.UntilRoundStarts();

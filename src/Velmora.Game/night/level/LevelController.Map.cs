@@ -49,9 +49,7 @@ public sealed partial class LevelController
 
         bossRedController = map.bossRedCircuit.GetComponentInChildren<BossRedController>(true) ?? RedMonsterPlaceholder(map);
 
-        var bounds = map.cameraBoundaries.gameObject.GetComponent<NumericBoundaries>() ?? map.cameraBoundaries.gameObject.AddComponent<NumericBoundaries>();
-        bounds.Set(map.cameraLeft, map.cameraRight, map.cameraBottom, map.cameraTop);
-        cameraBoundaries = bounds;
+        cameraBoundaries = map.numericBoundaries;
 
         txtMissionCompleted ??= MissionCaption(map);
         LightLamps(map);

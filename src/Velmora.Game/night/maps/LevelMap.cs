@@ -44,6 +44,9 @@ public sealed class LevelMap : MonoBehaviour
     /// <summary>The object carrying the camera limits; its children "Min" and "Max" mark the corners.</summary>
     public Transform cameraBoundaries = null!;
 
+    /// <summary>The camera kit's limits on <see cref="cameraBoundaries"/>, ready to hand to the camera.</summary>
+    public NumericBoundaries numericBoundaries = null!;
+
     /// <summary>Camera limits in world units: the view never shows past them.</summary>
     public Rect cameraBounds;
 

@@ -9,15 +9,14 @@ public static partial class MapBuilder
         var tile = MapArt.FloorTile(look);
         var n = MapArt.FloorTileUnits;
         var area = t.area;
+        // Whole tiles from the lower-left corner; a map whose size is not a multiple of the tile is covered to its edge and a little past.
         for (var y = area.yMin; y < area.yMax; y += n)
         for (var x = area.xMin; x < area.xMax; x += n)
         {
-            var rect = Rect.MinMax(x, y, MathF.Min(x + n, area.xMax), MathF.Min(y + n, area.yMax));
             var sr = Sprite(parent, "Tile", tile, new Vector2(x + n / 2f, y + n / 2f), "Background", FloorOrder);
             // A faint per-tile shade keeps large floors from looking printed.
             var k = 0.95f + 0.08f * Noise((int)x, (int)y);
             sr.color = new Color(k, k, k);
-            if (rect.width < n || rect.height < n) sr.transform.position = new Vector3(x + n / 2f, y + n / 2f, 0f);
         }
     }
 
@@ -33,11 +32,11 @@ public static partial class MapBuilder
                 case DecorStyle.Hazard:
                     foreach (var (x, y) in b.Cells())
                     {
-                        var edges = PipeLinks.None;
-                        if (x == b.x) edges |= PipeLinks.Left;
-                        if (x == b.xMax) edges |= PipeLinks.Right;
-                        if (y == b.yMax) edges |= PipeLinks.Up;
-                        if (y == b.y) edges |= PipeLinks.Down;
+                        var edges = CellSides.None;
+                        if (x == b.x) edges |= CellSides.Left;
+                        if (x == b.xMax) edges |= CellSides.Right;
+                        if (y == b.yMax) edges |= CellSides.Up;
+                        if (y == b.y) edges |= CellSides.Down;
                         Sprite(parent, "Marking", MapArt.HazardCell(look, edges), new Vector2(x, y), "Background", DecorOrder);
                     }
                     break;
@@ -68,6 +67,17 @@ public static partial class MapBuilder
             var piece = Stretched(parent, "Wall", fill, b.rect, "Default", WallOrder);
             Box(piece.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
+
+        // Wall cells with wall all round are the inside of a thick mass: drawn dark, like solid ground.
+        bool Deep(int x, int y)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                if (t[x + dx, y + dy] != MapCell.Wall) return false;
+            return true;
+        }
+        var deep = MapArt.WallDeep(look);
+        foreach (var b in MapLayout.Blocks(t, Deep)) Stretched(parent, "Mass", deep, b.rect, "Default", WallOrder);
 
         var edges = Child(parent, "Edges");
         // Door leaves stand in the wall's line, so the wall's edges run on past them.
@@ -148,7 +158,7 @@ public static partial class MapBuilder
         var machines = Child(parent, "Machines");
         foreach (var b in layout.machines)
         {
-            var sr = Sprite(machines, "Machine", MapArt.Machine(look, b.width, b.height, b.x + b.y), b.center, "Object", PropOrder(b));
+            var sr = Sprite(machines, "Machine", MapArt.Machine(look, b.width, b.height, (int)(Noise(b.x, b.y) * 12)), b.center, "Object", PropOrder(b));
             Box(sr.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
         }
 
@@ -159,13 +169,16 @@ public static partial class MapBuilder
             Box(run.gameObject, b.rect, MapColliderPlan.WallTag, false, wallLayer);
             foreach (var (x, y) in b.Cells())
             {
-                var links = PipeLinks.None;
-                if (t[x - 1, y] == MapCell.Pipe && t.Contains(x - 1, y)) links |= PipeLinks.Left;
-                if (t[x + 1, y] == MapCell.Pipe && t.Contains(x + 1, y)) links |= PipeLinks.Right;
-                if (t[x, y + 1] == MapCell.Pipe && t.Contains(x, y + 1)) links |= PipeLinks.Up;
-                if (t[x, y - 1] == MapCell.Pipe && t.Contains(x, y - 1)) links |= PipeLinks.Down;
-                var flange = (links.HasFlag(PipeLinks.Left) ? x : y) % 3 == 0;
-                Sprite(run, "Pipe", MapArt.Pipe(look, links, flange), new Vector2(x, y), "Object", PropOrder(new CellBlock(x, y, 1, 1)) - 5);
+                var links = CellSides.None;
+                if (t[x - 1, y] == MapCell.Pipe && t.Contains(x - 1, y)) links |= CellSides.Left;
+                if (t[x + 1, y] == MapCell.Pipe && t.Contains(x + 1, y)) links |= CellSides.Right;
+                if (t[x, y + 1] == MapCell.Pipe && t.Contains(x, y + 1)) links |= CellSides.Up;
+                if (t[x, y - 1] == MapCell.Pipe && t.Contains(x, y - 1)) links |= CellSides.Down;
+                var flange = (links.HasFlag(CellSides.Left) ? x : y) % 3 == 0;
+                var sprite = look.pipeStyle == PipeStyle.Rail && links.HasFlag(CellSides.Up) != links.HasFlag(CellSides.Down)
+                    ? MapArt.Rail(links.HasFlag(CellSides.Down), t[x - 1, y] == MapCell.Wall, t[x + 1, y] == MapCell.Wall)
+                    : MapArt.Pipe(look, links, flange);
+                Sprite(run, "Pipe", sprite, new Vector2(x, y), look.pipeStyle == PipeStyle.Rail ? "Background" : "Object", look.pipeStyle == PipeStyle.Rail ? DecorOrder : PropOrder(new CellBlock(x, y, 1, 1)) - 5);
             }
         }
 

@@ -81,6 +81,8 @@ public static partial class MapBuilder
         map.cameraBoundaries = Point(root, "CameraBoundaries", cam.center);
         Point(map.cameraBoundaries, "Min", cam.min);
         Point(map.cameraBoundaries, "Max", cam.max);
+        map.numericBoundaries = map.cameraBoundaries.gameObject.AddComponent<NumericBoundaries>();
+        map.numericBoundaries.Set(cam.xMin, cam.xMax, cam.yMin, cam.yMax);
 
         map.characterPoint = Child(root, "CharacterPoint");
         map.keyPoint = Child(root, "KeyPoint");

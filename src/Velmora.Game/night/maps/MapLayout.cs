@@ -11,10 +11,9 @@ public sealed class MapLayout
     private MapLayout(MapTemplate template)
     {
         this.template = template;
-        var used = new bool[template.width * template.height];
-        walls = Merge(MapCell.Wall, used);
-        pipes = Merge(MapCell.Pipe, used);
-        decor = Merge(MapCell.Decor, used);
+        walls = Blocks(template, (x, y) => template[x, y] == MapCell.Wall);
+        pipes = Blocks(template, (x, y) => template[x, y] == MapCell.Pipe);
+        decor = Blocks(template, (x, y) => template[x, y] == MapCell.Decor);
         cabinets = Groups(MapCell.Cabinet, "cabinet");
         machines = Groups(MapCell.Machine, "machine");
         crates = Cells(MapCell.Crate).Select(c => new CellBlock(c.x, c.y, 1, 1)).ToList();
@@ -49,12 +48,16 @@ public sealed class MapLayout
 
     private int Index(int x, int y) => (template.maxY - y) * template.width + (x - template.minX);
 
-    /// <summary>Covers every cell of a kind with rectangles, taking at each corner the larger of the row-first and column-first block.</summary>
-    private List<CellBlock> Merge(MapCell kind, bool[] used)
+    /// <summary>
+    /// Covers the cells that pass <paramref name="test"/> with non-overlapping rectangles, taking at
+    /// each top-left corner the larger of the row-first and the column-first block.
+    /// </summary>
+    public static List<CellBlock> Blocks(MapTemplate t, Func<int, int, bool> test)
     {
-        var t = template;
+        var used = new bool[t.width * t.height];
+        int At(int x, int y) => (t.maxY - y) * t.width + (x - t.minX);
         var blocks = new List<CellBlock>();
-        bool Free(int x, int y) => t.Contains(x, y) && t[x, y] == kind && !used[Index(x, y)];
+        bool Free(int x, int y) => t.Contains(x, y) && !used[At(x, y)] && test(x, y);
         for (var y = t.maxY; y >= t.minY; y--)
         for (var x = t.minX; x <= t.maxX; x++)
         {
@@ -62,7 +65,7 @@ public sealed class MapLayout
             var rowFirst = Grow(x, y, Free, rowFirst: true);
             var colFirst = Grow(x, y, Free, rowFirst: false);
             var b = rowFirst.area >= colFirst.area ? rowFirst : colFirst;
-            foreach (var (cx, cy) in b.Cells()) used[Index(cx, cy)] = true;
+            foreach (var (cx, cy) in b.Cells()) used[At(cx, cy)] = true;
             blocks.Add(b);
         }
         return blocks;

@@ -39,7 +39,7 @@ public static class ShellPrefabs
         UIFactory.Place(spinner.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(-150f, -130f));
         spinner.gameObject.AddComponent<ShellSpinner>();
         var wait = UIFactory.CreateText(root, "Starting", "Starting...", 46, Color.white, TextAnchor.MiddleLeft);
-        UIFactory.Place(wait.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 80f), new Vector2(90f, -130f));
+        UIFactory.Place(wait.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(400f, 80f), new Vector2(110f, -130f));
         root.gameObject.AddComponent<FadeInOnEnable>().group = group;
         return root.gameObject;
     }

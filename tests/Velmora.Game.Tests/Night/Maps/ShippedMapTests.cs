@@ -140,6 +140,9 @@ public sealed class ShippedMapTests
         Assert.Equal(t.redCircuit, map.redCircuitPoints.Select(At));
         Assert.Equal(t.cameraBounds, map.cameraBounds);
         Assert.Equal(t.cameraBounds.min, At(map.cameraBoundaries.Find("Min")!));
+        var nb = map.numericBoundaries;
+        Assert.Equal((t.cameraBounds.xMin, t.cameraBounds.xMax, t.cameraBounds.yMin, t.cameraBounds.yMax), (nb.leftBoundary, nb.rightBoundary, nb.bottomBoundary, nb.topBoundary));
+        Assert.True(nb.useNumericBoundaries);
 
         Assert.Equal(t.doors.Count, map.doors.Count);
         foreach (var d in map.doors)
