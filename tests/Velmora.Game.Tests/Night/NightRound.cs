@@ -14,9 +14,9 @@ internal sealed class NightRound : IDisposable
     /// <param name="night">The night index (0..3).</param>
     /// <param name="firstRoundEver">False marks night 1 as played before, so no tutorial round.</param>
     /// <param name="testMap">False plays on the shipped maps.</param>
-    public NightRound(int night = 0, bool firstRoundEver = false, int seed = 7, bool record = false, Action<HeadlessHost>? beforeLoad = null, bool testMap = true)
+    public NightRound(int night = 0, bool firstRoundEver = false, int seed = 7, bool record = false, Action<HeadlessHost>? beforeLoad = null, bool testMap = true, int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost(seed, record: record);
+        Host = new HeadlessHost(seed, width, height, record: record);
         GameBoot.Install(Host.Runtime);
         if (testMap) TestMap.Register(Host.Runtime);
         NightLaunch.PrepareForScene("Level_" + (night + 1));

@@ -1,108 +1,184 @@
+using AFramework.UI;
+using GameTool;
 using Velmora.Engine.UI;
-using Velmora.Game.Art;
 
 namespace Velmora.Game.Night;
 
 /// <summary>
-/// Stand-in for the night HUD until it lands: the two countdowns, the progress, the time-up banner,
-/// the on-screen stick and the box and cabinet buttons, on a plain canvas. The avatar row and the
-/// warning pulses are only logged.
+/// The night level's overlay: the waiting and the night countdowns, the found-objects progress, a
+/// row of avatars (carried count, out mark), the time-up banner, the settings button, the stick and
+/// the box and cabinet buttons. It holds no rules: the round, the level and the survivors drive it.
 /// </summary>
-public sealed class GamePlayMenu : SingletonUI<GamePlayMenu>
+public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
 {
+    public const string SettingPopup = "Popup/SettingPopup";
+
+    public Button? settingButton;
     public Joystick? _joystick;
     public GameObject? cabinetHideBtn;
-    public GameObject? hideBtn;
     public GameObject? timeCountdownObj;
     public Text? timeCountdownGamePlayText;
     public Text? timeUpText;
+    public RectTransform? diamondCollectRect;
+    public Text? diamondCollectValueText;
     public GameObject? timeCountdownWaitingObj;
     public Text? timeCountdownWatingText;
+    public Image? iconItemCollect;
     public Text? collectObjectProgressTxt;
+    public TweenAnimation? collectObjectDoAnim;
+    public RectTransform? parrentSpawnCharacter;
+    public Prefab? avatarSlotPrefab;
+    public List<AvatarSlotController> listAvatarSlot = new();
 
-    /// <summary>The screen as the popup stack loads it from "Prefabs/UI/MainUI/GamePlayMenu".</summary>
-    public static GameObject BuildScreen()
-    {
-        var go = new GameObject("GamePlayMenu", typeof(RectTransform));
-        go.AddComponent<GamePlayMenu>()._UILayer = eUILayer.Menu;
-        return go;
-    }
+    /// <summary>The box button beside the cabinet one (hide under a box).</summary>
+    public GameObject? hideBtn;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
-        UIFactory.Stretch(root);
-        // Opened without the popup stack (a scene with no main canvas), the menu brings its own canvas.
-        if (GetComponentInParent<Canvas>() == null)
-        {
-            gameObject.AddComponent<Canvas>().sortingOrder = 10;
-            var scaler = gameObject.AddComponent<CanvasScaler>();
-            scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-            scaler.referenceResolution = new Vector2(1920f, 1080f);
-            scaler.matchWidthOrHeight = 0.5f;
-        }
-        _joystick = UIFactory.CreateJoystick(root);
-        timeCountdownGamePlayText = Label(root, "TimeCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -70f), 72);
-        timeCountdownObj = timeCountdownGamePlayText.gameObject;
-        timeCountdownWatingText = Label(root, "WaitingCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -190f), 56);
-        timeCountdownWaitingObj = timeCountdownWatingText.gameObject;
-        collectObjectProgressTxt = Label(root, "Progress", new Vector2(1f, 1f), new Vector2(-190f, -110f), 46, 2);
-        timeUpText = Label(root, "TimeUp", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), 130);
-        timeUpText.color = UIPalette.Danger;
-        hideBtn = RoundButton(root, "HideButton", NightHudArt.BoxButton(), new Vector2(-200f, 200f), TYPE_BUTTONCONTROL.HIDE);
-        cabinetHideBtn = RoundButton(root, "CabinetHideButton", NightHudArt.CabinetButton(), new Vector2(-200f, 440f), TYPE_BUTTONCONTROL.CABINET);
-        cabinetHideBtn.SetActive(false);
-        timeCountdownObj.SetActive(false);
-        timeCountdownWaitingObj.SetActive(false);
-    }
+    private Action<Component?, object?>? onCollect;
+    private Action<Component?, object?>? onDead;
+    private Action<Component?, object?>? onRevive;
+    private int shownDiamonds = -1;
 
     protected override void Start()
     {
+        if (settingButton != null) settingButton.onClick.AddListener(SettingClick);
         if (GameController.Exists()) GameController.Instance.fixedJoystick = _joystick;
+        SetCollectIcon();
     }
 
-    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, int size, int lines = 1)
+    protected override void OnEnable()
     {
-        var text = UIFactory.CreateLabel(parent, name, "", size, Color.Hex("#17142B"));
-        UIFactory.Place(text.rectTransform, anchor, new Vector2(1100f, size * 1.6f * lines), position, new Vector2(0.5f));
-        text.color = Color.white;
-        text.raycastTarget = false;
-        return text;
+        Listen(true);
+        MoveIn();
     }
 
-    private static GameObject RoundButton(Transform parent, string name, Sprite sprite, Vector2 position, TYPE_BUTTONCONTROL type)
+    protected override void OnDisable() => Listen(false);
+
+    protected override void Update()
     {
-        var image = UIFactory.CreateImage(parent, name, sprite);
-        UIFactory.Place(image.rectTransform, new Vector2(1f, 0f), new Vector2(190f, 190f), position, new Vector2(0.5f));
-        image.gameObject.AddComponent<ControlButtonPlayer>().type_buttoncontrol = type;
-        return image.gameObject;
+        // The counter shows the diamonds picked up this night; nothing else writes it.
+        if (!GameController.Exists()) return;
+        var diamonds = GameController.Instance.DiamondCollect;
+        if (diamonds == shownDiamonds) return;
+        shownDiamonds = diamonds;
+        SetDiamondCollectValueText(diamonds.ToString());
     }
 
-    public void UpdateObjectProgressTxt(int currentValue, int targetValue) =>
-        collectObjectProgressTxt!.text = "已找到:\n" + Math.Clamp(currentValue, 0, Math.Max(0, targetValue)) + "/" + targetValue;
-
-    public void SetTimeCountdownGamePlayText(string text) => timeCountdownGamePlayText!.text = text;
-
-    public void ActiveTimeCountdown(bool value) => timeCountdownObj!.SetActive(value);
-
-    public void EffectCountdownTimeUp() { }
-
-    public void SetTimeupTextEffect()
+    private void Listen(bool on)
     {
-        timeUpText!.text = "时间到";
-        CancelInvoke("clearTimeUp");
-        Invoke("clearTimeUp", () => timeUpText.text = "", 2.5f);
+        if (on)
+        {
+            if (onCollect is not null) return;
+            onCollect = (_, param) => OnPrivateCollect(param);
+            onDead = (_, param) => { if (Id(param) is { } id) CheckAvatarCharacter(id, false); };
+            onRevive = (_, param) => { if (Id(param) is { } id) CheckAvatarCharacter(id, true); };
+            EventDispatcher.RegisterListener(EventID.PrivateCollectObject, onCollect);
+            EventDispatcher.RegisterListener(EventID.PlayerDead, onDead);
+            EventDispatcher.RegisterListener(EventID.PlayerRevive, onRevive);
+            return;
+        }
+        if (onCollect is null) return;
+        EventDispatcher.RemoveListener(EventID.PrivateCollectObject, onCollect);
+        EventDispatcher.RemoveListener(EventID.PlayerDead, onDead!);
+        EventDispatcher.RemoveListener(EventID.PlayerRevive, onRevive!);
+        onCollect = onDead = onRevive = null;
     }
 
-    public void SetTimeUpText(string text) => timeUpText!.text = text;
+    private void OnPrivateCollect(object? param)
+    {
+        if (param is IReadOnlyList<int> { Count: >= 2 } pair) SetItemCollectValueText(pair[0], pair[1]);
+        else Debug.LogWarning($"GamePlayMenu: PrivateCollectObject wants [survivor id, count], got {param ?? "nothing"}; ignored.");
+    }
 
-    public void ActiveTimeCountdownWaiting(bool value) => timeCountdownWaitingObj!.SetActive(value);
+    private static int? Id(object? param) => param switch
+    {
+        int i => i,
+        IConvertible c when TryInt(c, out var i) => i,
+        _ => null,
+    };
 
-    public void SetTimeCountdownGamePlayWatingRoomText(string text) =>
-        timeCountdownWatingText!.text = "游戏开始剩余时间:<color=yellow>" + text + "</color> 秒";
+    private static bool TryInt(IConvertible c, out int value)
+    {
+        try
+        {
+            value = c.ToInt32(System.Globalization.CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            value = 0;
+            return false;
+        }
+    }
 
-    public void EffectCountdownWatingRoomTimeUp() { }
+    /// <summary>The icon of the kind of object this night asks for.</summary>
+    private void SetCollectIcon()
+    {
+        if (iconItemCollect == null || GameData.I is not { } data) return;
+        var night = data.GetNightGamePlayData(data.CurrentNight).modeGameType == ModeGameType.Night7 ? data.LevelCurrentChallenge : data.CurrentNight;
+        var icons = data.assetRef.iconDisplaywaypoint;
+        if (night >= 0 && night < icons.Length && icons[night] != null)
+        {
+            iconItemCollect.sprite = icons[night];
+            return;
+        }
+        Debug.LogWarning($"GamePlayMenu: no collectible icon for night {night} ({icons.Length} icons); the progress shows without one.");
+        iconItemCollect.enabled = false;
+    }
 
-    public void SpawnAvatarSlot(List<CharacterManager> listChar) => Debug.Log($"GamePlayMenu: {listChar.Count} avatar slots");
+    /// <summary>"已找到:" over the delivered count (kept within 0..target) and the target.</summary>
+    public void UpdateObjectProgressTxt(int currentValue, int targetValue)
+    {
+        if (collectObjectProgressTxt == null) return;
+        var shown = Math.Clamp(currentValue, 0, Math.Max(0, targetValue));
+        collectObjectProgressTxt.text = "已找到:\n" + shown + "/" + targetValue;
+        if (collectObjectDoAnim != null) collectObjectDoAnim.DORestart();
+    }
+
+    public void SetTimeCountdownGamePlayText(string text)
+    {
+        if (timeCountdownGamePlayText != null) timeCountdownGamePlayText.text = text;
+    }
+
+    public void ActiveTimeCountdown(bool value) => ShowPanel(timeCountdownObj, value);
+
+    public void SetTimeUpText(string text)
+    {
+        if (timeUpText != null) timeUpText.text = text;
+    }
+
+    public void ActiveTimeCountdownWaiting(bool value) => ShowPanel(timeCountdownWaitingObj, value);
+
+    public void SetTimeCountdownGamePlayWatingRoomText(string text)
+    {
+        if (timeCountdownWatingText != null) timeCountdownWatingText.text = "游戏开始剩余时间:<color=yellow>" + text + "</color> 秒";
+    }
+
+    public void SetDiamondCollectValueText(string text)
+    {
+        if (diamondCollectValueText != null) diamondCollectValueText.text = text;
+    }
+
+    /// <summary>Opens the settings in their in-round form (resume and home, no close).</summary>
+    public void SettingClick()
+    {
+        if (!CanvasManager.IsInstanceValid())
+        {
+            Debug.LogWarning("GamePlayMenu: no popup stack in this scene; the settings cannot open.");
+            return;
+        }
+        CanvasManager.Push(SettingPopup, false);
+    }
+
+    /// <summary>Shows a panel that moves in, or hides it at once.</summary>
+    private static void ShowPanel(GameObject? panel, bool value)
+    {
+        if (panel == null) return;
+        var wasShown = panel.activeSelf;
+        panel.SetActive(value);
+        if (!value || wasShown) return;
+        var t = panel.transform;
+        t.DOKill();
+        t.localScale = new Vector3(0.5f, 0.5f, 1f);
+        t.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+    }
 }
