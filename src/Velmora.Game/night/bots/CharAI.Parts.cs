@@ -3,7 +3,7 @@ namespace Velmora.Game.Night;
 public sealed partial class CharAI
 {
     /// <summary>Vertical offset of the speech bubble above the bot's feet.</summary>
-    private const float BubbleHeight = 2.05f;
+    private const float BubbleHeight = 1.85f;
 
     /// <summary>
     /// The bot's own parts, made on the object when its template lacks them: the path follower and
@@ -37,6 +37,7 @@ public sealed partial class CharAI
         var go = new GameObject("TextBubble");
         go.transform.SetParent(transform, false);
         go.transform.localPosition = new Vector3(0.55f, BubbleHeight, 0f);
+        go.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         var skeleton = go.AddComponent<SkeletonAnimation>();
         skeleton.skeletonDataAsset = BubbleRig.Asset;
         skeleton.sortingLayerName = "Top";
