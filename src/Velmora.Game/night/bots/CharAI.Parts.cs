@@ -30,6 +30,9 @@ public sealed partial class CharAI
             if (wall >= 0) layer &= ~(1 << wall);
         }
         textSkeleton ??= BuildBubble();
+        // A walking bot's body would shove the player (and other bots) aside; survivors pass through each other.
+        var survivors = LayerMask.NameToLayer(NightRules.CharacterLayer);
+        if (survivors >= 0 && !Physics2D.GetIgnoreLayerCollision(survivors, survivors)) Physics2D.IgnoreLayerCollision(survivors, survivors);
     }
 
     private SkeletonAnimation BuildBubble()

@@ -29,6 +29,9 @@ public sealed class CharAIBubbleTests
         Assert.True(round.Host.RunUntil(() => bot.nameAnimText == "idle", here * 4 + 1), "the bubble never went quiet");
         Assert.Equal(3, loops);
         Assert.Equal("idle", bot.textSkeleton!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        round.Host.RunFor(0.5);
+        Assert.Null(bot.textSkeleton.skeleton!.FindSlot("bubble")!.Attachment);
+        Assert.Null(bot.textSkeleton.skeleton.FindSlot("word")!.Attachment);
     }
 
     [Fact]
@@ -41,13 +44,13 @@ public sealed class CharAIBubbleTests
         caught.currentBox = 1;
         caught.isCarry = true;
         caught.collectedKeyIDs.Add(3);
-        var keysBefore = round.Level.lstCurrentKeyAIMove.Count;
         caught.Dead(BossType.Blue);
+        var at = caught.transform.position.XY();
+        Assert.Contains(round.Level.lstCurrentKeyAIMove, k => k.GetID == 3 && Vector2.Distance(k.transform.position.XY(), at) < 0.01f);
         round.Host.RunFrames(2);
         Assert.True(caught.isDead);
         Assert.False(caught.aiPath!.canMove);
         Assert.Equal("idle", caught.nameAnimText);
-        Assert.Equal(keysBefore + 1, round.Level.lstCurrentKeyAIMove.Count);
         Assert.Equal(NightRules.LayerIndex("Default"), caught.gameObject.layer);
 
         var other = bots[1];
