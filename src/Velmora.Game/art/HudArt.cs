@@ -106,6 +106,23 @@ internal static class HudArt
         p.FillCircle(new Vector2(120, 64), 4, HudArt.Night);
     });
 
+    /// <summary>Where the stick rests: a faint ring with four arrow heads, shown until the stick is pressed.</summary>
+    public static Sprite StickHint() => TextureCache.Sprite("hud/stick-hint", 256, 256, p =>
+    {
+        var c = new Vector2(128, 128);
+        p.FillCircle(c, 120, new Color(0f, 0f, 0f, 0.18f));
+        p.StrokeCircle(c, 110, 10, new Color(1f, 1f, 1f, 0.45f));
+        p.FillCircle(c, 46, new Color(1f, 1f, 1f, 0.35f));
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 2f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var side = new Vector2(-dir.Y, dir.X);
+            Vector2[] head = { c + dir * 92f, c + dir * 70f + side * 16f, c + dir * 70f - side * 16f };
+            p.FillPolygon(head, new Color(1f, 1f, 1f, 0.6f));
+        }
+    });
+
     /// <summary>A disc with a darker rim, a lip under it for the pressed-down look, and a shine on top.</summary>
     private static void Disc(Painter p, float centre, float radius, Color face)
     {

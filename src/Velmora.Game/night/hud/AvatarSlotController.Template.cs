@@ -56,7 +56,7 @@ public sealed partial class AvatarSlotController
         var rt = UIFactory.Create(name, window);
         UIFactory.Place(rt, new Vector2(0.5f, 0f), new Vector2(size, size), new Vector2(0f, 2f), new Vector2(0.5f, 0f));
         var graphic = rt.gameObject.AddComponent<SkeletonGraphic>();
-        graphic.referencePixelsPerUnit = size * 0.44f;
+        graphic.referencePixelsPerUnit = size * 0.5f;
         graphic.startingAnimation = alive ? "idle" : null;
         graphic.startingLoop = true;
         // Grey over the out colour, so an out survivor reads at a glance whatever its colour.

@@ -75,6 +75,8 @@ public sealed partial class AvatarSlotController : MonoBehaviour
     {
         yield return Wait.Until(() => characterSkeleton != null && characterSkeleton.valid);
         Mix(characterSkeleton!, AliveParts);
+        // Each portrait idles at its own point of the loop, so the row never blinks as one.
+        if (characterSkeleton!.AnimationState?.GetCurrent(0) is { } idle) idle.TrackTime = idChar * 0.37f % 1.2f;
         if (characterSkeletonDie == null) yield break;
         if (!characterSkeletonDie.valid) characterSkeletonDie.Initialize();
         if (!characterSkeletonDie.valid) yield break;

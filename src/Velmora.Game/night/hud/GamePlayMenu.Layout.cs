@@ -19,6 +19,7 @@ public sealed partial class GamePlayMenu
     private RectTransform? topLeft;
     private RectTransform? topRight;
     private RectTransform? buttons;
+    private GameObject? stickHint;
     private readonly Dictionary<RectTransform, Vector2> restPositions = new();
 
     /// <summary>The screen as the popup stack loads it from "Prefabs/UI/MainUI/GamePlayMenu".</summary>
@@ -45,6 +46,11 @@ public sealed partial class GamePlayMenu
         }
         // The stick goes first so every other control lies above its press zone.
         _joystick = UIFactory.CreateJoystick(root);
+        var hint = UIFactory.CreateImage(_joystick.transform, "StickHint", HudArt.StickHint());
+        hint.raycastTarget = false;
+        UIFactory.Place(hint.rectTransform, new Vector2(0.3f, 0.35f), new Vector2(250f, 250f), Vector2.Zero, new Vector2(0.5f));
+        hint.transform.SetAsFirstSibling();
+        stickHint = hint.gameObject;
         BuildProgress(root);
         BuildCountdowns(root);
         BuildTopRight(root);
@@ -133,6 +139,9 @@ public sealed partial class GamePlayMenu
 
     private void BuildAvatarRow(RectTransform root)
     {
+        var band = UIFactory.CreateImage(root, "AvatarBand", HudArt.DarkPanel(), new Color(1f, 1f, 1f, 0.7f));
+        band.raycastTarget = false;
+        UIFactory.Place(band.rectTransform, new Vector2(0.5f, 1f), new Vector2(10 * SlotSize + 9 * SlotSpacing + 36f, SlotSize + 38f), new Vector2(0f, -152f), new Vector2(0.5f, 1f));
         parrentSpawnCharacter = UIFactory.Create("ParrentSpawnCharacter", root);
         UIFactory.Place(parrentSpawnCharacter, new Vector2(0.5f, 1f), new Vector2(10 * SlotSize + 9 * SlotSpacing, SlotSize + 24f), new Vector2(0f, -160f), new Vector2(0.5f, 1f));
         var layout = parrentSpawnCharacter.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -153,13 +162,20 @@ public sealed partial class GamePlayMenu
         cabinetHideBtn.SetActive(false);
     }
 
+    /// <summary>
+    /// A round control: a still, unseen hit area carrying the press, with the painted button as its
+    /// child, so the button's pop-in and press-down never shrink the area a thumb can hit.
+    /// </summary>
     private static GameObject ControlButton(RectTransform parent, string name, Sprite sprite, Vector2 position, float size, TYPE_BUTTONCONTROL type)
     {
-        var image = UIFactory.CreateImage(parent, name, sprite);
-        UIFactory.Place(image.rectTransform, new Vector2(1f, 0f), new Vector2(size, size), position);
-        image.gameObject.AddComponent<ControlButtonPlayer>().type_buttoncontrol = type;
-        image.gameObject.AddComponent<HudPressLook>();
-        return image.gameObject;
+        var area = UIFactory.CreateImage(parent, name, null, new Color(1f, 1f, 1f, 0f));
+        UIFactory.Place(area.rectTransform, new Vector2(1f, 0f), new Vector2(size, size), position);
+        area.gameObject.AddComponent<ControlButtonPlayer>().type_buttoncontrol = type;
+        var face = UIFactory.CreateImage(area.rectTransform, "Icon", sprite);
+        face.raycastTarget = false;
+        UIFactory.Stretch(face.rectTransform);
+        area.gameObject.AddComponent<HudPressLook>().face = face;
+        return area.gameObject;
     }
 
     private void BuildTimeUp(RectTransform root)

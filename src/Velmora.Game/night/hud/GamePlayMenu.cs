@@ -55,6 +55,7 @@ public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
 
     protected override void Update()
     {
+        if (stickHint != null && _joystick != null && stickHint.activeSelf == _joystick.isPressed) stickHint.SetActive(!_joystick.isPressed);
         // The counter shows the diamonds picked up this night; nothing else writes it.
         if (!GameController.Exists()) return;
         var diamonds = GameController.Instance.DiamondCollect;
@@ -89,25 +90,11 @@ public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
         else Debug.LogWarning($"GamePlayMenu: PrivateCollectObject wants [survivor id, count], got {param ?? "nothing"}; ignored.");
     }
 
-    private static int? Id(object? param) => param switch
+    private static int? Id(object? param)
     {
-        int i => i,
-        IConvertible c when TryInt(c, out var i) => i,
-        _ => null,
-    };
-
-    private static bool TryInt(IConvertible c, out int value)
-    {
-        try
-        {
-            value = c.ToInt32(System.Globalization.CultureInfo.InvariantCulture);
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
-        {
-            value = 0;
-            return false;
-        }
+        if (param is int id) return id;
+        Debug.LogWarning($"GamePlayMenu: a survivor event wants the survivor's id, got {param ?? "nothing"}; ignored.");
+        return null;
     }
 
     /// <summary>The icon of the kind of object this night asks for.</summary>

@@ -1,6 +1,7 @@
 using GameTool;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Night.Hud;
 
@@ -96,6 +97,20 @@ public sealed class AvatarRowTests
         Assert.True(InPlay(Hud.listAvatarSlot[0]));
         Assert.DoesNotContain("Remove", AudioManager.mixBuffer);
         Assert.True(Out(slot));
+    }
+
+    [Fact]
+    public void Malformed_survivor_events_leave_the_row_as_it_is()
+    {
+        using var round = RowReady(new NightRound().UntilPlayerReady());
+        using var log = LogCapture.OnThisThread();
+        EventDispatcher.PostEvent(EventID.PrivateCollectObject, null, new List<int> { 2 });
+        EventDispatcher.PostEvent(EventID.PrivateCollectObject, null, "2,3");
+        EventDispatcher.PostEvent(EventID.PlayerDead, null, "2");
+        EventDispatcher.PostEvent(EventID.PlayerDead, null, null);
+        round.Host.RunFrames(2);
+        Assert.All(Hud.listAvatarSlot, s => Assert.True(InPlay(s) && s.itemCollectValueText!.text == "0"));
+        Assert.Equal(4, log.Warnings.Count(w => w.Contains("GamePlayMenu:")));
     }
 
     [Fact]
