@@ -3,9 +3,10 @@ using Velmora.Game.Night.Monsters;
 namespace Velmora.Game.Night;
 
 /// <summary>
-/// The bot brain at the player's controls: it roams the grid, walks to the objects it sees, takes
-/// its load to the target when it is full or nothing is left lying around, and ducks under the box
-/// for a while when a monster comes close. It steers through the input axes, as a stick would.
+/// The bot brain at the player's controls: it walks to the objects it sees or knows to be lying
+/// around, takes its load to the target when it is full or nothing is left lying around, roams when
+/// there is nothing to fetch, and ducks under the box for a while when a monster comes close. It
+/// steers through the input axes, as a stick would.
 /// </summary>
 public sealed partial class AutoplayPilot : MonoBehaviour
 {
@@ -78,17 +79,14 @@ public sealed partial class AutoplayPilot : MonoBehaviour
             SetMarker(BotPlaces.Target(here));
             return;
         }
-        if (SeenKey() is { } key)
+        // The bots' late-round rule (head for a known lying object) holds for the whole round, nearest first.
+        if ((SeenKey() ?? NearestLyingKey()) is { } key)
         {
             SetMarker(key.transform.position);
             return;
         }
         if (!hasMarker || Vector2.Distance(here.XY(), marker.XY()) <= ArriveDistance || MarkerIsTarget())
-        {
-            // Late in the round, head for a known object instead of wandering.
-            var lying = BotPlaces.RemainingTime() <= 30f ? BotPlaces.RandomLyingKey() : null;
-            SetMarker(lying != null ? lying.transform.position : BotPlaces.RoamingGrid(here));
-        }
+            SetMarker(BotPlaces.RoamingGrid(here));
     }
 
     private bool MarkerIsTarget() => hasMarker && Vector2.Distance(marker.XY(), BotPlaces.Target(marker).XY()) < 0.01f;
@@ -101,6 +99,25 @@ public sealed partial class AutoplayPilot : MonoBehaviour
         {
             if (!c.CompareTag("KeyLevel") || c.GetComponentInParent<KeyLevel>() is not { } key) continue;
             var d = Vector2.Distance(transform.position.XY(), key.transform.position.XY());
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = key;
+            }
+        }
+        return best;
+    }
+
+    private KeyLevel? NearestLyingKey()
+    {
+        if (!LevelController.Exists()) return null;
+        var here = transform.position.XY();
+        KeyLevel? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var key in LevelController.Instance.lstCurrentKeyAIMove)
+        {
+            if (key == null || !key.gameObject.activeInHierarchy) continue;
+            var d = Vector2.Distance(here, key.transform.position.XY());
             if (d < bestDistance)
             {
                 bestDistance = d;

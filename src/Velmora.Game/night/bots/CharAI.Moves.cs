@@ -66,6 +66,8 @@ public sealed partial class CharAI
     private void Roam()
     {
         if (stateAnim == STATE_ANIM.IDLE) RefreshAnimation();
+        // An object someone else took is no longer spotted, so the late-round rule can send the bot to another.
+        if (keylvTarget != null && (!keylvTarget.gameObject.activeInHierarchy || !keylvTarget.gameObject.CompareTag("KeyLevel"))) keylvTarget = null;
         if (currentBox < totalBox)
         {
             if (DistanceToMarker <= ArriveDistance)

@@ -43,10 +43,8 @@ public sealed partial class CharAI
                 ShowBubble(Random.value < 0.5f ? RandomOf(funName) : hereName, true, CountShown);
         }
         if (Random.Range(0, 10) > 4) return false;
-        var at = c.transform.position;
-        if (Marker != null && Vector2.Distance(Marker.position.XY(), at.XY()) < 0.01f) SetMoving(false);
-        MoveMarker(at);
-        SetMoving(true);
+        // A bot whose marker already lies on the object keeps walking: stopping there would freeze it short of the pick-up.
+        MoveMarker(c.transform.position);
         return true;
     }
 

@@ -92,6 +92,14 @@ public sealed partial class CharAI : CharacterManager
         totalBox = Stats.totalBoxBot + 1;
     }
 
+    /// <summary>As the player's box: the trail goes off, and the "!" goes with the box.</summary>
+    public override void HideInBox()
+    {
+        if (plusSpeed > 0f) SetTrail(false);
+        base.HideInBox();
+        if (!isHide) Warning();
+    }
+
     private void SetTrail(bool on)
     {
         if (ghost != null) ghost.ghostingEnabled = on;

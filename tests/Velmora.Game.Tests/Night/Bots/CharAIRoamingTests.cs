@@ -86,13 +86,18 @@ public sealed class CharAIRoamingTests
         using var round = new NightRound(night);
         round.UntilRoundStarts();
         round.Controller.currentTimeCountdown = left;
+        // One object has been taken already; bots that had spotted it count as having spotted nothing.
+        var taken = round.Level.lstKey[0];
+        taken.gameObject.tag = "Untagged";
+        taken.gameObject.SetActive(false);
+        round.Level.RebuildKeysForBots();
         var keys = round.Level.lstCurrentKeyAIMove.Select(k => k.transform.position.XY()).ToList();
         Assert.NotEmpty(keys);
         var bots = round.Bots();
-        foreach (var bot in bots)
+        for (var i = 0; i < bots.Count; i++)
         {
-            bot.keylvTarget = null;
-            bot.Marker!.position = bot.transform.position;
+            bots[i].keylvTarget = i % 2 == 0 ? taken : null;
+            bots[i].Marker!.position = bots[i].transform.position;
         }
         round.Host.RunFrames(1);
         var onKeys = bots.Count(b => keys.Any(k => Vector2.Distance(k, b.Marker!.position.XY()) < 0.01f));
