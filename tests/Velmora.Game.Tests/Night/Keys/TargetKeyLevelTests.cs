@@ -96,4 +96,44 @@ public sealed class TargetKeyLevelTests
         round.Teleport(TestMap.Target + new Vector2(0f, -3f));
         Assert.True(round.Host.RunUntil(() => !arrow.activeSelf, 5), "the arrow stayed once the target was back in view");
     }
+
+    [Theory]
+    [InlineData(0, false, false, "Block")]
+    [InlineData(1, false, false, "FoodBag")]
+    [InlineData(3, false, false, "Fuse")]
+    [InlineData(0, true, false, null)]
+    [InlineData(0, false, true, null)]
+    public void Only_the_players_delivery_plays_the_nights_sound_and_a_challenge_round_plays_none(int night, bool byBot, bool challenge, string? sound)
+    {
+        using var round = new NightRound(night, beforeLoad: _ =>
+        {
+            if (!challenge) return;
+            GameData.I!.CurrentNight = (int)ModeGameType.Night7;
+            GameData.I.LevelCurrentChallenge = 0;
+        });
+        round.UntilRoundStarts();
+        CharacterManager carrier = round.Player;
+        if (byBot)
+        {
+            var bot = round.Level.listCharacter.OfType<CharAI>().First();
+            Bots.BotRound.Hold(bot, AtTarget + new Vector2(0f, -3f));
+            carrier = bot;
+        }
+        carrier.currentBox = 1;
+        carrier.isCarry = true;
+        var before = round.Level.targetkeylevel!.DeliveredTotal;
+        if (byBot) ((CharAI)carrier).aiPath!.Teleport(new Vector3(AtTarget, 0f));
+        else carrier.transform.position = new Vector3(AtTarget, 0f);
+        // A played name stays in the mixing window for 0.05 s, so it is read frame by frame.
+        var heard = new HashSet<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            round.Host.RunFrames(1);
+            heard.UnionWith(AudioManager.mixBuffer);
+        }
+        Assert.Equal(before + 1, round.Level.targetkeylevel.DeliveredTotal);
+        var nightSounds = new[] { "Block", "FoodBag", "Battery", "Fuse" };
+        if (sound is null) Assert.DoesNotContain(heard, n => nightSounds.Contains(n));
+        else Assert.Contains(sound, heard);
+    }
 }
