@@ -13,14 +13,11 @@ public sealed partial class AutoplayPilot : MonoBehaviour
     private const float ArriveDistance = 1.2f;
     private const float MonsterAlarm = 4.5f;
     private const float HideSeconds = 3f;
-    private const float StuckSeconds = 2f;
 
     private CharControl? player;
     private Vector3 marker;
     private bool hasMarker;
     private float hideLeft;
-    private float stuckFor;
-    private Vector3 lastPosition;
     private int wallLayer = -1;
 
     protected override void Awake()
@@ -36,7 +33,7 @@ public sealed partial class AutoplayPilot : MonoBehaviour
             Steer(Vector2.Zero);
             return;
         }
-        if (Hiding()) return;
+        if (Hiding() || Unsticking()) return;
         Decide();
         FollowPath();
         CheckStuck();
@@ -80,7 +77,7 @@ public sealed partial class AutoplayPilot : MonoBehaviour
             return;
         }
         // The bots' late-round rule (head for a known lying object) holds for the whole round, nearest first.
-        if ((SeenKey() ?? NearestLyingKey()) is { } key)
+        if ((SeenKey() ?? NearestLyingKey()) is { } key && !Ignored(key))
         {
             SetMarker(key.transform.position);
             return;
@@ -97,7 +94,7 @@ public sealed partial class AutoplayPilot : MonoBehaviour
         var bestDistance = float.MaxValue;
         foreach (var c in Physics2D.OverlapCircleAll(transform.position.XY(), player!.viewRadius, Mask))
         {
-            if (!c.CompareTag("KeyLevel") || c.GetComponentInParent<KeyLevel>() is not { } key) continue;
+            if (!c.CompareTag("KeyLevel") || c.GetComponentInParent<KeyLevel>() is not { } key || Ignored(key)) continue;
             var d = Vector2.Distance(transform.position.XY(), key.transform.position.XY());
             if (d < bestDistance)
             {
@@ -116,7 +113,7 @@ public sealed partial class AutoplayPilot : MonoBehaviour
         var bestDistance = float.MaxValue;
         foreach (var key in LevelController.Instance.lstCurrentKeyAIMove)
         {
-            if (key == null || !key.gameObject.activeInHierarchy) continue;
+            if (key == null || !key.gameObject.activeInHierarchy || Ignored(key)) continue;
             var d = Vector2.Distance(here, key.transform.position.XY());
             if (d < bestDistance)
             {
@@ -125,16 +122,6 @@ public sealed partial class AutoplayPilot : MonoBehaviour
             }
         }
         return best;
-    }
-
-    private void CheckStuck()
-    {
-        var moved = Vector2.Distance(transform.position.XY(), lastPosition.XY());
-        lastPosition = transform.position;
-        stuckFor = moved < 0.01f ? stuckFor + Time.deltaTime : 0f;
-        if (stuckFor < StuckSeconds) return;
-        stuckFor = 0f;
-        SetMarker(BotPlaces.RoamingGrid(transform.position), force: true);
     }
 
     protected override void OnDisable() => Steer(Vector2.Zero);
