@@ -35,7 +35,7 @@ public sealed partial class AvatarSlotController
 
         var cross = UIFactory.CreateImage(slot.avatar.rectTransform, "XIcon", HudAvatarArt.Cross());
         cross.raycastTarget = false;
-        UIFactory.Place(cross.rectTransform, new Vector2(0.5f), new Vector2(size * 0.8f, size * 0.8f), Vector2.Zero);
+        UIFactory.Place(cross.rectTransform, new Vector2(0.5f), new Vector2(size * 0.56f, size * 0.56f), new Vector2(size * 0.2f, -size * 0.2f));
         slot.xIconObj = cross.gameObject;
         slot.xIconObj.SetActive(false);
 

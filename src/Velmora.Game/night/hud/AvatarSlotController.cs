@@ -49,6 +49,7 @@ public sealed partial class AvatarSlotController : MonoBehaviour
         if (textCollectItem != null) textCollectItem.SetActive(isAlive);
         if (characterSkeleton != null) characterSkeleton.gameObject.SetActive(isAlive);
         if (characterSkeletonDie != null) characterSkeletonDie.gameObject.SetActive(!isAlive);
+        if (avatar != null) avatar.color = isAlive ? Color.white : new Color(0.6f, 0.6f, 0.65f);
         if (isAlive) PopIn(characterSkeleton != null ? characterSkeleton.transform : null, 0.25f);
         else PopIn(xIconObj != null ? xIconObj.transform : null, 0.3f);
     }
