@@ -73,10 +73,12 @@ public static class Program
             return 2;
         }
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
+        var autoplay = options.Autoplay ? Game.Night.Autoplay.Enable(host.Runtime) : null;
         Game.Night.NightLaunch.PrepareForScene(scene);
         SceneManager.LoadScene(scene);
-        var quitAfter = options.QuitAfter ?? 60;
-        host.RunUntil(() => host.Runtime.QuitRequested, quitAfter);
+        var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
+        host.RunUntil(() => host.Runtime.QuitRequested || autoplay?.Result is not null, quitAfter);
+        if (autoplay?.Result is { } result) Console.WriteLine(result.Line);
         if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
         return 0;
     }
@@ -91,6 +93,7 @@ public static class Program
             Console.Error.WriteLine($"MonsterNight: {error}");
             return 2;
         }
+        if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
         Game.Night.NightLaunch.PrepareForScene(scene);
         SceneManager.LoadScene(scene);
 

@@ -154,7 +154,9 @@ public sealed class LevelSpawnTests
         }
         Assert.Equal(night == 3 ? 1 : 0, log.Count("BossPurpleManager:"));
         Assert.Equal(night >= 2 ? 1 : 0, log.Count("BossBase: BossBlue SetupStart"));
-        Assert.Equal(9, log.Count("would start roaming"));
+        var bots = level.listCharacter.OfType<CharAI>().ToList();
+        Assert.Equal(9, bots.Count);
+        Assert.All(bots, b => Assert.Equal(STATES_MACHINE.moveAI, b.state_machine));
         round.Host.RunFor(1);
         Assert.False(door.myCollider.enabled);
         Assert.Equal(new Vector3(TestMap.RoomRightWallX, -12f, 0f), door.transform.position);
@@ -167,15 +169,27 @@ public sealed class LevelSpawnTests
     {
         using var log = new LogLines();
         using var round = new NightRound(firstRoundEver: firstRoundEver).UntilPlayerReady();
-        round.Host.RunFor(14);
+        // The target shows the tutorial in its look: every slot filled, then back to empty with frame 0.
+        float? shownAt = null, hiddenAt = null;
+        var end = Time.time + 14f;
+        round.Host.RunUntil(() =>
+        {
+            if (round.Level.targetkeylevel is { } t)
+            {
+                if (shownAt is null && t.listSpriteRenderItem.All(r => r.enabled)) shownAt = Time.time;
+                if (shownAt is not null && hiddenAt is null && t.listSpriteRenderItem.All(r => !r.enabled) && t.listFrameRenderItem[0].enabled) hiddenAt = Time.time;
+            }
+            return Time.time >= end;
+        }, 15);
         if (!firstRoundEver)
         {
             Assert.Equal(1, log.Count("ShowBoxChatStart"));
-            Assert.Equal(0, log.Count("ShowAllSpriteTutorial"));
+            Assert.Null(shownAt);
             return;
         }
-        var shown = log.FirstAt("ShowAllSpriteTutorial")!.Value;
-        Assert.InRange(log.FirstAt("HideTutorial")!.Value - shown, 4.95f, 5.1f);
+        Assert.NotNull(shownAt);
+        var shown = shownAt!.Value;
+        Assert.InRange(hiddenAt!.Value - shown, 4.95f, 5.1f);
         Assert.InRange(log.FirstAt("ShowBoxChat True")!.Value - shown, 7.95f, 8.1f);
         Assert.InRange(log.FirstAt("ShowBoxChat False")!.Value - shown, 12.95f, 13.1f);
         Assert.Equal(0, log.Count("ShowBoxChatStart"));

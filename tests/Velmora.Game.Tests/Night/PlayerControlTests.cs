@@ -100,6 +100,14 @@ public sealed class PlayerControlTests
         var player = round.Player;
         round.Controller.CheckSkillAdded(SkillNameType.MoreBox);
         Assert.Equal(GameData.I!.statsCharacter.totalBoxPlayer + 1, player.totalBox);
+        // Roaming bots would take the objects too; they wait out of the way.
+        foreach (var bot in round.Level.listCharacter.OfType<CharAI>())
+        {
+            bot.state_machine = STATES_MACHINE.idle;
+            bot.timeHoldIdle = float.MaxValue;
+            bot.aiPath!.canMove = false;
+            bot.aiPath.Teleport(new Vector3(-15f, 15f, 0f));
+        }
         var y = player.transform.position.Y + 0.2f;
         DropKey(new Vector2(1.0f, y), 21);
         DropKey(new Vector2(1.8f, y), 22);

@@ -1,0 +1,80 @@
+using AFramework.UI;
+
+namespace Velmora.Game.Night;
+
+/// <summary>
+/// The autoplayer: once enabled on a runtime, the player's survivor of every night round is steered
+/// by <see cref="AutoplayPilot"/>, every offer (booster shop, extra time, revive) is declined so
+/// that the round always ends, and the round's outcome is kept in <see cref="Result"/>.
+/// </summary>
+public sealed class Autoplay : EngineSystem
+{
+    private GameController? hooked;
+
+    /// <summary>The outcome of the first round that ended, or null while none has.</summary>
+    public AutoplayResult? Result { get; private set; }
+
+    /// <summary>Turns the autoplayer on for a runtime (before the first scene loads).</summary>
+    public static Autoplay Enable(EngineRuntime runtime)
+    {
+        var existing = runtime.FindSystem<Autoplay>();
+        if (existing != null) return existing;
+        var system = new Autoplay();
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>The autoplayer of the calling thread's runtime, or null when it is off.</summary>
+    public static Autoplay? Current => EngineRuntime.Current.FindSystem<Autoplay>();
+
+    protected override void Update()
+    {
+        if (!GameController.Exists()) return;
+        var round = GameController.Instance;
+        if (!ReferenceEquals(hooked, round))
+        {
+            hooked = round;
+            round.ScreenPushed += OnScreen;
+            // The booster shop may already be open before the hook.
+            CanvasManager.Pop("Popup/ShopBoosterPopup");
+        }
+        if (round._charControl is CharControl player && player.GetComponent<AutoplayPilot>() == null)
+            player.gameObject.AddComponent<AutoplayPilot>();
+    }
+
+    private void OnScreen(string id, object?[] args)
+    {
+        var round = hooked;
+        if (round == null) return;
+        switch (id)
+        {
+            case "Popup/ShopBoosterPopup":
+                round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
+                break;
+            case "Popup/MoreTimePopup":
+                // No extra time: as the player closing the offer, the round is lost on time.
+                round.Invoke("autoplayDeclineMoreTime", () =>
+                {
+                    CanvasManager.Pop(id);
+                    round.isLose = false;
+                    round.LoseGameTimeUp();
+                }, 0f);
+                break;
+            case "Popup/LosePopup":
+                Finish(round, round.bossPlayerDieType == BossType.Red && round.currentTimeCountdown <= 0f ? "timeup" : "defeat");
+                break;
+            case "Popup/WinPopup":
+                Finish(round, "victory");
+                break;
+        }
+    }
+
+    private void Finish(GameController round, string outcome)
+    {
+        if (Result != null) return;
+        var target = NightRules.TargetObjects(round.currentNight);
+        var level = LevelController.Exists() ? LevelController.Instance : null;
+        var delivered = level != null && level.targetkeylevel != null ? level.targetkeylevel.DeliveredTotal : round.currentCollectObject;
+        Result = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame());
+    }
+}
