@@ -8,7 +8,10 @@ public sealed class SurvivorRigContentTests
 {
     private static readonly string RigFile = Path.Combine(Application.contentPath, "rigs", SurvivorRig.FileName);
 
-    private static SkeletonData LoadRig() => RigLoader.Load(File.ReadAllText(RigFile), "survivor");
+    // Read once for all the cases: painting the rig's atlas is the slow part, and the data never changes once read.
+    private static readonly Lazy<SkeletonData> Rig = new(() => RigLoader.Load(File.ReadAllText(RigFile), "survivor"));
+
+    private static SkeletonData LoadRig() => Rig.Value;
 
     [Fact]
     public void The_shipped_rig_file_is_exactly_what_the_generator_writes()
