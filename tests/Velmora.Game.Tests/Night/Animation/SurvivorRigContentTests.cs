@@ -36,6 +36,10 @@ public sealed class SurvivorRigContentTests
         foreach (var id in clothes) yield return CharacterSkinPath.SkinCharacterClothesPath + id;
         foreach (var id in (skins.ListSkinSpecial ?? []).Concat(GameData.ListIdSkinSpecial)) yield return CharacterSkinPath.SkinCharacterSpecialPath + id;
         foreach (var item in new[] { "Item/block", "Item/food", "Item/fuse", "Item/battery", "Flashlight/Flashlight", "Flashlight/Flashlight_off" }) yield return item;
+        yield return CharacterSkinPath.WeaponPath;
+        using var weapons = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Application.contentPath, "tables", "WeaponSkinResourceData.json")));
+        foreach (var w in weapons.RootElement.GetProperty("listSkinResource").EnumerateArray())
+            yield return CharacterSkinPath.WeaponPath + w.GetProperty("id").GetInt32();
     }
 
     [Fact]
