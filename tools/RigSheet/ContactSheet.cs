@@ -41,7 +41,7 @@ public static class ContactSheet
         {
             var name = s.Name;
             if (name.StartsWith("Clothes/") && data.FindSkin(name.Replace("Clothes/", "Special/")) is not null) continue;
-            rows.Add((name.Split('/')[1], name.Split('/')[0], c => (new[] { $"Color/C{colours[(c + colours.Length - 1) % colours.Length]}", name }, idle, 0f)));
+            rows.Add((name.Split('/')[1], name.Split('/')[0], c => (new[] { $"Color/C{colours[c % colours.Length]}", name }, idle, 0f)));
         }
         var carry = data.FindAnimation("idle_carry");
         var hug = data.FindAnimation("idle_item");

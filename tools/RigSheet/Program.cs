@@ -45,7 +45,7 @@ public static class Program
                         options.GetValueOrDefault("colours", "0,4,7,8").Split(',').Select(int.Parse).ToArray(), Int(options, "rows", 10));
                     break;
                 case "gallery":
-                    ContactSheet.Gallery(args[1], args[2], Int(options, "colour", 3), Int(options, "cell", 160));
+                    ContactSheet.Gallery(args[1], args[2], int.TryParse(options.GetValueOrDefault("colour"), out var colour) ? colour : 3, Int(options, "cell", 160));
                     break;
                 case "scene":
                     var size = options.GetValueOrDefault("size", "1280x720").Split('x');
@@ -62,7 +62,7 @@ public static class Program
             Console.Error.WriteLine($"RigSheet: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"wrote {args[2]}");
+        if (File.Exists(args[2])) Console.WriteLine($"wrote {args[2]}");
         return 0;
     }
 
