@@ -41,7 +41,7 @@ public static class ContactSheet
         {
             var name = s.Name;
             if (name.StartsWith("Clothes/") && data.FindSkin(name.Replace("Clothes/", "Special/")) is not null) continue;
-            rows.Add((name.Split('/')[1], name.Split('/')[0], c => (new[] { $"Color/C{colours[(c + colours.Length - 1) % colours.Length]}", name }, idle, 0f)));
+            rows.Add((name.Split('/')[1], name.Split('/')[0], c => (new[] { $"Color/C{colours[c % colours.Length]}", name }, idle, 0f)));
         }
         var carry = data.FindAnimation("idle_carry");
         var hug = data.FindAnimation("idle_item");
@@ -57,6 +57,39 @@ public static class ContactSheet
             rows.Add((name.Split('/')[1], "TORCH", c => (new[] { $"Color/C{colours[c % colours.Length]}", $"Clothes/Cl{c % 10}", name }, torch, 0.1f * c)));
         }
         Pages(data, outPath, $"{data.Name}: skin parts on colours {string.Join(",", colours)}", rows, colours.Length + 1, cell, rowsPerPage, null, (_, c) => "");
+    }
+
+    /// <summary>Every outfit part on one body colour, side by side in a grid, to compare them at a glance.</summary>
+    public static void Gallery(string rigPath, string outPath, int colour, int cell, int columns = 6)
+    {
+        var data = Load(rigPath);
+        var idle = data.FindAnimation("idle");
+        var looks = data.Skins.Where(s => s.Name.StartsWith("Clothes/") || s.Name.StartsWith("Weapon/"))
+            .Select(s => (label: s.Name.Split('/')[1], parts: new[] { $"Color/C{colour}", s.Name })).ToList();
+        var rows = (looks.Count + columns - 1) / columns;
+        var backend = new SoftwareRenderBackend(columns * cell, HeaderHeight + rows * cell);
+        backend.Clear(Background);
+        Caption(backend, $"{data.Name}: every outfit on colour {colour}", 8, 8, 14f);
+        var skeleton = new Skeleton(data);
+        var mesh = new SkeletonMesh();
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var (label, parts) = looks[i];
+            var x = i % columns * cell;
+            var y = HeaderHeight + i / columns * cell;
+            backend.PushClip(new Rect(x + 2, y + 2, cell - 4, cell - 4));
+            backend.Clear(Cell);
+            skeleton.SetToSetupPose();
+            skeleton.MixSkins(parts);
+            skeleton.SetBonesToSetupPose();
+            idle?.Apply(skeleton, 0f);
+            skeleton.UpdateWorldTransform();
+            mesh.Build(skeleton, Color.white);
+            mesh.Draw(backend, Placement(x, y, cell));
+            Caption(backend, label, x + 6, y + 6, 10f);
+            backend.PopClip();
+        }
+        PngWriter.Write(backend.ToTexture(), outPath);
     }
 
     private static SkeletonData Load(string rigPath) => RigLoader.Load(File.ReadAllText(rigPath), Path.GetFileNameWithoutExtension(rigPath));

@@ -5,6 +5,7 @@ namespace Velmora.Tools.RigSheet;
 ///   sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX] [--only A,B] [--under NAME] [--rows N]
 ///                                                                  every animation (or those named) at N times
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
+///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
 ///   scene NAME OUT.png [--at SECONDS] [--size WxH]                 a game scene, lights included
 ///   survivor-rig OUT.json                                          writes the generated survivor rig
 /// </summary>
@@ -43,6 +44,9 @@ public static class Program
                     ContactSheet.Skins(args[1], args[2], Int(options, "cell", 150),
                         options.GetValueOrDefault("colours", "0,4,7,8").Split(',').Select(int.Parse).ToArray(), Int(options, "rows", 10));
                     break;
+                case "gallery":
+                    ContactSheet.Gallery(args[1], args[2], int.TryParse(options.GetValueOrDefault("colour"), out var colour) ? colour : 3, Int(options, "cell", 160));
+                    break;
                 case "scene":
                     var size = options.GetValueOrDefault("size", "1280x720").Split('x');
                     SceneShot.Take(args[1], args[2], float.Parse(options.GetValueOrDefault("at", "3"), System.Globalization.CultureInfo.InvariantCulture),
@@ -58,7 +62,7 @@ public static class Program
             Console.Error.WriteLine($"RigSheet: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"wrote {args[2]}");
+        if (File.Exists(args[2])) Console.WriteLine($"wrote {args[2]}");
         return 0;
     }
 

@@ -69,6 +69,8 @@ public sealed partial class SurvivorRig
         }
     }
 
+    private static readonly string[] MouthNames = { "mouth", "mouth_open", "mouth_smile", "mouth_o", "mouth_sad", "mouth_grit" };
+
     private void Mouths()
     {
         Paint("mouth")
@@ -88,8 +90,7 @@ public sealed partial class SurvivorRig
             .Rect(-0.06f, -0.03f, 0.06f, 0.03f, "#FFFFFF", 0.02f, width: 0.022f)
             .Line(-0.06f, 0f, 0.06f, 0f, 0.014f, Ink)
             .Line(0f, -0.03f, 0f, 0.03f, 0.014f, Ink);
-        foreach (var m in new[] { "mouth", "mouth_open", "mouth_smile", "mouth_o", "mouth_sad", "mouth_grit" })
-            Attach("default", MouthBone, m, m);
+        foreach (var m in MouthNames) Attach("default", MouthBone, m, m);
     }
 
     /// <summary>"Color/C" + id: the body, arms and legs in one of the twelve colours.</summary>

@@ -112,8 +112,8 @@ public sealed partial class SurvivorRig
         const string denim = "#1E63C4";
         var o = Wear("outfit");
         Shirt(o, 0.17f, Shade(denim));
-        o.Line(-0.13f, 0.34f, -0.33f, 0.47f, 0.055f, denim, outline: true)
-            .Line(0.21f, 0.34f, 0.38f, 0.44f, 0.055f, denim, outline: true)
+        o.Line(-0.13f, 0.34f, -0.35f, 0.39f, 0.055f, denim, outline: true)
+            .Line(0.21f, 0.34f, 0.37f, 0.38f, 0.055f, denim, outline: true)
             .Rect(-0.17f, 0.1f, 0.25f, 0.36f, Shade("#2A72D6"), 0.05f)
             .Rect(-0.02f, 0.18f, 0.13f, 0.29f, "#1A56AB", 0.025f, width: 0.02f)
             .Circle(-0.13f, 0.33f, 0.03f, Shade("#FFC72C"), width: 0.02f)
@@ -197,10 +197,12 @@ public sealed partial class SurvivorRig
                 .Circle(0.035f, -Hand - 0.05f, 0.018f, "#FFB3CF", outline: false)
                 .Circle(0f, -Hand - 0.07f, 0.02f, "#FFB3CF", outline: false);
         }
-        var collar = Wear("outfit");
-        Stripe(collar, 0.27f, 0.32f, "#D7263D");
-        collar.Circle(0.1f, 0.25f, 0.045f, Shade("#FFC72C"), width: 0.02f)
-            .Line(0.1f, 0.23f, 0.1f, 0.21f, 0.015f, Ink);
+        Wear("outfit")
+            .Ellipse(0.06f, 0.17f, 0.2f, 0.13f, "#FFF4E0D0", outline: false)
+            .Rounded(Shade("#D7263D"), true, 0.01f, 0.1f, 0.27f, -0.01f, 0.32f, -0.01f, 0.22f)
+            .Rounded(Shade("#D7263D"), true, 0.01f, 0.1f, 0.27f, 0.21f, 0.32f, 0.21f, 0.22f)
+            .Circle(0.1f, 0.21f, 0.045f, Shade("#FFC72C"), width: 0.02f)
+            .Line(0.1f, 0.195f, 0.1f, 0.18f, 0.015f, Ink);
     }
 
     private void Party()
@@ -274,6 +276,11 @@ public sealed partial class SurvivorRig
         Headband(hat, -0.12f, -0.06f, "#E03131");
         var suit = Wear("outfit");
         Shirt(suit, 0.44f, Shade(black));
+        // The mask hides the mouth, whatever face the clip pulls.
+        Paint("cl8_no_mouth").Circle(0f, 0f, 0.01f, "#00000000", outline: false);
+        foreach (var skin in wearing)
+        foreach (var m in MouthNames)
+            Attach(skin, MouthBone, m, "cl8_no_mouth");
         Stripe(suit, 0.06f, 0.11f, "#E03131");
         Sleeve(Wear("sleeve"), black, 0.12f);
         Boot(Wear("shoe"), black, 0.0f, "#1A1A28");

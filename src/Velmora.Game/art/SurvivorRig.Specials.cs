@@ -102,10 +102,10 @@ public sealed partial class SurvivorRig
         }
         hat.Line(-0.38f, -0.03f, 0.38f, -0.03f, 0.025f, "#3A0D0D");
         Headband(hat, -0.2f, -0.12f, Shade("#A1887F"));
-        var beard = new List<float> { 0.3f, -0.12f };
-        beard.AddRange(Arc(-0.02f, -0.12f, 0.32f, -5f, -60f, 8));
-        beard.AddRange(new[] { 0.04f, -0.46f });
-        beard.AddRange(Arc(-0.02f, -0.12f, 0.32f, 240f, 185f, 8));
+        var beard = new List<float> { 0.26f, -0.13f };
+        beard.AddRange(Arc(0.0f, -0.13f, 0.27f, -5f, -60f, 8));
+        beard.AddRange(new[] { 0.04f, -0.4f });
+        beard.AddRange(Arc(0.0f, -0.13f, 0.27f, 240f, 185f, 8));
         var face = Wear("face");
         face.Rounded(Shade("#7A4A22"), true, 0.03f, beard.ToArray())
             .Ellipse(0.03f, -0.1f, 0.16f, 0.05f, Shade("#6D4818"), width: 0.02f)
@@ -179,15 +179,15 @@ public sealed partial class SurvivorRig
         Headband(hat, -0.18f, -0.11f, Shade("#FFC107"));
         hat.Rect(-0.03f, -0.12f, 0.03f, 0.08f, "#FFC107", outline: false)
             .Rect(0.05f, -0.3f, 0.115f, -0.13f, Shade(iron), 0.02f);
-        var beard = new List<float> { 0.3f, -0.12f };
-        beard.AddRange(Arc(-0.02f, -0.12f, 0.32f, -5f, -62f, 8));
-        beard.AddRange(new[] { 0.12f, -0.52f, 0.03f, -0.44f, -0.06f, -0.52f });
-        beard.AddRange(Arc(-0.02f, -0.12f, 0.32f, 242f, 185f, 8));
+        var beard = new List<float> { 0.27f, -0.12f };
+        beard.AddRange(Arc(0.0f, -0.12f, 0.28f, -5f, -62f, 8));
+        beard.AddRange(new[] { 0.12f, -0.47f, 0.03f, -0.4f, -0.06f, -0.47f });
+        beard.AddRange(Arc(0.0f, -0.12f, 0.28f, 242f, 185f, 8));
         var face = Wear("face");
         face.Rounded(Shade("#F57C00"), true, 0.03f, beard.ToArray())
             .Ellipse(0.03f, -0.1f, 0.17f, 0.05f, Shade("#E65100"), width: 0.02f)
-            .Circle(0.12f, -0.47f, 0.025f, "#FFC107", width: 0.015f)
-            .Circle(-0.06f, -0.47f, 0.025f, "#FFC107", width: 0.015f);
+            .Circle(0.12f, -0.43f, 0.025f, "#FFC107", width: 0.015f)
+            .Circle(-0.06f, -0.43f, 0.025f, "#FFC107", width: 0.015f);
         var vest = Wear("outfit");
         Shirt(vest, 0.3f, Shade("#8D5524"));
         foreach (var x in new[] { -0.34f, -0.2f, -0.06f, 0.08f, 0.22f, 0.35f }) vest.Circle(x, 0.29f, 0.055f, "#D7CCC8", outline: false);

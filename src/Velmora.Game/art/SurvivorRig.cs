@@ -8,7 +8,8 @@ namespace Velmora.Game.Art;
 /// one unit wide, feet at the origin. Every look is a skin part: a body colour ("Color/C0".."Color/C11"),
 /// a hat outfit ("Clothes/H0".."Clothes/H11"), a clothes skin ("Clothes/Cl" + skin id), a special
 /// costume ("Special/Cl" + id), the night's carried object ("Item/...") and the flashlight
-/// ("Flashlight/Flashlight" lit, "Flashlight/Flashlight_off"). The file is generated, never edited:
+/// ("Flashlight/Flashlight" lit, "Flashlight/Flashlight_off") and, for the arena, a weapon ("Weapon/w" + id).
+/// The file is generated, never edited:
 /// run <c>tools/RigSheet survivor-rig</c> after changing this code.
 /// </summary>
 public sealed partial class SurvivorRig
@@ -41,6 +42,7 @@ public sealed partial class SurvivorRig
         for (var id = 0; id < ClothesCount; id++) ClothesPart(id);
         ItemParts();
         FlashlightParts();
+        WeaponParts();
         Animations();
 
         var root = new JsonObject
@@ -121,6 +123,7 @@ public sealed partial class SurvivorRig
         Slot(MouthBone, MouthBone, "mouth");
         Slot(FaceWear, Face, "face");
         Slot(HatBone, HatBone, "hat");
+        Slot(WeaponSlot, Light, "weapon");
         Slot(ArmR, ArmR, "arm");
         Slot(SleeveR, ArmR, "sleeve");
         Slot(Item, Item, null);

@@ -60,7 +60,7 @@ internal sealed class SurvivorRigPicture
     }
 
     /// <summary>The part of a circle below (or above) the line y = <paramref name="cut"/>, as a polygon.</summary>
-    public SurvivorRigPicture Segment(float cx, float cy, float r, float cut, bool below, string fill, bool outline = true, int steps = 28)
+    public SurvivorRigPicture Segment(float cx, float cy, float r, float cut, bool below, string fill, bool outline = true, int steps = 14)
     {
         var dy = Math.Clamp((cut - cy) / r, -1f, 1f);
         var a = MathF.Asin(dy);
@@ -78,7 +78,7 @@ internal sealed class SurvivorRigPicture
     }
 
     /// <summary>A band of a circle between two heights, as a polygon.</summary>
-    public SurvivorRigPicture Band(float cx, float cy, float r, float low, float high, string fill, bool outline = true, int steps = 10)
+    public SurvivorRigPicture Band(float cx, float cy, float r, float low, float high, string fill, bool outline = true, int steps = 6)
     {
         var pts = new List<float>();
         void Arc(float y0, float y1, bool right)

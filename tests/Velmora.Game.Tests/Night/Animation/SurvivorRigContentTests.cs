@@ -8,7 +8,10 @@ public sealed class SurvivorRigContentTests
 {
     private static readonly string RigFile = Path.Combine(Application.contentPath, "rigs", SurvivorRig.FileName);
 
-    private static SkeletonData LoadRig() => RigLoader.Load(File.ReadAllText(RigFile), "survivor");
+    // Read once for all the cases: painting the rig's atlas is the slow part, and the data never changes once read.
+    private static readonly Lazy<SkeletonData> Rig = new(() => RigLoader.Load(File.ReadAllText(RigFile), "survivor"));
+
+    private static SkeletonData LoadRig() => Rig.Value;
 
     [Fact]
     public void The_shipped_rig_file_is_exactly_what_the_generator_writes()
@@ -33,6 +36,10 @@ public sealed class SurvivorRigContentTests
         foreach (var id in clothes) yield return CharacterSkinPath.SkinCharacterClothesPath + id;
         foreach (var id in (skins.ListSkinSpecial ?? []).Concat(GameData.ListIdSkinSpecial)) yield return CharacterSkinPath.SkinCharacterSpecialPath + id;
         foreach (var item in new[] { "Item/block", "Item/food", "Item/fuse", "Item/battery", "Flashlight/Flashlight", "Flashlight/Flashlight_off" }) yield return item;
+        yield return CharacterSkinPath.WeaponPath;
+        using var weapons = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Application.contentPath, "tables", "WeaponSkinResourceData.json")));
+        foreach (var w in weapons.RootElement.GetProperty("listSkinResource").EnumerateArray())
+            yield return CharacterSkinPath.WeaponPath + w.GetProperty("id").GetInt32();
     }
 
     [Fact]
