@@ -36,9 +36,9 @@ public static class IconPalette
 
     public static Color SkinColor(int id) => id >= 0 && id < SkinColors.Count ? SkinColors[id] : NeutralBody;
 
-    public static Color Darker(Color c, float by = 0.3f) => Color.Lerp(c, Color.black, by).WithAlpha(c.a);
+    public static Color Darker(Color c, float by = 0.3f) => Velmora.Engine.UI.UIPalette.Darker(c, by);
 
-    public static Color Lighter(Color c, float by = 0.3f) => Color.Lerp(c, Color.white, by).WithAlpha(c.a);
+    public static Color Lighter(Color c, float by = 0.3f) => Velmora.Engine.UI.UIPalette.Lighter(c, by);
 
     /// <summary>The same colour without its hue, for the "off" look of a locked icon.</summary>
     public static Color Grey(Color c)

@@ -5,11 +5,11 @@ namespace Velmora.Game;
 /// <summary>The painted pieces of the app shell: night backdrop, logo badge, running survivor, stars, spinner and ad art.</summary>
 public static class ShellArt
 {
-    public static readonly Color NightFloor = Color.Hex("#1E1B3A");
-    public static readonly Color NightWall = Color.Hex("#2E2A55");
-    public static readonly Color NightWallTop = Color.Hex("#4A4580");
-    public static readonly Color Lamp = Color.Hex("#FFD27A");
-    public static readonly Color Outline = Color.Hex("#1A1430");
+    public static readonly Color NightFloor = Art.IconPalette.NightFloor;
+    public static readonly Color NightWall = Art.IconPalette.NightWall;
+    public static readonly Color NightWallTop = Art.IconPalette.NightWallTop;
+    public static readonly Color Lamp = Art.IconPalette.Lamp;
+    public static readonly Color Outline = Art.IconPalette.Outline;
 
     /// <summary>A deep blue-violet backdrop with a faint tile pattern and a warm glow at the top.</summary>
     public static Sprite NightBackdrop() => TextureCache.Sprite("shell.backdrop", 480, 270, p =>
