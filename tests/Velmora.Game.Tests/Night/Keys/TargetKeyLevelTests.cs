@@ -116,7 +116,10 @@ public sealed class TargetKeyLevelTests
         if (byBot)
         {
             var bot = round.Level.listCharacter.OfType<CharAI>().First();
-            Bots.BotRound.Hold(bot, AtTarget + new Vector2(0f, -3f));
+            // Bots spawn round the target and may already stand in its zone; parked outside for a few
+            // steps, the move onto it is a fresh arrival.
+            Bots.BotRound.Hold(bot, AtTarget + new Vector2(4f, -6f));
+            round.Host.RunFrames(3);
             carrier = bot;
         }
         carrier.currentBox = 1;
