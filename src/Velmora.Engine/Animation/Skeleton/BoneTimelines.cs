@@ -23,10 +23,10 @@ public sealed class RotateTimeline : Timeline
     }
 }
 
-/// <summary>Position keys of a bone, added to its setup position.</summary>
-public sealed class TranslateTimeline : Timeline
+/// <summary>Two-component keys of one bone (position or scale), sampled the same way.</summary>
+public abstract class BoneVectorTimeline : Timeline
 {
-    public TranslateTimeline(int boneIndex, float[] times, Vector2[] values, Curve[] curves) : base(times, curves)
+    protected BoneVectorTimeline(int boneIndex, float[] times, Vector2[] values, Curve[] curves) : base(times, curves)
     {
         BoneIndex = boneIndex;
         Values = values;
@@ -35,40 +35,39 @@ public sealed class TranslateTimeline : Timeline
     public int BoneIndex { get; }
     public Vector2[] Values { get; }
 
+    /// <summary>The keyed value at <paramref name="time"/>; false before the first key or at no weight.</summary>
+    protected bool TrySample(float time, float alpha, out Vector2 value)
+    {
+        value = default;
+        var i = KeyAt(time);
+        if (i < 0 || alpha <= 0f) return false;
+        value = i == Values.Length - 1 ? Values[i] : Vector2.Lerp(Values[i], Values[i + 1], Percent(i, time));
+        return true;
+    }
+}
+
+/// <summary>Position keys of a bone, added to its setup position.</summary>
+public sealed class TranslateTimeline(int boneIndex, float[] times, Vector2[] values, Curve[] curves)
+    : BoneVectorTimeline(boneIndex, times, values, curves)
+{
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
-        var i = KeyAt(time);
-        if (i < 0 || alpha <= 0f) return;
-        var v = i == Values.Length - 1 ? Values[i] : Vector2.Lerp(Values[i], Values[i + 1], Percent(i, time));
+        if (!TrySample(time, alpha, out var v)) return;
         var bone = skeleton.Bones[BoneIndex];
-        var tx = bone.Data.X + v.X;
-        var ty = bone.Data.Y + v.Y;
-        bone.X += (tx - bone.X) * MathF.Min(1f, alpha);
-        bone.Y += (ty - bone.Y) * MathF.Min(1f, alpha);
+        bone.X += (bone.Data.X + v.X - bone.X) * MathF.Min(1f, alpha);
+        bone.Y += (bone.Data.Y + v.Y - bone.Y) * MathF.Min(1f, alpha);
     }
 }
 
 /// <summary>Scale keys of a bone, multiplying its setup scale.</summary>
-public sealed class ScaleTimeline : Timeline
+public sealed class ScaleTimeline(int boneIndex, float[] times, Vector2[] values, Curve[] curves)
+    : BoneVectorTimeline(boneIndex, times, values, curves)
 {
-    public ScaleTimeline(int boneIndex, float[] times, Vector2[] values, Curve[] curves) : base(times, curves)
-    {
-        BoneIndex = boneIndex;
-        Values = values;
-    }
-
-    public int BoneIndex { get; }
-    public Vector2[] Values { get; }
-
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
-        var i = KeyAt(time);
-        if (i < 0 || alpha <= 0f) return;
-        var v = i == Values.Length - 1 ? Values[i] : Vector2.Lerp(Values[i], Values[i + 1], Percent(i, time));
+        if (!TrySample(time, alpha, out var v)) return;
         var bone = skeleton.Bones[BoneIndex];
-        var tx = bone.Data.ScaleX * v.X;
-        var ty = bone.Data.ScaleY * v.Y;
-        bone.ScaleX += (tx - bone.ScaleX) * MathF.Min(1f, alpha);
-        bone.ScaleY += (ty - bone.ScaleY) * MathF.Min(1f, alpha);
+        bone.ScaleX += (bone.Data.ScaleX * v.X - bone.ScaleX) * MathF.Min(1f, alpha);
+        bone.ScaleY += (bone.Data.ScaleY * v.Y - bone.ScaleY) * MathF.Min(1f, alpha);
     }
 }
