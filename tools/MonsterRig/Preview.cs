@@ -42,6 +42,7 @@ public static class Preview
         void Draw(string file, float x, string[] skins, string anim)
         {
             var data = RigLoader.Load(File.ReadAllText(Path.Combine(rigFolder, file)), Path.GetFileNameWithoutExtension(file));
+            if (data.Atlas is { } atlas) Console.WriteLine($"{data.Name}: atlas {atlas.width}x{atlas.height}, {data.Animations.Count} animations, {data.Skins.Count} skins");
             var s = new Skeleton(data);
             s.SetToSetupPose();
             if (skins.Length > 0) s.MixSkins(skins);
