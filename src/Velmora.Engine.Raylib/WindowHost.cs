@@ -36,7 +36,8 @@ public sealed class WindowHost : GameHost
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-        RL.SetTargetFPS(Application.targetFrameRate);
+        // The host paces frames itself, polling input while it waits (see Run).
+        RL.SetTargetFPS(0);
         windowedWidth = RL.GetScreenWidth();
         windowedHeight = RL.GetScreenHeight();
         Application.isGraphical = true;
@@ -68,6 +69,8 @@ public sealed class WindowHost : GameHost
     public void Run()
     {
         var last = clock.Elapsed.TotalSeconds;
+        RL.PollInputEvents();
+        RaylibInput.Poll(Runtime.Input);
         while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -78,7 +81,6 @@ public sealed class WindowHost : GameHost
             Runtime.Screen.SetFullScreenState(RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen());
             if (Runtime.Screen.TakeFullScreenRequest() is { } wantFull && wantFull != Runtime.Screen.fullScreen) ToggleFullScreen();
             TrackFocus();
-            RaylibInput.Poll(Runtime.Input);
 
             RL.BeginDrawing();
             backend.BeginFrame();
@@ -86,7 +88,9 @@ public sealed class WindowHost : GameHost
             backend.EndFrame();
             foreach (var path in pendingScreenshots) SaveScreen(path);
             pendingScreenshots.Clear();
-            RL.EndDrawing();
+            RL.EndDrawing(); // also polls the window's events once
+            RaylibInput.Poll(Runtime.Input);
+            WaitForNextFrame(now);
 
             for (var i = timed.Count - 1; i >= 0; i--)
             {
@@ -95,6 +99,26 @@ public sealed class WindowHost : GameHost
                 timed.RemoveAt(i);
                 action(this);
             }
+        }
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window's events about once a millisecond meanwhile, so
+    /// a click whose press and release fall between two frames is seen as both (the input queues the edges).
+    /// </summary>
+    private void WaitForNextFrame(double frameStart)
+    {
+        var fps = Application.targetFrameRate;
+        if (fps <= 0) return;
+        var next = frameStart + 1.0 / fps;
+        while (true)
+        {
+            var left = next - clock.Elapsed.TotalSeconds;
+            if (left <= 0) break;
+            if (left > 0.0015) Thread.Sleep(1);
+            else Thread.SpinWait(200);
+            RL.PollInputEvents();
+            RaylibInput.Poll(Runtime.Input);
         }
     }
 
@@ -120,8 +144,10 @@ public sealed class WindowHost : GameHost
 
     private void HandleWindowKeys()
     {
-        var altEnter = (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)) && RL.IsKeyPressed(KeyboardKey.Enter);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullScreen();
+        // Read from the input rather than the last poll, so a quick tap between frames counts.
+        var input = Runtime.Input;
+        var altEnter = (input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt) || input.GetKeyUp(KeyCode.LeftAlt) || input.GetKeyUp(KeyCode.RightAlt)) && input.GetKeyDown(KeyCode.Return);
+        if (input.GetKeyDown(KeyCode.F11) || altEnter) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()
