@@ -86,6 +86,8 @@ public static class Program
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
         using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        // The splash backdrop shows from the window's first instant, while the game boots and loads.
+        host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
         GameBoot.Install(host.Runtime);
         var scene = StartScene(options, out var error);
         if (error is not null)
@@ -101,6 +103,7 @@ public static class Program
         {
             var at = options.ScreenshotAt ?? 1;
             host.At(at, h => h.Screenshot(shot));
+            host.OweScreenshot(shot);
             // Without its own --quit-after, a screenshot run ends once the picture is saved.
             if (options.QuitAfter is null) host.At(at + 0.1, h => h.Runtime.QuitRequested = true);
         }
