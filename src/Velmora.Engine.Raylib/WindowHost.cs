@@ -76,6 +76,16 @@ public sealed class WindowHost : GameHost
     private readonly List<string> pendingScreenshots = new();
     private readonly List<string> owedScreenshots = new();
 
+    /// <summary>Gives the window its icon (RGBA pixels, rows from the top), shown in the title bar and the task bar.</summary>
+    public unsafe void SetIcon(Velmora.Engine.Texture2D icon)
+    {
+        fixed (byte* p = icon.pixels)
+        {
+            var image = new Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
+
     /// <summary>
     /// Paints the whole window in a vertical gradient and shows it at once, so a window that is still
     /// busy loading shows a drawn frame rather than an empty grey one.
