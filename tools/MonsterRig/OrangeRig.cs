@@ -27,8 +27,8 @@ internal sealed class OrangeRig : Rig
         Bone("head", "body", 0.95f, 0.32f);
         Bone("ear_l", "head", -0.22f, 0.3f, 62f);
         Bone("ear_r", "head", 0.0f, 0.38f, 55f);
-        Bone("eye_l", "head", 0.02f, 0.14f);
-        Bone("eye_r", "head", 0.28f, 0.15f);
+        Bone("eye_l", "head", -0.02f, 0.14f);
+        Bone("eye_r", "head", 0.22f, 0.16f);
         Bone("jaw", "head", 0.2f, -0.26f);
         Bone("hand_r", "jaw", 0.2f, -0.1f);
         Bone("leg_bl", "body", -0.68f, -0.12f);

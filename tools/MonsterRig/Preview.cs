@@ -24,7 +24,7 @@ public static class Preview
         var toScreen = At(0f, 0f);
 
         // The trail first: it lies on the floor in front of everyone.
-        MonsterArt.AnimateTrail(time);
+        MonsterSignArt.AnimateTrail(time);
         var go = new GameObject("trail");
         var route = new[] { new Vector3(0.6f, -0.9f, 0f), new Vector3(6.5f, -0.9f, 0f), new Vector3(6.5f, -1.6f, 0f), new Vector3(12.2f, -1.6f, 0f) };
         for (var i = 0; i + 1 < route.Length; i++)
@@ -33,7 +33,7 @@ public static class Preview
             seg.positionCount = 2;
             seg.SetPosition(0, route[i]);
             seg.SetPosition(1, route[i + 1]);
-            MonsterArt.StyleTrail(seg, route[i].X > route[i + 1].X || route[i].Y < route[i + 1].Y ? 0 : 1);
+            MonsterSignArt.StyleTrail(seg, route[i].X > route[i + 1].X || route[i].Y < route[i + 1].Y ? 0 : 1);
             seg.Render(backend, toScreen);
         }
         _ = go;
@@ -42,6 +42,7 @@ public static class Preview
         void Draw(string file, float x, string[] skins, string anim)
         {
             var data = RigLoader.Load(File.ReadAllText(Path.Combine(rigFolder, file)), Path.GetFileNameWithoutExtension(file));
+            if (data.Atlas is { } atlas) Console.WriteLine($"{data.Name}: atlas {atlas.width}x{atlas.height}, {data.Animations.Count} animations, {data.Skins.Count} skins");
             var s = new Skeleton(data);
             s.SetToSetupPose();
             if (skins.Length > 0) s.MixSkins(skins);
@@ -60,11 +61,11 @@ public static class Preview
         Draw("monster_red.json", 11.6f, Array.Empty<string>(), animation);
 
         // The Red's bubble above its head, with the first night's key inside.
-        var bubble = MonsterArt.SpeechBubble();
+        var bubble = MonsterSignArt.SpeechBubble();
         Sprite(backend, bubble, At(11.6f, 2.45f), Vector2.One);
         var key = IconsKeys.Key(0);
-        var iconScale = MonsterArt.BubbleIconSize / key.size.X;
-        var iconCentre = new Vector2(11.6f, 2.45f + MonsterArt.BubbleSize.Y * 0.5f) + MonsterArt.BubbleIconCentre;
+        var iconScale = MonsterSignArt.BubbleIconSize / key.size.X;
+        var iconCentre = new Vector2(11.6f, 2.45f + MonsterSignArt.BubbleSize.Y * 0.5f) + MonsterSignArt.BubbleIconCentre;
         Sprite(backend, key, At(iconCentre.X, iconCentre.Y - key.size.Y * iconScale * key.pivot.Y + key.size.Y * iconScale * 0.5f), new Vector2(iconScale));
         PngWriter.Write(backend.ToTexture(), outPath);
     }

@@ -1,12 +1,12 @@
 namespace Velmora.Game.Art;
 
 /// <summary>
-/// Painted pieces the monsters' behaviour draws besides their rigs: the Orange's floor trail (two
+/// Signs the monsters put in the world besides their rigs: the Orange's floor trail (two
 /// shared materials of glowing chevrons that scroll towards the route's end) and the Red's speech
 /// bubble (a cloud with a tail, the night's key icon goes in its middle). Everything is painted once
 /// per process and shared.
 /// </summary>
-public static class MonsterArt
+public static class MonsterSignArt
 {
     /// <summary>Width of a trail segment in world units.</summary>
     public const float TrailWidth = 0.6f;

@@ -2,22 +2,22 @@ using Velmora.Game.Art;
 
 namespace Velmora.Game.Tests.Art;
 
-public sealed class MonsterArtTests
+public sealed class MonsterSignArtTests
 {
     [Fact]
     public void The_trail_scrolls_with_time_the_same_however_many_segments_ask_each_frame()
     {
         using var host = new HeadlessHost();
-        MonsterArt.AnimateTrail(1.1f);
-        var once = MonsterArt.TrailMaterial(0).mainTextureOffset;
+        MonsterSignArt.AnimateTrail(1.1f);
+        var once = MonsterSignArt.TrailMaterial(0).mainTextureOffset;
         // Every segment shares the material; a second call in the same frame must not scroll it further.
-        MonsterArt.AnimateTrail(1.1f);
-        Assert.Equal(once, MonsterArt.TrailMaterial(0).mainTextureOffset);
-        Assert.Equal(once, MonsterArt.TrailMaterial(1).mainTextureOffset);
-        MonsterArt.AnimateTrail(1.2f);
-        Assert.NotEqual(once, MonsterArt.TrailMaterial(0).mainTextureOffset);
-        Assert.Same(MonsterArt.TrailMaterial(0), MonsterArt.TrailMaterial(2));
-        Assert.NotSame(MonsterArt.TrailMaterial(0), MonsterArt.TrailMaterial(1));
+        MonsterSignArt.AnimateTrail(1.1f);
+        Assert.Equal(once, MonsterSignArt.TrailMaterial(0).mainTextureOffset);
+        Assert.Equal(once, MonsterSignArt.TrailMaterial(1).mainTextureOffset);
+        MonsterSignArt.AnimateTrail(1.2f);
+        Assert.NotEqual(once, MonsterSignArt.TrailMaterial(0).mainTextureOffset);
+        Assert.Same(MonsterSignArt.TrailMaterial(0), MonsterSignArt.TrailMaterial(2));
+        Assert.NotSame(MonsterSignArt.TrailMaterial(0), MonsterSignArt.TrailMaterial(1));
     }
 
     [Fact]
@@ -31,13 +31,13 @@ public sealed class MonsterArtTests
         line.positionCount = 2;
         line.SetPosition(0, new Vector3(-4f, 0f, 0f));
         line.SetPosition(1, new Vector3(4f, 0f, 0f));
-        MonsterArt.StyleTrail(line, 0);
+        MonsterSignArt.StyleTrail(line, 0);
         host.RunFrames(1);
         var screen = new SoftwareRenderBackend(200, 200);
         host.Runtime.GetSystem<RenderSystem>().Render(screen);
         // 20 pixels a unit: the band is bright along the middle line, and the floor shows beyond its width.
         var brightest = Enumerable.Range(40, 120).Max(x => screen.GetPixel(x, 100).r);
         Assert.True(brightest > 0.9f, $"brightest {brightest}");
-        Assert.Equal(IconPalette.NightFloor, screen.GetPixel(100, 100 + (int)(MonsterArt.TrailWidth * 20f)));
+        Assert.Equal(IconPalette.NightFloor, screen.GetPixel(100, 100 + (int)(MonsterSignArt.TrailWidth * 20f)));
     }
 }
