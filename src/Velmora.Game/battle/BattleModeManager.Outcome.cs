@@ -1,3 +1,4 @@
+using Velmora.Analytics;
 using GameTool;
 using System.Collections;
 using AFramework.UI;
@@ -68,8 +69,21 @@ public sealed partial class BattleModeManager
         {
             CanvasManager.PopAllLayer(eUILayer.Popup);
             CanvasManager.Pop(BattleMenuId);
-            Push(WinPopupId);
+            // The victory screen pays the round's coins; without it they are credited here, so none is lost.
+            if (Push(WinPopupId) == null) CreditCoins();
         }, 2f);
+    }
+
+    /// <summary>Whether the round's coins went into the player's record already.</summary>
+    public bool coinsCredited;
+
+    private void CreditCoins()
+    {
+        if (coinsCredited || GameData.I is not { } data) return;
+        coinsCredited = true;
+        if (coinCollect <= 0) return;
+        data.Coin += coinCollect;
+        TrackingManager.Track("coin_earn", new Dictionary<string, object> { ["value"] = coinCollect.ToString(), ["placement"] = "battle_victory" });
     }
 
     private void OnLose()

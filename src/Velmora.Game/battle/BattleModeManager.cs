@@ -109,10 +109,10 @@ public sealed partial class BattleModeManager : SingletonMonoBehaviour<BattleMod
     }
 
     /// <summary>Opens a screen through the popup stack, telling the listeners first (a missing screen is logged there).</summary>
-    private void Push(string id, params object?[] args)
+    private BaseUIMenu? Push(string id, params object?[] args)
     {
         ScreenPushed?.Invoke(id, args);
-        CanvasManager.Push(id, args);
+        return CanvasManager.Push(id, args);
     }
 
     public void PlayGame()

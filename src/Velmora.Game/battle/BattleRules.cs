@@ -23,7 +23,10 @@ public static class BattleRules
     public const float KnifeWindow = 0.1f;
 
     /// <summary>The body capsule's centre above the feet, before growth.</summary>
-    public const float BodyCentre = 0.55f;
+    public const float BodyCentre = 0.7f;
+
+    /// <summary>Rig units to arena units: a body scale of 0.6 draws a fighter about 1.3 units tall.</summary>
+    public const float BodyArtScale = 2f;
 
     /// <summary>The player's speed and the bots' speed, in units a second.</summary>
     public const float PlayerSpeed = 5.5f, BotSpeed = 4.2f;

@@ -172,7 +172,7 @@ public abstract partial class CharacterBattle : MonoBehaviour
         originalScale = blue ? originalScaleBlue : originalScaleNormal;
         characterAnimationControl = blue ? characterAnimationControlBlue : characterAnimationControlNormal;
         if (characterAnimationControl != null) characterAnimationControl.currentAnimationState = "";
-        characterBattleSkill?.SetShieldPosition(new Vector2(0f, blue ? -0.7f : -0.6f) + new Vector2(0f, 1.2f));
+        characterBattleSkill?.SetShieldPosition(new Vector2(0f, BattleRules.BodyCentre + (blue ? -0.1f : 0f)));
         SetScale(isFacingRight ? 1f : -1f);
         characterBattleSkill?.UpdateSizeSkeletonShield(0.35f / originalScale);
         Idle();
@@ -183,7 +183,7 @@ public abstract partial class CharacterBattle : MonoBehaviour
         if (characterBattleSkill != null && characterBattleSkill.isUsingSkill && characterBattleSkill.currentSkill == SkillNameType.SpinningAxe) return;
         if (posX == 0f || childTrans == null) return;
         isFacingRight = posX > 0f;
-        var s = originalScale;
+        var s = originalScale * BattleRules.BodyArtScale;
         childTrans.localScale = new Vector3(isFacingRight ? s : -s, s, s);
     }
 

@@ -179,7 +179,7 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
         if (skeletonShield != null) skeletonShield.transform.localPosition = pos.ToVector3();
     }
 
-    public void UpdateSizeSkeletonShield(float value) => ShieldScale = Mathf.Clamp(value * 0.6f, 0.5f, 2f);
+    public void UpdateSizeSkeletonShield(float value) => ShieldScale = Mathf.Clamp(value * 1.45f, 0.5f, 2f);
 
     // ---- long skills ----
 

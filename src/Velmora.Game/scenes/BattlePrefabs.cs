@@ -78,10 +78,11 @@ public static class BattlePrefabs
         var capsule = root.AddComponent<CapsuleCollider2D>();
         capsule.isTrigger = true;
         capsule.direction = CapsuleDirection2D.Vertical;
-        capsule.size = new Vector2(0.8f, 1.3f);
+        capsule.size = new Vector2(0.9f, 1.4f);
         capsule.offset = new Vector2(0f, BattleRules.BodyCentre);
 
         var shadow = NightPrefabs.Sprite(root, "Shadow", NightSurvivorArt.Shadow(), "Object", new Vector3(0f, 0.04f, 0f));
+        shadow.transform.localScale = new Vector3(1.5f);
         if (player) NightPrefabs.Sprite(shadow, "Ring", NightSurvivorArt.PlayerRing(), "Object", Vector3.Zero);
 
         var normal = Body(root, "Body", SurvivorBody.RigName, 0.6f);
@@ -98,12 +99,12 @@ public static class BattlePrefabs
         ghost.source = normal.characterSkeleton;
         ghost.ghostingEnabled = false;
 
-        var shieldGo = NightPrefabs.Sprite(root, "Shield", BattleArt.Bubble(), "Effect", new Vector3(0f, 0.6f, 0f));
+        var shieldGo = NightPrefabs.Sprite(root, "Shield", BattleArt.Bubble(), "Effect", new Vector3(0f, 0.7f, 0f));
         shieldGo.SetActive(false);
 
         var canvasGo = new GameObject("Canvas");
         canvasGo.transform.SetParent(root.transform, false);
-        canvasGo.transform.localPosition = new Vector3(0f, 1.55f, 0f);
+        canvasGo.transform.localPosition = new Vector3(0f, 1.9f, 0f);
         var canvas = canvasGo.AddComponent<BattleFighterCanvas>();
         var nameGo = new GameObject("Name");
         nameGo.transform.SetParent(canvasGo.transform, false);
@@ -179,7 +180,7 @@ public static class BattlePrefabs
     {
         var go = new GameObject(name);
         go.transform.SetParent(root.transform, false);
-        go.transform.localScale = new Vector3(scale);
+        go.transform.localScale = new Vector3(scale * BattleRules.BodyArtScale);
         var skeleton = go.AddComponent<SkeletonAnimation>();
         skeleton.sortingLayerName = "Character";
         skeleton.skeletonDataAsset = SkeletonDataAsset.Load(rig);
