@@ -16,6 +16,9 @@ public static class BattleRules
 
     public const int DefaultTimeMax = 60;
 
+    /// <summary>The most a fighter grows: twice its size, so that a champion still fits the screen.</summary>
+    public const float MaxGrowth = 1f;
+
     /// <summary>Camera size at the start; growth adds to it.</summary>
     public const float CameraBaseSize = 7f;
 

@@ -131,12 +131,17 @@ public sealed class BotBattleController : CharacterBattle
         if (isAttacking || UsingSkill) return;
         var centre = transform.position.XY() + new Vector2(0f, 1f);
         characterTargetTrans = null;
+        // Of the fighters in reach of the senses that can be hit, the nearest.
+        var best = float.MaxValue;
+        var here = transform.position.XY();
         foreach (var c in Physics2D.OverlapCircleAll(centre, sizeInscrease + 3f, BattleRules.FighterMask))
         {
             var f = Of(c);
             if (f == null || f == this || !f.canAim || f.isDead || c != f.charCollider) continue;
+            var d = Vector2.DistanceSquared(f.transform.position.XY(), here);
+            if (d >= best) continue;
+            best = d;
             characterTargetTrans = f.transform;
-            break;
         }
         if (characterTargetTrans == null) return;
         isMoveToTarget = false;

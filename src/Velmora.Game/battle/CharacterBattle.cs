@@ -109,7 +109,7 @@ public abstract partial class CharacterBattle : MonoBehaviour
 
     public virtual void InscreaseSizeOfAnotherChar(float value)
     {
-        sizeInscrease += value + 0.02f;
+        sizeInscrease = Mathf.Min(sizeInscrease + value + 0.02f, BattleRules.MaxGrowth);
         ApplyGrowthScale();
     }
 
