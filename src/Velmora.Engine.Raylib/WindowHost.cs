@@ -61,9 +61,45 @@ public sealed class WindowHost : GameHost
     public void At(double seconds, Action<WindowHost> action) => timed.Add((seconds, action));
 
     /// <summary>Saves the frame being drawn to a PNG at the end of the next frame.</summary>
-    public void Screenshot(string path) => pendingScreenshots.Add(path);
+    public void Screenshot(string path)
+    {
+        pendingScreenshots.Add(path);
+        owedScreenshots.Remove(path);
+    }
+
+    /// <summary>
+    /// Promises a picture at <paramref name="path"/>: when the host stops before it was taken (the game quit
+    /// first, or the window was closed), the last frame is drawn once more and saved there.
+    /// </summary>
+    public void OweScreenshot(string path) => owedScreenshots.Add(path);
 
     private readonly List<string> pendingScreenshots = new();
+    private readonly List<string> owedScreenshots = new();
+
+    /// <summary>Gives the window its icon (RGBA pixels, rows from the top), shown in the title bar and the task bar.</summary>
+    public unsafe void SetIcon(Velmora.Engine.Texture2D icon)
+    {
+        fixed (byte* p = icon.pixels)
+        {
+            var image = new Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>
+    /// Paints the whole window in a vertical gradient and shows it at once, so a window that is still
+    /// busy loading shows a drawn frame rather than an empty grey one.
+    /// </summary>
+    public void PresentBackdrop(Color top, Color bottom)
+    {
+        RL.BeginDrawing();
+        RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), ToRaylib(top), ToRaylib(bottom));
+        RL.EndDrawing();
+        RaylibInput.Poll(Runtime.Input);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f), (byte)Math.Clamp(c.b * 255f, 0f, 255f), (byte)Math.Clamp(c.a * 255f, 0f, 255f));
 
     /// <summary>Runs until the window is closed or the game asks to quit.</summary>
     public void Run()
@@ -71,7 +107,8 @@ public sealed class WindowHost : GameHost
         var last = clock.Elapsed.TotalSeconds;
         RL.PollInputEvents();
         RaylibInput.Poll(Runtime.Input);
-        while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
+        // A quit waits for a picture that was asked for, so the frame that asked for it is still saved.
+        while (!RL.WindowShouldClose() && !(Runtime.QuitRequested && pendingScreenshots.Count == 0))
         {
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
@@ -100,6 +137,21 @@ public sealed class WindowHost : GameHost
                 action(this);
             }
         }
+        SaveOwedScreenshots();
+    }
+
+    private void SaveOwedScreenshots()
+    {
+        if (owedScreenshots.Count == 0 && pendingScreenshots.Count == 0) return;
+        RL.BeginDrawing();
+        backend.BeginFrame();
+        Runtime.MakeCurrent();
+        Runtime.GetSystem<RenderSystem>().Render(backend);
+        backend.EndFrame();
+        foreach (var path in pendingScreenshots.Concat(owedScreenshots)) SaveScreen(path);
+        pendingScreenshots.Clear();
+        owedScreenshots.Clear();
+        RL.EndDrawing();
     }
 
     /// <summary>
