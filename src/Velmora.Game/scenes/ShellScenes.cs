@@ -57,23 +57,11 @@ public static class ShellScenes
 
     public static void BuildHome()
     {
+        ShellServices.EnsureCreated();
         Camera(Color.Hex("#2E2A55"));
         CanvasManager.CreateMainCanvas();
-        var canvas = Backdrop("Home");
-        Title(canvas, "Monster Night", "Home");
-        var play = UIFactory.CreateButton(canvas, "PlayNight", "Night 1", UIPalette.Primary, new Vector2(460f, 140f), 56);
-        UIFactory.Place(play.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(-260f, -120f));
-        play.onClick.AddListener(() =>
-        {
-            GameData.I!.CurrentNight = 0;
-            SceneLoadManager.Instance.LoadSceneGamePlay();
-        });
-        var battle = UIFactory.CreateButton(canvas, "PlayBattle", "Battle", UIPalette.Danger, new Vector2(460f, 140f), 56);
-        UIFactory.Place(battle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(260f, -120f));
-        battle.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneBattle());
-        var video = UIFactory.CreateButton(canvas, "WatchVideo", "Video: +1 diamond", UIPalette.Coin, new Vector2(560f, 120f), 44);
-        UIFactory.Place(video.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(560f, 120f), new Vector2(0f, -300f));
-        video.onClick.AddListener(() => API.Instance.ShowReward(_ => { }, Velmora.Analytics.AnalyticID.RewardPlaceID.GetDiamondAds));
+        Backdrop("Home");
+        // The home screen itself (the mode grid, or the first profile) is a screen of the popup stack.
         var entry = new GameObject("HomeSceneManager");
         entry.AddComponent<HomeSceneManager>();
         entry.AddComponent<HomeBanner>();

@@ -19,6 +19,7 @@ public sealed class Autoplay : EngineSystem
     {
         var existing = runtime.FindSystem<Autoplay>();
         if (existing != null) return existing;
+        HomeAutoplay.Enable(runtime);
         var system = new Autoplay();
         runtime.AddSystem(system);
         return system;
