@@ -16,7 +16,7 @@ public sealed partial class EngineRuntime : IDisposable
 
     public EngineRuntime(int? seed = null, string? dataPath = null)
     {
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "MonsterNight-" + Guid.NewGuid().ToString("N"));
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), Application.Identity.DataFolderName + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Prefs = new Preferences(DataPath);
         if (Prefs.Warning is { } pw) Log.Warning(pw);

@@ -34,7 +34,7 @@ public static class NightScenes
 
     private static void Build(int level)
     {
-        NightServices.Ensure();
+        ShellServices.EnsureCreated();
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         camObject.transform.position = new Vector3(0f, -7f, -10f);

@@ -57,6 +57,7 @@ public static class ShellScenes
 
     public static void BuildHome()
     {
+        ShellServices.EnsureCreated();
         Camera(Color.Hex("#2E2A55"));
         CanvasManager.CreateMainCanvas();
         var canvas = Backdrop("Home");
@@ -88,6 +89,7 @@ public static class ShellScenes
 
     private static void Placeholder(string title, string line, Action<GameObject> entry)
     {
+        ShellServices.EnsureCreated();
         Camera(Color.Hex("#1E1B3A"));
         CanvasManager.CreateMainCanvas();
         var canvas = Backdrop(title);

@@ -141,9 +141,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
         }
         Call(cb, true);
         ToastMgr.Instance.Show("获取奖励成功", null);
-        GameData.I!.Diamond += 1;
-        TrackingManager.Track("diamond_earn", new Dictionary<string, object> { ["value"] = 1, ["placement"] = "bonus_diamond" });
-        EventDispatcher.PostEvent(EventID.UpdateData, this, null);
+        GameData.I!.EarnDiamond(1, "bonus_diamond");
     }
 
     public void ShowFull(Action<bool>? onClosed, InterPlaceID place)

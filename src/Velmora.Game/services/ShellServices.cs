@@ -14,10 +14,16 @@ public static class ShellServices
     public const int BannerOrder = 80;
     public const int OverlayOrder = 500;
 
-    /// <summary>Makes the services once per run; a later splash finds them and makes nothing.</summary>
+    /// <summary>
+    /// Makes the services for whichever scene opens first; every game scene's builder asks for them, so a
+    /// scene started on its own (from the command line or a test) has the same services as after the
+    /// splash. A run that already has them, or that set up its own player data (a test's small world),
+    /// makes nothing.
+    /// </summary>
     public static void EnsureCreated()
     {
         if (DontDestroyGameObject.instance is { IsAlive: true }) return;
+        if (GameData.IsInstanceValid() || EngineObject.FindObjectOfType<GameData>(true) != null) return;
         var services = new GameObject("Services");
         services.AddComponent<DontDestroyGameObject>();
         services.AddComponent<GameData>();
