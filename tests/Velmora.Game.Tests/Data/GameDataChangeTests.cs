@@ -1,4 +1,5 @@
 using AFramework;
+using CsCheck;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Game.Tests.Support;
@@ -168,5 +169,35 @@ public sealed class GameDataChangeTests
             Assert.Equal(AudioMixer.LinearToDecibels(0.5f), music, 3);
             Assert.True(GameData.I!.MuteAll);
         }
+    }
+}
+
+/// <summary>Any sequence of earn and spend calls keeps both balances at what a plain model says, never below zero.</summary>
+public sealed class GameDataBalanceProperties
+{
+    [Fact]
+    public void Balances_follow_the_model_and_never_go_negative()
+    {
+        using var host = new HeadlessHost();
+        var data = GameWorld.AddGameData();
+        Gen.Select(Gen.Int[0, 3], Gen.Int[-5, 60]).Array[0, 40].Sample(ops =>
+        {
+            host.Runtime.MakeCurrent();
+            data.Data.Coin = 0;
+            data.Data.Diamond = 0;
+            long coin = 0, diamond = 0;
+            foreach (var (kind, amount) in ops)
+            {
+                switch (kind)
+                {
+                    case 0: data.EarnCoin(amount, "p"); if (amount >= 1) coin += amount; break;
+                    case 1: data.EarnDiamond(amount, "p"); if (amount >= 1) diamond += amount; break;
+                    case 2: data.TrySpendCoin(amount); if (amount >= 0 && amount <= coin) coin -= amount; break;
+                    default: data.TrySpendDiamond(amount, "p"); if (amount >= 0 && amount <= diamond) diamond -= amount; break;
+                }
+                if (data.Coin < 0 || data.Diamond < 0 || data.Coin != coin || data.Diamond != diamond) return false;
+            }
+            return true;
+        }, iter: 300, threads: 1);
     }
 }
