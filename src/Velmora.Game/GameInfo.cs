@@ -20,8 +20,12 @@ public static class GameInfo
         WindowTitle = Title,
     };
 
-    /// <summary>Gives the engine the game's names; safe to call more than once.</summary>
-    public static void Configure() => Application.Configure(Identity);
+    /// <summary>Gives the engine the game's names and the widget kit the game's look; safe to call more than once.</summary>
+    public static void Configure()
+    {
+        Application.Configure(Identity);
+        Velmora.Engine.UI.UIStyle.Current = Art.Palette.Style;
+    }
 
     private static string ReadVersion()
     {

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using System.Collections;
 using Velmora.Engine.UI;
 
@@ -73,7 +74,7 @@ public sealed partial class LoadingTransitionFX
         UIFactory.Place(track.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1000f, 64f), new Vector2(0f, -200f));
         var inner = UIFactory.CreateImage(track.rectTransform, "Inner", UISprites.Rounded(), ShellArt.NightWallTop);
         UIFactory.Stretch(inner.rectTransform, 8f, 8f, 8f, 8f);
-        var fill = UIFactory.CreateImage(inner.rectTransform, "Fill", UISprites.Button(UIPalette.Primary));
+        var fill = UIFactory.CreateImage(inner.rectTransform, "Fill", UISprites.Button(Palette.Primary));
         fill.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         fill.raycastTarget = false;
         fx.fillProgressImage = fill;

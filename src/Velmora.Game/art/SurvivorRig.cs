@@ -32,12 +32,12 @@ public sealed partial class SurvivorRig
     public static string Build() => new SurvivorRig().Write();
 
     /// <summary>Body colours by colour id: the skin shop's swatches.</summary>
-    public static string BodyColour(int id) => Hex(IconPalette.SkinColor(id));
+    public static string BodyColour(int id) => Hex(Palette.SkinColor(id));
 
     private string Write()
     {
         DefaultParts();
-        for (var c = 0; c < IconPalette.SkinColors.Count; c++) ColourPart(c);
+        for (var c = 0; c < Palette.SkinColors.Count; c++) ColourPart(c);
         for (var h = 0; h < HatCount; h++) HatPart(h);
         for (var id = 0; id < ClothesCount; id++) ClothesPart(id);
         ItemParts();

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game.Scenes;
@@ -19,15 +20,15 @@ public static class UISampleScene
         survivor.AddComponent<SpriteRenderer>().sprite = SurvivorSprite();
         var key = new GameObject("Key");
         key.transform.position = new Vector3(16f, -2.5f, 0f);
-        key.AddComponent<SpriteRenderer>().sprite = UISprites.Circle(UIPalette.Coin);
+        key.AddComponent<SpriteRenderer>().sprite = UISprites.Circle(Palette.Coin);
 
         var hud = UIFactory.CreateCanvas("HUD", sortingOrder: 1);
         UIFactory.CreateWorldLabel(hud.transform, survivor.transform, "小明 Ming", new Vector3(0f, 0.9f, 0f), 34);
         UIFactory.CreateJoystick(hud.transform);
         var waypoint = key.AddComponent<OffscreenIndicator>();
         waypoint.canvas = hud;
-        waypoint.offScreenSprite = UISprites.Circle(UIPalette.Coin);
-        var reopen = UIFactory.CreateButton(hud.transform, "OpenButton", "Shop", UIPalette.Secondary, new Vector2(260f, 110f));
+        waypoint.offScreenSprite = UISprites.Circle(Palette.Coin);
+        var reopen = UIFactory.CreateButton(hud.transform, "OpenButton", "Shop", Palette.Secondary, new Vector2(260f, 110f));
         UIFactory.Place(reopen.rectTransform, Vector2.One, new Vector2(260f, 110f), new Vector2(-40f, -40f));
 
         var popups = UIFactory.CreateCanvas("Popups", sortingOrder: 2);
@@ -47,14 +48,14 @@ public static class UISampleScene
         list.rectTransform.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(640f, -20f), new Vector2(0f, 0f));
         for (var i = 1; i <= 30; i++)
         {
-            var row = UIFactory.CreateImage(list.content!, "Row" + i, UISprites.Panel(Color.white, UIPalette.PanelRim));
+            var row = UIFactory.CreateImage(list.content!, "Row" + i, UISprites.Panel(Color.white, Palette.Rim));
             row.rectTransform.sizeDelta = new Vector2(0f, 104f);
-            var icon = UIFactory.CreateImage(row.rectTransform, "Icon", UISprites.Circle(i % 3 == 0 ? UIPalette.Diamond : UIPalette.Coin));
+            var icon = UIFactory.CreateImage(row.rectTransform, "Icon", UISprites.Circle(i % 3 == 0 ? Palette.Diamond : Palette.Coin));
             icon.raycastTarget = false;
             UIFactory.Place(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(68f), new Vector2(22f, 0f), new Vector2(0f, 0.5f));
-            var name = UIFactory.CreateText(row.rectTransform, "Name", $"Item {i}  <color=#3BA7FF>x{i * 5}</color>", 36, UIPalette.TextDark, TextAnchor.MiddleLeft);
+            var name = UIFactory.CreateText(row.rectTransform, "Name", $"Item {i}  <color=#3BA7FF>x{i * 5}</color>", 36, Palette.TextDark, TextAnchor.MiddleLeft);
             UIFactory.Stretch(name.rectTransform, 110f, 210f, 0f, 0f);
-            var buy = UIFactory.CreateButton(row.rectTransform, "Buy", (i * 100).ToString(), UIPalette.Primary, new Vector2(170f, 78f), 34);
+            var buy = UIFactory.CreateButton(row.rectTransform, "Buy", (i * 100).ToString(), Palette.Primary, new Vector2(170f, 78f), 34);
             UIFactory.Place(buy.rectTransform, new Vector2(1f, 0.5f), new Vector2(170f, 78f), new Vector2(-18f, 0f), new Vector2(1f, 0.5f));
         }
     }
@@ -83,7 +84,7 @@ public static class UISampleScene
         var slider = UIFactory.CreateSlider(volumeRow, "Volume", 0f, 100f, 70f);
         slider.wholeNumbers = true;
         UIFactory.Place(slider.rectTransform, new Vector2(0f, 0.5f), new Vector2(430f, 64f), Vector2.Zero, new Vector2(0f, 0.5f));
-        var volumeText = UIFactory.CreateText(volumeRow, "Value", "70", 38, UIPalette.TextDark, TextAnchor.MiddleRight);
+        var volumeText = UIFactory.CreateText(volumeRow, "Value", "70", 38, Palette.TextDark, TextAnchor.MiddleRight);
         UIFactory.Place(volumeText.rectTransform, new Vector2(1f, 0.5f), new Vector2(110f, 64f), Vector2.Zero, new Vector2(1f, 0.5f));
         slider.onValueChanged.AddListener(v => volumeText.text = ((int)v).ToString());
 
@@ -91,7 +92,7 @@ public static class UISampleScene
         nameField.rectTransform.sizeDelta = new Vector2(560f, 96f);
         nameField.characterLimit = 16;
 
-        var status = UIFactory.CreateText(side, "Status", "", 32, UIPalette.Darker(UIPalette.PanelRim, 0.3f));
+        var status = UIFactory.CreateText(side, "Status", "", 32, Palette.Darker(Palette.Rim, 0.3f));
         status.rectTransform.sizeDelta = new Vector2(560f, 36f);
         nameField.onSubmit.AddListener(n => status.text = $"Hello, <color=#37C85A>{n}</color>!");
 
@@ -103,12 +104,12 @@ public static class UISampleScene
         row.childControlHeight = false;
         row.childForceExpandWidth = false;
         row.childAlignment = TextAnchor.MiddleCenter;
-        var ok = UIFactory.CreateButton(buttons, "OK", "OK", UIPalette.Primary, new Vector2(260f, 116f));
-        var cancel = UIFactory.CreateButton(buttons, "Cancel", "取消", UIPalette.Danger, new Vector2(260f, 116f));
+        var ok = UIFactory.CreateButton(buttons, "OK", "OK", Palette.Primary, new Vector2(260f, 116f));
+        var cancel = UIFactory.CreateButton(buttons, "Cancel", "取消", Palette.Danger, new Vector2(260f, 116f));
         ok.onClick.AddListener(() => status.text = $"Saved: music {(music.isOn ? "on" : "off")}, volume {(int)slider.value}");
         cancel.onClick.AddListener(controller.Close);
 
-        var locked = UIFactory.CreateButton(side, "Locked", "Locked", UIPalette.Coin, new Vector2(300f, 96f), 36);
+        var locked = UIFactory.CreateButton(side, "Locked", "Locked", Palette.Coin, new Vector2(300f, 96f), 36);
         locked.interactable = false;
     }
 

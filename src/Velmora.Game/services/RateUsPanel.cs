@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -47,7 +48,7 @@ public sealed class RateUsPanel : MonoBehaviour
 
     public static RateUsPanel Build(Transform canvas)
     {
-        var frame = ShellPopup.Create(canvas, "RateUs", "Rate us", new Vector2(980f, 640f), UIPalette.Coin);
+        var frame = ShellPopup.Create(canvas, "RateUs", "Rate us", new Vector2(980f, 640f), Palette.Coin);
         var panel = frame.root.gameObject.AddComponent<RateUsPanel>();
         slot.Value = panel;
         panel.frame = frame;
@@ -67,8 +68,8 @@ public sealed class RateUsPanel : MonoBehaviour
             b.onClick.AddListener(() => panel.SetRating(value));
             panel.stars[i] = star;
         }
-        ShellPopup.BottomButton(frame.body, "Later", "Later", UIPalette.Secondary, -210f).onClick.AddListener(panel.Close);
-        ShellPopup.BottomButton(frame.body, "Rate", "Rate", UIPalette.Primary, 210f).onClick.AddListener(panel.Rate);
+        ShellPopup.BottomButton(frame.body, "Later", "Later", Palette.Secondary, -210f).onClick.AddListener(panel.Close);
+        ShellPopup.BottomButton(frame.body, "Rate", "Rate", Palette.Primary, 210f).onClick.AddListener(panel.Rate);
         return panel;
     }
 }

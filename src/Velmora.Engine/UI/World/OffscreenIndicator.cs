@@ -59,7 +59,7 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
         }
     }
 
-    public Color arrowColor { get; set; } = UIPalette.Lamp;
+    public Color arrowColor { get; set; } = UIStyle.Current.Accent;
 
     /// <summary>True while the point is off screen (and the marker, if enabled, shown).</summary>
     public bool isOffScreen { get; private set; }
@@ -158,7 +158,7 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
         marker = root;
         // A light disc keeps the icon readable on the dark night floor.
         var disc = root.gameObject.AddComponent<Image>();
-        disc.sprite = UISprites.Circle(UIPalette.Panel);
+        disc.sprite = UISprites.Circle(UIStyle.Current.Panel);
         disc.raycastTarget = false;
 
         var arrowRt = UIFactory.Create("Arrow", root);

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -24,7 +25,7 @@ public sealed class ShellPopup : MonoBehaviour
     /// <summary>A wrapped paragraph filling the top of a popup's body.</summary>
     public static Text Paragraph(Transform body, string text, float top, float height, int size = 40)
     {
-        var t = UIFactory.CreateText(body, "Text", text, size, UIPalette.TextDark);
+        var t = UIFactory.CreateText(body, "Text", text, size, Palette.TextDark);
         t.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-20f, height), new Vector2(0f, -top));
         t.horizontalOverflow = HorizontalWrapMode.Wrap;
         return t;

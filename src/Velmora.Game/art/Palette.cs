@@ -1,7 +1,10 @@
 namespace Velmora.Game.Art;
 
-/// <summary>The game's colours (the look-and-feel palette), as the icon painters use them.</summary>
-public static class IconPalette
+/// <summary>
+/// The game's colours, in one place: the look of the UI, the night, the monsters, the survivors' body colours
+/// and the materials the painters use. No other file of the game writes a colour as hex.
+/// </summary>
+public static class Palette
 {
     public static readonly Color Outline = Color.Hex("#17142B");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
@@ -15,6 +18,8 @@ public static class IconPalette
     public static readonly Color Primary = Color.Hex("#37C85A");
     public static readonly Color Secondary = Color.Hex("#3BA7FF");
     public static readonly Color Danger = Color.Hex("#FF4F5E");
+    public static readonly Color Disabled = Color.Hex("#A9A39A");
+    public static readonly Color FieldTop = Color.Hex("#F1EBE0");
     public static readonly Color Coin = Color.Hex("#FFC72C");
     public static readonly Color Diamond = Color.Hex("#36E0FF");
     public static readonly Color MonsterBlue = Color.Hex("#3D6BFF");
@@ -36,9 +41,46 @@ public static class IconPalette
 
     public static Color SkinColor(int id) => id >= 0 && id < SkinColors.Count ? SkinColors[id] : NeutralBody;
 
-    public static Color Darker(Color c, float by = 0.3f) => Velmora.Engine.UI.UIPalette.Darker(c, by);
+    // The night scene: sky behind the map, the global light on ordinary and dark nights, the player's
+    // name tag and torch, the ink under the day label.
+    public static readonly Color NightSky = Color.Hex("#141228");
+    public static readonly Color NightLight = Color.Hex("#C9CCFF");
+    public static readonly Color DarkNightLight = Color.Hex("#8A93D8");
+    public static readonly Color PlayerNameTag = Color.Hex("#8CFFA0");
+    public static readonly Color TorchBody = Color.Hex("#FFE9B8");
+    public static readonly Color TorchBulb = Color.Hex("#FFF3C4");
+    public static readonly Color DayLabelInk = Color.Hex("#5A3A12");
 
-    public static Color Lighter(Color c, float by = 0.3f) => Velmora.Engine.UI.UIPalette.Lighter(c, by);
+    /// <summary>The rim of the simulated ad banner strip.</summary>
+    public static readonly Color BannerRim = Color.Hex("#8FA3C8");
+
+    // Materials of the night maps.
+    public static readonly Color MapShadow = Color.Hex("#0B0918");
+    public static readonly Color Wood = Color.Hex("#B87942");
+    public static readonly Color WoodDark = Color.Hex("#7A4A26");
+    public static readonly Color Steel = Color.Hex("#5D6A96");
+    public static readonly Color SteelDark = Color.Hex("#3C4570");
+    public static readonly Color Screen = Color.Hex("#5CF2C1");
+    public static readonly Color Water = Color.Hex("#1D4D6E");
+    public static readonly Color WaterDeep = Color.Hex("#0E2440");
+
+    /// <summary>The widget kit's colours in the game's look.</summary>
+    public static readonly Velmora.Engine.UI.UIStyle Style = new()
+    {
+        Panel = Panel,
+        PanelRim = Rim,
+        Text = TextDark,
+        Primary = Primary,
+        Secondary = Secondary,
+        Disabled = Disabled,
+        Danger = Danger,
+        Accent = Lamp,
+        FieldTop = FieldTop,
+    };
+
+    public static Color Darker(Color c, float by = 0.3f) => Velmora.Engine.UI.UIStyle.Darker(c, by);
+
+    public static Color Lighter(Color c, float by = 0.3f) => Velmora.Engine.UI.UIStyle.Lighter(c, by);
 
     /// <summary>The same colour without its hue, for the "off" look of a locked icon.</summary>
     public static Color Grey(Color c)
