@@ -74,6 +74,7 @@ public static class Program
     {
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         GameBoot.Install(host.Runtime);
+        Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
         if (error is not null)
         {
@@ -94,6 +95,7 @@ public static class Program
     {
         using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
         GameBoot.Install(host.Runtime);
+        Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
         if (error is not null)
         {

@@ -8,7 +8,7 @@ public static class GameBoot
     public const string FontFile = "fonts/WenQuanYiMicroHei-subset.ttf";
 
     /// <summary>The scene the game opens on when no other is asked for.</summary>
-    public static string DefaultScene => SceneManager.IsRegistered("SplashScene") ? "SplashScene" : "EngineSample";
+    public const string DefaultScene = ShellScenes.Splash;
 
     public static void Install(EngineRuntime runtime)
     {

@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>
 /// A dark night floor lit by a lamp and the light around a survivor who runs a loop with an

@@ -1,4 +1,5 @@
-namespace Velmora.Game.Tests.Scenes;
+using Velmora.Game;
+namespace Velmora.Samples.Tests;
 
 public sealed class EffectsSampleSceneTests
 {
@@ -7,6 +8,7 @@ public sealed class EffectsSampleSceneTests
     {
         using var host = new HeadlessHost(record: true);
         GameBoot.Install(host.Runtime);
+        SampleScenes.Register();
         SceneManager.LoadScene("EffectsSample");
         host.RunFrames(2);
         var survivor = GameObject.Find("Survivor")!;

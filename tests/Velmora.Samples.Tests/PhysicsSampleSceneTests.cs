@@ -1,6 +1,7 @@
+using Velmora.Game;
 using Velmora.Game.Scenes;
 
-namespace Velmora.Game.Tests.Scenes;
+namespace Velmora.Samples.Tests;
 
 public sealed class PhysicsSampleSceneTests
 {
@@ -9,6 +10,7 @@ public sealed class PhysicsSampleSceneTests
     {
         using var host = new HeadlessHost();
         GameBoot.Install(host.Runtime);
+        SampleScenes.Register();
         SceneManager.LoadScene("PhysicsSample");
         host.RunFrames(2);
         var player = GameObject.Find("Player")!;
@@ -29,6 +31,7 @@ public sealed class PhysicsSampleSceneTests
     {
         using var host = new HeadlessHost();
         GameBoot.Install(host.Runtime);
+        SampleScenes.Register();
         SceneManager.LoadScene("PhysicsSample");
         host.RunFrames(2);
         var player = GameObject.Find("Player")!;

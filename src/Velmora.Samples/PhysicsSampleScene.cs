@@ -1,5 +1,5 @@
 using Velmora.Engine.UI;
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>
 /// A walled yard that shows physics, path-finding and the camera kit: the blue survivor walks with

@@ -1,6 +1,7 @@
+using Velmora.Game;
 using Velmora.Game.Scenes;
 
-namespace Velmora.Game.Tests.Scenes;
+namespace Velmora.Samples.Tests;
 
 public sealed class EngineSampleSceneTests
 {
@@ -9,6 +10,7 @@ public sealed class EngineSampleSceneTests
     {
         using var host = new HeadlessHost(record: true);
         GameBoot.Install(host.Runtime);
+        SampleScenes.Register();
         SceneManager.LoadScene("EngineSample");
         host.RunFrames(2);
         var hero = GameObject.Find("Hero")!;

@@ -1,7 +1,8 @@
 using Velmora.Game.Art;
 using Velmora.Game.Night.Maps;
+using Velmora.Game.Scenes;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>
 /// Shows one night map whole, with its named points marked: the map number comes from

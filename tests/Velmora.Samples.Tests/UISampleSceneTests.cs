@@ -1,9 +1,10 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Game;
 using Velmora.Game.Scenes;
 
-namespace Velmora.Game.Tests.Scenes;
+namespace Velmora.Samples.Tests;
 
 public sealed class UISampleSceneTests
 {
@@ -13,7 +14,7 @@ public sealed class UISampleSceneTests
     public void The_popup_scales_in_closes_reopens_and_its_controls_work()
     {
         using var host = new HeadlessHost(width: 1280, height: 720, record: true);
-        SceneCatalog.RegisterAll();
+        SampleScenes.Register();
         SceneManager.LoadScene("UISample");
         host.RunFrames(3);
         var window = GameObject.Find("Window")!.transform;

@@ -1,7 +1,8 @@
 using Velmora.Game.Night.Maps;
+using Velmora.Game;
 using Velmora.Game.Scenes;
 
-namespace Velmora.Game.Tests.Night.Maps;
+namespace Velmora.Samples.Tests;
 
 public sealed class MapSampleSceneTests
 {
@@ -10,6 +11,7 @@ public sealed class MapSampleSceneTests
     {
         using var host = new HeadlessHost(record: true);
         GameBoot.Install(host.Runtime);
+        SampleScenes.Register();
         SceneManager.LoadScene("MapSample");
         host.RunFrames(2);
         var viewer = EngineObject.FindObjectOfType<MapSampleViewer>()!;

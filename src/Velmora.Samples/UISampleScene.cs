@@ -1,7 +1,7 @@
 using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>
 /// A scene that shows the UI kit: a popup (title bar, close button, a list of 30 rows, a toggle, a

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>Painted sprites for the engine sample, in the game's look.</summary>
 internal static class SampleArt

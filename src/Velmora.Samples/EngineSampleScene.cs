@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>A scene that shows the engine's basics: painted sprites, English and Chinese text, a timed sequence and input.</summary>
 public static class EngineSampleScene

@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Samples;
 
 /// <summary>Runs the effects sample: the survivor laps a rounded loop, fireworks go up in turn, the route trail scrolls, music plays.</summary>
 public sealed class EffectsSampleDirector : MonoBehaviour
