@@ -7,24 +7,16 @@ namespace Velmora.Tools.RigSheet;
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
 ///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
 ///   scene NAME OUT.png [--at SECONDS] [--size WxH]                 a game scene, lights included
-///   survivor-rig OUT.json                                          writes the generated survivor rig
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["survivor-rig", var rigOut])
-        {
-            File.WriteAllText(rigOut, Velmora.Game.Art.SurvivorRig.Build());
-            Console.WriteLine($"wrote {rigOut}");
-            return 0;
-        }
         if (args.Length < 3)
         {
             Console.Error.WriteLine("usage: RigSheet sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX]");
             Console.Error.WriteLine("       RigSheet skins RIG.json OUT.png [--cell PX]");
             Console.Error.WriteLine("       RigSheet scene NAME OUT.png [--at SECONDS] [--size WxH]");
-            Console.Error.WriteLine("       RigSheet survivor-rig OUT.json");
             return 2;
         }
         var options = Options(args.Skip(3).ToArray());

@@ -1,6 +1,7 @@
+using Velmora.Game.Art;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Game.Art;
+namespace Velmora.Tools.Rigs;
 
 /// <summary>
 /// One painted picture of the survivor rig, built shape by shape in rig units (y up, around the

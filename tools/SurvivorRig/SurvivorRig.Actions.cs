@@ -1,4 +1,5 @@
-namespace Velmora.Game.Art;
+using Velmora.Game.Art;
+namespace Velmora.Tools.Rigs;
 
 public sealed partial class SurvivorRig
 {

@@ -1,9 +1,10 @@
-namespace Velmora.Game.Art;
+using Velmora.Game.Art;
+namespace Velmora.Tools.Rigs;
 
 public sealed partial class SurvivorRig
 {
     /// <summary>Seconds of ducking under the box and of throwing it off (the animator's box states last as long).</summary>
-    public const float BoxSeconds = 0.4f;
+    public const float BoxSeconds = SurvivorRigShape.BoxSeconds;
 
     /// <summary>How low the survivor squats under the box, and how narrow it squeezes.</summary>
     private const float Squat = 0.56f;

@@ -1,6 +1,7 @@
+using Velmora.Game.Art;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Game.Art;
+namespace Velmora.Tools.Rigs;
 
 /// <summary>
 /// One animation of the survivor rig being written: bone keys (rotation in degrees added to the

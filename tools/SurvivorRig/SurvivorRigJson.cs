@@ -1,8 +1,9 @@
+using Velmora.Game.Art;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Game.Art;
+namespace Velmora.Tools.Rigs;
 
 /// <summary>
 /// Writes the generated rig as readable JSON: objects one member a line, short lists (points, keys)
