@@ -24,7 +24,7 @@ public sealed class EffectsSampleDirector : MonoBehaviour
     protected override void Update()
     {
         lap += Time.deltaTime * 0.32f;
-        if (survivor is not null)
+        if (survivor != null)
         {
             var a = lap * MathF.PI * 2f;
             var pos = new Vector3(MathF.Cos(a) * 3.6f - 0.5f, MathF.Sin(a) * 2f - 0.8f, 0f);
@@ -33,7 +33,7 @@ public sealed class EffectsSampleDirector : MonoBehaviour
             if (survivor.skeleton is { } s) s.ScaleX = facingLeft ? -1f : 1f;
         }
         if (trail?.material is { } m) m.mainTextureOffset = new Vector2(-Time.time * 1.5f, 0f);
-        if (fireworks is null || Time.time < nextFirework) return;
+        if (fireworks == null || Time.time < nextFirework) return;
         nextFirework = Time.time + 1.1f;
         var fx = fireworks.GetChild(fireworkIndex++ % fireworks.childCount).gameObject;
         fx.SetActive(false);

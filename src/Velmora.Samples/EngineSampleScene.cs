@@ -98,12 +98,12 @@ public sealed class SampleWalker : MonoBehaviour
         transform.localScale = new Vector3(1f + MathF.Sin(bob) * 0.04f, 1f - MathF.Sin(bob) * 0.04f, 1f);
 
         var cam = Camera.main;
-        if (Input.GetMouseButtonDown(0) && cam is not null && marker is not null)
+        if (Input.GetMouseButtonDown(0) && cam is not null && marker != null)
         {
             marker.transform.position = cam.ScreenToWorldPoint(new Vector3(Input.mousePosition, 0f));
             marker.SetActive(true);
         }
-        if (status is not null)
+        if (status != null)
         {
             var p = transform.position;
             status.text = $"WASD / arrows to walk · click to mark · {ticks} s · position {p.X:F1}, {p.Y:F1}";

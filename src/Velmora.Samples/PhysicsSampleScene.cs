@@ -119,11 +119,11 @@ public sealed class SampleMover : MonoBehaviour
     protected override void Awake() => body = GetComponent<Rigidbody2D>();
 
     protected override void Update() =>
-        input = stick is not null ? stick.DirectionOrAxes : new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        input = stick != null ? stick.DirectionOrAxes : new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
 
     protected override void FixedUpdate()
     {
-        if (body is null) return;
+        if (body == null) return;
         body.velocity = input.LengthSquared() < 1e-10f ? Vector2.Zero : input.Normalized() * speed;
     }
 

@@ -16,12 +16,12 @@ public sealed class NetworkManager : SingletonMonoBehaviour<NetworkManager>
 
     public void ShowPanel()
     {
-        if (panel is not null) panel.SetActive(true);
+        if (panel != null) panel.SetActive(true);
     }
 
     public void OnRetry()
     {
-        if (panel is not null) panel.SetActive(false);
+        if (panel != null) panel.SetActive(false);
         if (SplashSceneManager.Exists()) SplashSceneManager.Instance.CheckRetry();
     }
 }

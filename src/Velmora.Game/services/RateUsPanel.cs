@@ -19,7 +19,7 @@ public sealed class RateUsPanel : MonoBehaviour
     public static void Show()
     {
         var panel = Current;
-        if (panel is null)
+        if (panel == null)
         {
             Log.Info("RateUsPanel: no panel in this run; the review request is noted only.");
             return;

@@ -81,13 +81,13 @@ public sealed partial class SimulatedAdNetwork
 
     partial void ShowOverlay(SimAdSession session)
     {
-        if (overlayGroup is null) return;
+        if (overlayGroup == null) return;
         // The phone game is paused while an ad covers it; so is this one, and it is restored before the game hears the result.
         cachedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         overlayGroup.gameObject.SetActive(true);
-        if (poster is not null) poster.sprite = ShellArt.AdPoster((int)session.kind);
-        if (kindLabel is not null)
+        if (poster != null) poster.sprite = ShellArt.AdPoster((int)session.kind);
+        if (kindLabel != null)
             kindLabel.text = session.kind switch
             {
                 SimAdKind.Rewarded => "Ad · Rewarded video",
@@ -101,7 +101,7 @@ public sealed partial class SimulatedAdNetwork
     partial void HideOverlay()
     {
         StopCoroutine("overlay");
-        if (overlayGroup is not null) overlayGroup.gameObject.SetActive(false);
+        if (overlayGroup != null) overlayGroup.gameObject.SetActive(false);
         if (cachedTimeScale >= 0f) Time.timeScale = cachedTimeScale;
         cachedTimeScale = -1f;
     }
@@ -109,16 +109,16 @@ public sealed partial class SimulatedAdNetwork
     private IEnumerator DriveOverlay(SimAdSession session)
     {
         var total = session.remaining;
-        if (overlayGroup is not null) StartCoroutine(ShellMotion.Fade(overlayGroup, 1f, 0.2f));
+        if (overlayGroup != null) StartCoroutine(ShellMotion.Fade(overlayGroup, 1f, 0.2f));
         while (Showing == session)
         {
             var over = session.countdownOver;
-            if (countdownText is not null) countdownText.text = Math.Ceiling(session.remaining).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (countdownText != null) countdownText.text = Math.Ceiling(session.remaining).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (countdownText?.transform.parent is { } timer) timer.gameObject.SetActive(!over);
             closeButton?.gameObject.SetActive(over);
             earlyCloseButton?.gameObject.SetActive(!over && session.kind == SimAdKind.Rewarded);
-            if (progressFill is not null) progressFill.rectTransform.anchorMax = new Vector2(total > 0f ? 1f - session.remaining / total : 1f, 1f);
-            if (hintText is not null)
+            if (progressFill != null) progressFill.rectTransform.anchorMax = new Vector2(total > 0f ? 1f - session.remaining / total : 1f, 1f);
+            if (hintText != null)
                 hintText.text = session.kind switch
                 {
                     SimAdKind.Rewarded when over => "Reward earned! Close the video to collect it.",
@@ -132,6 +132,6 @@ public sealed partial class SimulatedAdNetwork
 
     partial void ApplyBanner()
     {
-        if (bannerStrip is not null) bannerStrip.SetActive(IsBannerVisible);
+        if (bannerStrip != null) bannerStrip.SetActive(IsBannerVisible);
     }
 }
