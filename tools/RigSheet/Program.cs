@@ -6,6 +6,7 @@ namespace Velmora.Tools.RigSheet;
 ///                                                                  every animation (or those named) at N times
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
 ///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
+///   icons PREFIX OUT.png                                           the game's icons PREFIX/0, PREFIX/1, … (skin, piece/10)
 ///   scene NAME OUT.png [--at SECONDS] [--size WxH]                 a game scene, lights included
 /// </summary>
 public static class Program
@@ -35,6 +36,9 @@ public static class Program
                 case "skins":
                     ContactSheet.Skins(args[1], args[2], Int(options, "cell", 150),
                         options.GetValueOrDefault("colours", "0,4,7,8").Split(',').Select(int.Parse).ToArray(), Int(options, "rows", 10));
+                    break;
+                case "icons":
+                    IconSheet.Write(args[1], args[2]);
                     break;
                 case "gallery":
                     ContactSheet.Gallery(args[1], args[2], int.TryParse(options.GetValueOrDefault("colour"), out var colour) ? colour : 3, Int(options, "cell", 160));

@@ -15,6 +15,13 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
 
     public float Outline => 6f * scale;
 
+    /// <summary>The painter drawn on, and where the design space lies on it (for drawings made another way).</summary>
+    public Painter Painter => painter;
+
+    public float Scale => scale;
+
+    public Vector2 Offset => offset;
+
     /// <summary>A pen drawing the same 128-unit design scaled by <paramref name="s"/> around <paramref name="centre"/> of this one.</summary>
     public IconsPen Sub(float s, Vector2 centre) => new(painter, scale * s, offset + (centre - new Vector2(Design / 2f * s)) * scale, Muted);
 

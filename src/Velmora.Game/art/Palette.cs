@@ -36,6 +36,15 @@ public static class Palette
         Color.Hex("#E7EDEF"), Color.Hex("#585858"), Color.Hex("#287E28"), Color.Hex("#6D4818"),
     ];
 
+    /// <summary>The painted survivor's legs (avatars, the bare skin icon).</summary>
+    public static readonly Color Legs = Color.Hex("#2B2B3F");
+
+    /// <summary>The glow behind a special skin's icon.</summary>
+    public static readonly Color SpecialSkinGlow = Color.Hex("#6B3FD9");
+
+    /// <summary>The body colour id the skin icons are rendered in (the light grey), so the outfit stands out.</summary>
+    public const int IconBodyColorId = 8;
+
     /// <summary>The body colour the skin icons are shown in, so the outfit stands out.</summary>
     public static readonly Color NeutralBody = Color.Hex("#9FB4D9");
 
