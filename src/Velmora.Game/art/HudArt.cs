@@ -9,8 +9,8 @@ namespace Velmora.Game.Art;
 /// </summary>
 internal static class HudArt
 {
-    public static readonly Color Ink = Color.Hex("#3B2A1A");
-    public static readonly Color Night = Color.Hex("#17142B");
+    public static readonly Color Ink = Palette.TextDark;
+    public static readonly Color Night = Palette.Outline;
     public static readonly Color Violet = Color.Hex("#6C4CE0");
 
     /// <summary>A dark rounded caption band with a light violet rim, for light text over the night (sliced).</summary>
@@ -34,7 +34,7 @@ internal static class HudArt
     /// <summary>A yellow alarm clock.</summary>
     public static Sprite Clock() => TextureCache.Sprite("hud/clock", 128, 128, p =>
     {
-        var face = Color.Hex("#FFC72C");
+        var face = Palette.Coin;
         p.FillCircle(new Vector2(64, 70), 52, new Color(0f, 0f, 0f, 0.3f));
         p.Line(new Vector2(30, 30), new Vector2(42, 18), 16, HudArt.Night);
         p.Line(new Vector2(98, 30), new Vector2(86, 18), 16, HudArt.Night);

@@ -8,7 +8,7 @@ internal static class HudAvatarArt
     /// <summary>The portrait frame: a rounded square with a thick rim and a lip (sliced).</summary>
     public static Sprite Frame(bool player) => TextureCache.Sprite(player ? "hud/avatar-frame-player" : "hud/avatar-frame", 112, 112, p =>
     {
-        var rim = player ? Palette.Primary : Color.Hex("#FFF6E5");
+        var rim = player ? Palette.Primary : Palette.Panel;
         p.FillRoundedRect(new Rect(2, 8, 108, 102), 30, new Color(0f, 0f, 0f, 0.35f));
         p.FillRoundedRect(new Rect(2, 2, 108, 104), 30, Palette.Darker(rim, 0.35f));
         p.FillRoundedRect(new Rect(7, 7, 98, 94), 25, Paint.Vertical(Palette.Lighter(rim, 0.3f), rim));
@@ -17,7 +17,7 @@ internal static class HudAvatarArt
     /// <summary>The window inside the frame: a deep blue sky with a lighter floor (sliced).</summary>
     public static Sprite Window() => TextureCache.Sprite("hud/avatar-window", 96, 96, p =>
     {
-        p.FillRoundedRect(new Rect(0, 0, 96, 96), 20, Paint.Vertical(Color.Hex("#4A4580"), Color.Hex("#2E2A55")));
+        p.FillRoundedRect(new Rect(0, 0, 96, 96), 20, Paint.Vertical(Palette.NightWallTop, Palette.NightWall));
         p.FillRoundedRect(new Rect(0, 60, 96, 36), 20, Color.Hex("#5B54A0"));
     }, 100f, null, new Vector4(26, 26, 26, 26));
 

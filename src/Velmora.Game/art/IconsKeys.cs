@@ -52,7 +52,7 @@ public static class IconsKeys
                 pen.Poly([new(68, 40), new(52, 66), new(64, 66), new(56, 88), new(78, 58), new(66, 58), new(74, 40)], Palette.Danger, outline: false);
                 break;
             default: // battery
-                pen.Box(34, 26, 60, 86, 12, Color.Hex("#37C85A"));
+                pen.Box(34, 26, 60, 86, 12, Palette.Primary);
                 pen.Box(52, 14, 24, 14, 4, Color.Hex("#B0BEC5"));
                 pen.Flat(42, 70, 44, 34, 8, Color.Hex("#2E7D32"));
                 pen.Line(54, 48, 74, 48, 6, Color.white);

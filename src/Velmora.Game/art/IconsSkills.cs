@@ -130,10 +130,10 @@ public static class IconsSkills
 
     private static Color Badge(SkillNameType type) => type switch
     {
-        SkillNameType.BoostSpeed => Color.Hex("#37C85A"),
+        SkillNameType.BoostSpeed => Palette.Primary,
         SkillNameType.ShowMap => Color.Hex("#3B2A8A"),
-        SkillNameType.MoreTime => Color.Hex("#3BA7FF"),
-        SkillNameType.MoreBox or SkillNameType.MoreFood or SkillNameType.MoreFuse or SkillNameType.MorePin => Color.Hex("#FF9A1F"),
+        SkillNameType.MoreTime => Palette.Secondary,
+        SkillNameType.MoreBox or SkillNameType.MoreFood or SkillNameType.MoreFuse or SkillNameType.MorePin => Palette.MonsterOrange,
         SkillNameType.Hulk => Color.Hex("#1B5E20"),
         SkillNameType.Shield => Color.Hex("#1565C0"),
         SkillNameType.Thor => Color.Hex("#4A148C"),

@@ -29,7 +29,7 @@ public static class ShellArt
     {
         p.FillCircle(new Vector2(160, 168), 150, new Color(0f, 0f, 0f, 0.25f));
         p.FillCircle(new Vector2(160, 160), 148, Outline);
-        p.FillCircle(new Vector2(160, 160), 136, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#2E2A55")));
+        p.FillCircle(new Vector2(160, 160), 136, Paint.Vertical(Color.Hex("#5B54A6"), Palette.NightWall));
         p.FillCircle(new Vector2(172, 140), 78, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
         p.FillCircle(new Vector2(206, 118), 66, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
         p.FillCircle(new Vector2(100, 96), 6, Color.white);
@@ -84,7 +84,7 @@ public static class ShellArt
     /// <summary>The picture of the simulated network's house ad: a bright made-up game about a star-catching rocket.</summary>
     public static Sprite AdPoster(int variant) => TextureCache.Sprite("shell.adposter." + variant, 640, 360, p =>
     {
-        var top = variant == 0 ? Color.Hex("#3BA7FF") : variant == 1 ? Color.Hex("#FF9A1F") : Color.Hex("#A15CFF");
+        var top = variant == 0 ? Palette.Secondary : variant == 1 ? Palette.MonsterOrange : Palette.MonsterPurple;
         p.FillRect(new Rect(0, 0, 640, 360), Paint.Vertical(Palette.Lighter(top, 0.2f), Palette.Darker(top, 0.35f)));
         for (var i = 0; i < 18; i++)
         {
@@ -92,14 +92,14 @@ public static class ShellArt
             var y = (i * 53) % 240;
             p.FillCircle(new Vector2(x, y), 3 + i % 3, new Color(1f, 1f, 1f, 0.6f));
         }
-        p.FillEllipse(new Vector2(320, 380), 420, 90, Color.Hex("#37C85A"));
+        p.FillEllipse(new Vector2(320, 380), 420, 90, Palette.Primary);
         p.FillEllipse(new Vector2(320, 372), 400, 76, Color.Hex("#5CE07B"));
         var rocket = new[] { new Vector2(320, 70), new Vector2(366, 180), new Vector2(346, 250), new Vector2(294, 250), new Vector2(274, 180) };
         p.FillPolygon(rocket, Outline);
         for (var i = 0; i < rocket.Length; i++) rocket[i] = new Vector2(320, 175) + (rocket[i] - new Vector2(320, 175)) * 0.86f;
         p.FillPolygon(rocket, Paint.Vertical(Color.white, Color.Hex("#D8E4FF")));
         p.FillCircle(new Vector2(320, 160), 22, Outline);
-        p.FillCircle(new Vector2(320, 160), 16, Color.Hex("#36E0FF"));
-        p.FillPolygon(new[] { new Vector2(300, 252), new Vector2(340, 252), new Vector2(320, 300) }, Color.Hex("#FFC72C"));
+        p.FillCircle(new Vector2(320, 160), 16, Palette.Diamond);
+        p.FillPolygon(new[] { new Vector2(300, 252), new Vector2(340, 252), new Vector2(320, 300) }, Palette.Coin);
     });
 }
