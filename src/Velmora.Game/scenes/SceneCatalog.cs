@@ -14,5 +14,6 @@ public static class SceneCatalog
         SceneManager.Register(ShellScenes.WaitingRoom, ShellScenes.BuildWaitingRoom);
 
         NightScenes.Register();
+        BattleScenes.Register();
     }
 }

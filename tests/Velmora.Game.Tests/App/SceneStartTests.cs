@@ -8,7 +8,7 @@ public sealed class SceneStartTests
 {
     // Screens the scenes already ask for whose builders come with later work. A push of one of these logs
     // a clear error naming it; every other error line fails the test.
-    private static readonly string[] ScreensNotBuiltYet = ["Popup/FirstEditProfilePopup", "Popup/SelectModePopup", "Popup/ShopBoosterPopup"];
+    private static readonly string[] ScreensNotBuiltYet = ["Popup/FirstEditProfilePopup", "Popup/SelectModePopup", "Popup/ShopBoosterPopup", "Popup/ShopBoosterBattlePopup"];
 
     [Theory]
     [InlineData("SplashScene")]
