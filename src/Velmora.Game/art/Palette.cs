@@ -73,6 +73,44 @@ public static class Palette
     public static readonly Color Water = Color.Hex("#1D4D6E");
     public static readonly Color WaterDeep = Color.Hex("#0E2440");
 
+    // Shades the HUD, shell, target, effect and map painters use.
+    public static readonly Color HudViolet = Color.Hex("#6C4CE0");
+    public static readonly Color HudDarkRim = Color.Hex("#8C7BFF");
+    public static readonly Color HudDarkTop = Color.Hex("#3A2F7A");
+    public static readonly Color HudDarkBottom = Color.Hex("#221B4D");
+    public static readonly Color HudLightRim = Color.Hex("#B88A45");
+    public static readonly Color HudLightTop = Color.Hex("#FFFDF6");
+    public static readonly Color HudLightBottom = Color.Hex("#FFE9C2");
+    public static readonly Color ClockFace = Color.Hex("#FFF8E6");
+    public static readonly Color Cardboard = Color.Hex("#C98A4B");
+    public static readonly Color CardboardTape = Color.Hex("#E8C28F");
+    public static readonly Color CabinetWood = Color.Hex("#B7794A");
+    public static readonly Color AvatarWindowSill = Color.Hex("#5B54A0");
+    public static readonly Color CoinLight = Color.Hex("#FFE27A");
+    public static readonly Color BadgeSky = Color.Hex("#5B54A6");
+    public static readonly Color MoonLight = Color.Hex("#FFE7A8");
+    public static readonly Color BadgeSkyDeep = Color.Hex("#3B3577");
+    public static readonly Color Meadow = Color.Hex("#5CE07B");
+    public static readonly Color RocketShade = Color.Hex("#D8E4FF");
+    public static readonly Color TargetBodyNight2 = Color.Hex("#E76F51");
+    public static readonly Color TargetTrimNight2 = Color.Hex("#F4A261");
+    public static readonly Color TargetBodyNight3 = Color.Hex("#6C7A89");
+    public static readonly Color TargetTrimNight3 = Color.Hex("#AEB8C2");
+    public static readonly Color TargetBodyNight4 = Color.Hex("#F2C94C");
+    public static readonly Color TargetTrimNight4 = Color.Hex("#3D3D3D");
+    public static readonly Color TargetBodyNight1 = Color.Hex("#B07A47");
+    public static readonly Color TargetTrimNight1 = Color.Hex("#E0B07A");
+    public static readonly Color TargetFillNight2 = Color.Hex("#FF9F43");
+    public static readonly Color TargetFillNight3 = Color.Hex("#54A0FF");
+    public static readonly Color BloodDark = Color.Hex("#C81E3A");
+    public static readonly Color SmokeFade = Color.Hex("#5A3A6A00");
+    public static readonly Color PieceFrame = Color.Hex("#CFC8F5");
+    public static readonly Color GrateSlot = Color.Hex("#0A0916");
+    public static readonly Color MarkerShade = Color.Hex("#D8D8E8");
+    public static readonly Color WallSteel = Color.Hex("#6B79A8");
+    public static readonly Color WallSteelFaceTop = Color.Hex("#4B5784");
+    public static readonly Color WallSteelFaceBottom = Color.Hex("#394269");
+
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()
     {
