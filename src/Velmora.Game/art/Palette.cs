@@ -111,6 +111,26 @@ public static class Palette
     public static readonly Color WallSteelFaceTop = Color.Hex("#4B5784");
     public static readonly Color WallSteelFaceBottom = Color.Hex("#394269");
 
+    // Materials of the item and key-object icons.
+    public static readonly Color Blade = Color.Hex("#ECEFF1");
+    public static readonly Color GoldTrim = Color.Hex("#FFC107");
+    public static readonly Color DarkWood = Color.Hex("#6D4818");
+    public static readonly Color HandleWood = Color.Hex("#8D6E63");
+    public static readonly Color Iron = Color.Hex("#78909C");
+    public static readonly Color SteelLight = Color.Hex("#B0BEC5");
+    public static readonly Color BatWood = Color.Hex("#D7A86E");
+    public static readonly Color Grip = Color.Hex("#3E2723");
+    public static readonly Color BlockTop = Color.Hex("#E0A862");
+    public static readonly Color BlockLeft = Color.Hex("#B87A3D");
+    public static readonly Color BlockRight = Color.Hex("#94602C");
+    public static readonly Color BlockSeam = Color.Hex("#7A4E22");
+    public static readonly Color BlockSeamDark = Color.Hex("#6A421C");
+    public static readonly Color Bone = Color.Hex("#FFF3E0");
+    public static readonly Color Meat = Color.Hex("#D2691E");
+    public static readonly Color MeatShine = Color.Hex("#F4A460");
+    public static readonly Color BatteryBody = Color.Hex("#F5F5F5");
+    public static readonly Color BatteryBand = Color.Hex("#2E7D32");
+
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()
     {
