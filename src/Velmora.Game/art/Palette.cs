@@ -131,6 +131,16 @@ public static class Palette
     public static readonly Color BatteryBody = Color.Hex("#F5F5F5");
     public static readonly Color BatteryBand = Color.Hex("#2E7D32");
 
+    // Materials of the skill icons.
+    public static readonly Color HelmSteel = Color.Hex("#90A4AE");
+    public static readonly Color HulkGreen = Color.Hex("#4CAF50");
+    public static readonly Color HulkGreenDark = Color.Hex("#388E3C");
+    public static readonly Color ShieldGlass = Color.Hex("#90CAF9");
+    public static readonly Color Slate = Color.Hex("#546E7A");
+    public static readonly Color StarSilver = Color.Hex("#CFD8DC");
+    public static readonly Color Fist = Color.Hex("#FF8A65");
+    public static readonly Color FistDark = Color.Hex("#E64A19");
+
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()
     {
