@@ -141,6 +141,42 @@ public static class Palette
     public static readonly Color Fist = Color.Hex("#FF8A65");
     public static readonly Color FistDark = Color.Hex("#E64A19");
 
+    // Materials of the map furniture, props and rails.
+    public static readonly Color BedFrameSteel = Color.Hex("#8C9BC8");
+    public static readonly Color BlanketWard = Color.Hex("#4FA3B5");
+    public static readonly Color BlanketHome = Color.Hex("#B8475F");
+    public static readonly Color Mattress = Color.Hex("#E9E5F5");
+    public static readonly Color PillowShade = Color.Hex("#CFCBE6");
+    public static readonly Color PillowSeam = Color.Hex("#9E98C4");
+    public static readonly Color BlanketStripe = Color.Hex("#C9D3F0");
+    public static readonly Color ShelfOffice = Color.Hex("#6E7396");
+    public static readonly Color ShelfWood = Color.Hex("#9A6438");
+    public static readonly Color BookRed = Color.Hex("#E0524F");
+    public static readonly Color Ivory = Color.Hex("#F2E6C8");
+    public static readonly Color GlassLight = Color.Hex("#B8F0FF");
+    public static readonly Color GlassDeep = Color.Hex("#5A8AB8");
+    public static readonly Color CrateWoodAlt = Color.Hex("#9C6A3F");
+    public static readonly Color CartonLight = Color.Hex("#C9A06A");
+    public static readonly Color CartonDark = Color.Hex("#B88F5E");
+    public static readonly Color CartonTape = Color.Hex("#E8D4A8");
+    public static readonly Color DeskOffice = Color.Hex("#8C8FA8");
+    public static readonly Color PotClay = Color.Hex("#C0643C");
+    public static readonly Color PotTeal = Color.Hex("#3C8A9A");
+    public static readonly Color Leaf = Color.Hex("#3FA85A");
+    public static readonly Color LuggageRed = Color.Hex("#D0525E");
+    public static readonly Color LuggageTeal = Color.Hex("#3BA7A0");
+    public static readonly Color VendingGlassLight = Color.Hex("#8FD8F0");
+    public static readonly Color VendingGlassDeep = Color.Hex("#4A8AB8");
+    public static readonly Color CabinetInside = Color.Hex("#0C0A1C");
+    public static readonly Color CabinetInsideLight = Color.Hex("#1A1636");
+    public static readonly Color RailBed = Color.Hex("#28243F");
+    public static readonly Color RailGravelLight = Color.Hex("#39345A");
+    public static readonly Color RailGravelDark = Color.Hex("#1B182E");
+    public static readonly Color SleeperTop = Color.Hex("#8A5A34");
+    public static readonly Color SleeperBottom = Color.Hex("#5E3C22");
+    public static readonly Color RailTop = Color.Hex("#D8DEF2");
+    public static readonly Color RailBottom = Color.Hex("#7A84A8");
+
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()
     {
