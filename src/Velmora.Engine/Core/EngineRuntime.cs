@@ -13,6 +13,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private bool disposed;
+    private int nextObjectId;
 
     public EngineRuntime(int? seed = null, string? dataPath = null)
     {
@@ -41,6 +42,8 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The runtime of the calling thread, or null when the thread has none.</summary>
     public static EngineRuntime? CurrentIfAny => current;
+
+    internal int NextObjectId() => Interlocked.Increment(ref nextObjectId);
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;

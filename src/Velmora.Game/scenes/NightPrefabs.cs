@@ -13,9 +13,6 @@ public static class NightPrefabs
     public const string BotMarker = "Prefabs/Night/TargetAI_player";
     public const string Blood = "Prefabs/Night/Blood";
 
-    /// <summary>The night HUD's screen, until the HUD's own template takes this path.</summary>
-    public const string HudScreen = "Prefabs/UI/MainUI/GamePlayMenu";
-
     public static void Register(ResourceRegistry resources)
     {
         resources.RegisterPrefab(CharacterControl, () => Survivor(true));
@@ -31,7 +28,6 @@ public static class NightPrefabs
         });
         MonsterTemplate.RegisterAll(resources);
         NightTargetTemplates.Register(resources);
-        resources.RegisterPrefab(HudScreen, GamePlayMenu.BuildScreen);
     }
 
     /// <summary>
@@ -144,6 +140,8 @@ public static class NightPrefabs
         survivor.nameDisplay = name;
         survivor.flag = flag;
         survivor.ghost = trail;
+        // The survivor's own voice: its steps, talk and cries come from where it stands.
+        root.AddComponent<AudioSource>().outputChannel = "SoundFX";
         survivor.audioControl = root.AddComponent<CharacterAudioController>();
         return root;
     }

@@ -1,15 +1,15 @@
 namespace Velmora.Game.Night.Monsters;
 
-/// <summary>A mark above a monster (confused, angry): it pops in when shown and hides itself a moment later.</summary>
+/// <summary>A mark above a monster (confused, angry): it plays its clip once each time it is switched on, then hides.</summary>
 public sealed class MonsterMark : MonoBehaviour
 {
-    public float seconds = 1.4f;
+    public SkeletonAnimation? skeleton;
+    public string clip = "";
+    public float seconds = 1.5f;
 
     protected override void OnEnable()
     {
-        transform.localScale = new Vector3(0.2f, 0.2f, 1f);
-        DOTween.Kill(transform);
-        transform.DOScale(1f, 0.25f).SetEase(Ease.OutBack);
+        if (skeleton != null && skeleton.skeletonDataAsset != null) SpineController.PlayAnim(skeleton, 0, clip, false);
         CancelInvoke("hide");
         Invoke("hide", () => gameObject.SetActive(false), seconds);
     }

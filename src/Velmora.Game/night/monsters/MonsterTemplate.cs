@@ -40,8 +40,6 @@ public static class MonsterTemplate
         path.canMove = false;
         root.AddComponent<DestinationSetter>();
 
-        NightPrefabs.Sprite(root, "Shadow", MonsterArt.Shadow(), "Object", new Vector3(0f, 0.05f, 0f));
-
         var visual = new GameObject("Body");
         visual.transform.SetParent(root.transform, false);
         visual.transform.localScale = new Vector3(row.RigScale, row.RigScale, 1f);
@@ -98,25 +96,27 @@ public static class MonsterTemplate
 
         if (boss is BossPallixBlueController blue)
         {
-            blue.confusePrefab = Mark(root, "Confuse", "?", MonsterArt.MarkBubble("confused", IconPalette.Panel), row.Body);
-            blue.angryPrefab = Mark(root, "Angry", "!!", MonsterArt.MarkBubble("angry", IconPalette.Danger), IconPalette.Panel);
+            blue.confusePrefab = Mark(root, "Confuse", "confused");
+            blue.angryPrefab = Mark(root, "Angry", "angry");
         }
         return root;
     }
 
-    private static GameObject Mark(GameObject root, string name, string sign, Sprite bubble, Color ink)
+    /// <summary>The marks' rig above the head; the mark plays its clip each time it is switched on.</summary>
+    public const string MarksRig = "monster_marks";
+
+    private static GameObject Mark(GameObject root, string name, string clip)
     {
-        var mark = NightPrefabs.Sprite(root, name, bubble, "Top", new Vector3(0.2f, 2.6f, 0f));
-        var text = new GameObject("Sign");
-        text.transform.SetParent(mark.transform, false);
-        text.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        var label = text.AddComponent<WorldText>();
-        label.text = sign;
-        label.fontSize = 0.5f;
-        label.color = ink;
-        label.sortingLayerName = "Top";
-        label.sortingOrder = 1;
-        mark.AddComponent<MonsterMark>();
+        var mark = new GameObject(name);
+        mark.transform.SetParent(root.transform, false);
+        mark.transform.localPosition = new Vector3(0.1f, 2.9f, 0f);
+        var skeleton = mark.AddComponent<SkeletonAnimation>();
+        skeleton.sortingLayerName = "Top";
+        skeleton.skeletonDataAsset = SkeletonDataAsset.Load(MarksRig);
+        skeleton.loop = false;
+        var play = mark.AddComponent<MonsterMark>();
+        play.skeleton = skeleton;
+        play.clip = clip;
         mark.SetActive(false);
         return mark;
     }

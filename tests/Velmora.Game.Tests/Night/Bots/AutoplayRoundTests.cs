@@ -27,7 +27,8 @@ public sealed class AutoplayRoundTests
             Assert.True(c.isWin);
             Assert.Equal(STATE_ANIM.WIN, c.stateAnim);
         });
-        Assert.All(round.Bots(), b => Assert.Contains(b.nameAnimText, b.funName));
+        // Caught bots lie still with the idle bubble; the rest cheer.
+        Assert.All(round.Bots(), b => Assert.True(b.isDead ? b.nameAnimText == b.idleName : b.funName.Contains(b.nameAnimText), $"{b.namePlayer} shows '{b.nameAnimText}'"));
         // The win screen comes 0.2 s after a shake; once it settles the camera rests on the target.
         round.Host.RunFor(1);
         Assert.True(Vector2.Distance(round.Level.posKeyPoint, Camera.main!.transform.position.XY()) < 0.05f, $"the camera did not glide to the target: {Camera.main.transform.position} target {round.Level.posKeyPoint}");
