@@ -128,7 +128,29 @@ public sealed class BossPallixGreenController : BossBase
                 charTarget = Utils.GetRandom(listCharCanTarget);
             }
         }
+        else if (charTarget != null && !InDetectionBox(charTarget) && SurvivorInBox() is { } inBox)
+        {
+            // The target chosen in the wide circle may stand outside the box while another survivor
+            // walks into it: the one in the box is caught, as the band on the floor promises.
+            charTarget = inBox;
+            haveTarget = true;
+        }
         CheckPlayerDistance();
+    }
+
+    private readonly Collider2D[] boxBuffer = new Collider2D[16];
+
+    private CharacterManager? SurvivorInBox()
+    {
+        if (checkPlayerCollider == null) return null;
+        var b = checkPlayerCollider.bounds;
+        var n = Physics2D.OverlapBoxNonAlloc(transform.position.XY(), b.size, 0f, boxBuffer, playerMask);
+        for (var i = 0; i < n; i++)
+        {
+            var c = boxBuffer[i] != null ? boxBuffer[i].GetComponentInParent<CharacterManager>() : null;
+            if (c != null && !c.isDead && c.shadow != null && c.shadow.activeSelf && InDetectionBox(c)) return c;
+        }
+        return null;
     }
 
     /// <summary>Whether a survivor stands inside the detection box.</summary>

@@ -51,4 +51,23 @@ public sealed class AutoplayRoundTests
         Assert.Equal(false, round.Screen("Popup/LosePopup")!.Value.args[0]);
         Assert.Null(round.Screen("Popup/WinPopup"));
     }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(1f)]
+    public void A_catch_ends_the_round_in_a_defeat_line_naming_the_monster_even_in_the_last_second(float secondsLeft)
+    {
+        Autoplay? autoplay = null;
+        using var round = new NightRound(seed: 3, beforeLoad: h => autoplay = Autoplay.Enable(h.Runtime));
+        round.UntilRoundStarts();
+        BotRound.NoMonsters(round);
+        round.Controller.currentTimeCountdown = secondsLeft + 0.5f;
+        round.Host.RunUntil(() => round.Controller.currentTimeCountdown <= secondsLeft, 2);
+        round.Player.Dead(BossType.Green);
+        Assert.True(round.Host.RunUntil(() => autoplay!.Result is not null, 10), "the round never ended");
+        var result = autoplay!.Result!;
+        Assert.Equal("defeat", result.Outcome);
+        Assert.EndsWith(" killed_by=Green", result.Line);
+        Assert.Equal(0, round.Count("Popup/MoreTimePopup"));
+    }
 }

@@ -1,5 +1,6 @@
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.Tests.Night.Bots;
 
 namespace Velmora.Game.Tests.Night.Monsters;
 
@@ -60,5 +61,25 @@ public sealed class GreenMonsterTests
 
         round.Player.CabinetHide();
         Assert.True(round.Host.RunUntil(() => round.Player.isDead, 2), "the survivor out of the cabinet was never caught");
+    }
+
+    [Fact]
+    public void A_survivor_who_walks_into_its_box_dies_even_while_it_has_picked_another_target_outside()
+    {
+        using var round = Round();
+        var green = round.Monster(BossType.Green);
+        green.movement!.SetMoveSpeed(0f);
+        round.Put(green, new Vector2(20f, -20f));
+        var bot = round.Bots()[0];
+        bot.gameObject.SetActive(true);
+        BotRound.Hold(bot, new Vector2(20f, -15f));
+        // Past its first idle pause it walks on (here in place) with the bot, outside its box, as its target.
+        Assert.True(round.Host.RunUntil(() => green.state == BossState.Patrol && green.charTarget == bot, 3), "the green monster never picked the bot");
+        round.Host.RunFor(0.5f);
+        Assert.Same(bot, green.charTarget);
+
+        round.Teleport(new Vector2(20.5f, -20f));
+        Assert.True(round.Host.RunUntil(() => round.Player.isDead, 1), "the survivor in the box was spared");
+        Assert.False(bot.isDead);
     }
 }
