@@ -41,6 +41,9 @@ public partial class BossBase : MonoBehaviour
     public bool isIdle;
     public bool isPatrol;
 
+    /// <summary>Proximity warnings this monster has played.</summary>
+    public int warningsPlayed;
+
     /// <summary>Distance from the player under which the proximity warning plays.</summary>
     public const float WarningDistance = 13f;
 
@@ -353,6 +356,7 @@ public partial class BossBase : MonoBehaviour
             {
                 canResetTimeWarning = false;
                 curTimeResetWarningSound = timeResetWarningSound;
+                warningsPlayed++;
                 if (AudioManager.Exists()) AudioManager.Instance.Shot(warning);
             }
             return;

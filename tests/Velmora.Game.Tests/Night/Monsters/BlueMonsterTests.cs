@@ -123,4 +123,23 @@ public sealed class BlueMonsterTests
         Assert.All(monsters, m => Assert.Equal(BossState.None, m.state));
         Assert.Equal(at, monsters.Select(m => m.transform.position));
     }
+
+    [Fact]
+    public void The_proximity_warning_plays_once_per_approach()
+    {
+        using var round = MonsterRound.Start(0);
+        var blue = round.Monster(BossType.Blue);
+        blue.movement!.SetMoveSpeed(0f);
+        var before = blue.warningsPlayed;
+        round.Put(blue, new Vector2(20f, 20f));
+        round.Teleport(new Vector2(20f, 10f));
+        round.Host.RunFor(60f);
+        Assert.Equal(before + 1, blue.warningsPlayed);
+
+        round.Teleport(new Vector2(-40f, -25f));
+        round.Host.RunFor(1f);
+        round.Teleport(new Vector2(20f, 10f));
+        round.Host.RunFor(1f);
+        Assert.Equal(before + 2, blue.warningsPlayed);
+    }
 }
