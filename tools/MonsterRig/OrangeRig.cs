@@ -25,10 +25,10 @@ internal sealed class OrangeRig : Rig
         Bone("tail", "body", -1.02f, 0.12f, 20f);
         Bone("tail_tip", "tail", -0.42f, 0f, -20f);
         Bone("head", "body", 0.95f, 0.32f);
-        Bone("ear_l", "head", -0.2f, 0.32f, 30f);
-        Bone("ear_r", "head", 0.02f, 0.36f, 20f);
-        Bone("eye_l", "head", 0.02f, 0.14f);
-        Bone("eye_r", "head", 0.28f, 0.15f);
+        Bone("ear_l", "head", -0.22f, 0.3f, 62f);
+        Bone("ear_r", "head", 0.0f, 0.38f, 55f);
+        Bone("eye_l", "head", -0.02f, 0.14f);
+        Bone("eye_r", "head", 0.22f, 0.16f);
         Bone("jaw", "head", 0.2f, -0.26f);
         Bone("hand_r", "jaw", 0.2f, -0.1f);
         Bone("leg_bl", "body", -0.68f, -0.12f);
@@ -68,16 +68,22 @@ internal sealed class OrangeRig : Rig
             // Racing stripes over the back.
             .Poly(Stripe, false, -0.62f, 0.4f, -0.46f, 0.43f, -0.56f, 0.12f)
             .Poly(Stripe, false, -0.24f, 0.45f, -0.06f, 0.45f, -0.18f, 0.14f)
-            .Poly(Stripe, false, 0.16f, 0.45f, 0.34f, 0.43f, 0.2f, 0.14f);
+            .Poly(Stripe, false, 0.16f, 0.45f, 0.34f, 0.43f, 0.2f, 0.14f)
+            // A low crest of spines down the back, raked backwards.
+            .Poly(Shade(Stripe), true, -0.78f, 0.3f, -0.6f, 0.4f, -0.98f, 0.52f)
+            .Poly(Shade(Stripe), true, -0.42f, 0.42f, -0.22f, 0.45f, -0.62f, 0.64f)
+            .Poly(Shade(Stripe), true, -0.04f, 0.45f, 0.16f, 0.44f, -0.22f, 0.68f)
+            .Poly(Shade(Stripe), true, 0.34f, 0.43f, 0.52f, 0.38f, 0.2f, 0.6f);
 
         Part("tail", "tail")
             .Line(0f, 0f, -0.44f, 0f, 0.16f, Shade(Skin), outline: true);
         Part("tail_tip", "tail_tip")
             .Ellipse(-0.16f, 0f, 0.24f, 0.13f, Shade(Stripe));
 
+        // Ears swept flat behind the head like fins: the shape of speed.
         Part("ear_l", "ear")
-            .Poly(Shade(Skin), true, -0.12f, 0f, 0.12f, 0f, -0.22f, 0.36f)
-            .Poly(Alpha("#FFB3C1", 0.9f), false, -0.06f, 0.03f, 0.06f, 0.03f, -0.14f, 0.24f);
+            .Poly(Shade(Skin), true, -0.1f, -0.02f, 0.1f, 0.02f, -0.05f, 0.5f)
+            .Poly(Alpha(Stripe, 0.9f), false, -0.04f, 0.04f, 0.05f, 0.05f, -0.03f, 0.34f);
         Attach("default", "ear_r", "ear");
 
         Part("head", "head")
@@ -123,7 +129,7 @@ internal sealed class OrangeRig : Rig
         idle.MoveWave("head", 1f, 0f, 0.02f, 0f, 0.25f);
         idle.RotWave("tail", 2f, 20f, 14f);
         idle.RotWave("tail_tip", 2f, -20f, 18f, 0.2f);
-        idle.RotWave("ear_l", 1f, 30f, 4f);
+        idle.RotWave("ear_l", 1f, 0f, 4f);
         Blink(idle, 1.0f, "eye_l", "eye_r");
 
         Gait(Anim("walk", 0.8f), legs: 24f, bob: 0.03f, stretch: 0.02f, open: false);
@@ -172,8 +178,8 @@ internal sealed class OrangeRig : Rig
         c.MoveWave("head", 2f, 0f, bob * 0.6f, 0f, 0.3f);
         c.RotWave("tail", 2f, open ? -6f : 10f, 10f);
         c.RotWave("tail_tip", 2f, -10f, 14f, 0.25f);
-        c.RotWave("ear_l", 2f, open ? 55f : 35f, 6f);
-        c.RotWave("ear_r", 2f, open ? 45f : 25f, 6f, 0.2f);
+        c.RotWave("ear_l", 2f, open ? 14f : 4f, 6f);
+        c.RotWave("ear_r", 2f, open ? 12f : 3f, 6f, 0.2f);
         c.Event(0f, "footstep").Event(d / 2f, "footstep");
         if (open) c.Show("jaw", (0f, "mouth_open"));
     }

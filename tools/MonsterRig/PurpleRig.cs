@@ -4,7 +4,7 @@ namespace Velmora.Tools.MonsterRig;
 /// The Purple, the lurker in the water hole: only a round head with big glowing eyes and two long arms
 /// gripping the rim show above the water. The rig includes its hole: closed ("idle") it is just dark
 /// water with slow rings and bubbles; "open" raises the monster, "open_idle" keeps it up while the hole
-/// ripples, "close" sinks it. The hole's centre is the origin; it is 2.4 wide.
+/// ripples, "close" sinks it. The hole's centre is the origin; it is 2.3 wide and 1.6 deep, as the map's hole.
 /// </summary>
 internal sealed class PurpleRig : Rig
 {
@@ -41,7 +41,7 @@ internal sealed class PurpleRig : Rig
         Bone("hand_l", "arm_l", 0.7f, 0f);
         Bone("arm_r", "body", 0.46f, 0.36f, -35f);
         Bone("hand_r", "arm_r", 0.7f, 0f);
-        Bone("splash", "root", 0f, -0.04f);
+        Bone("splash", "root", 0f, -0.02f);
         Bone("reach", "root", 1.6f, 0.3f);
         Bone("lure", "body", 0.02f, 1.16f, -10f);
         Bone("mark", "body", 0f, 2.0f);
@@ -62,15 +62,16 @@ internal sealed class PurpleRig : Rig
         Slot("arm_r", "arm_r", "arm");
         Slot("hand_r", "hand_r", "hand");
 
-        // The hole: a stone rim, dark deep water, a lighter shallow band and a glint.
+        // The hole, the same size as the map's water hole (1.15 by 0.8) so the two coincide: a stone rim,
+        // deep water, a lighter shallow band and a glint.
         Part("water", "water")
-            .Soft(0f, -0.06f, 1.32f, 0.5f, "#00000066", 0.15f)
-            .Ellipse(0f, 0f, 1.22f, 0.48f, Shade("#5B5F7A"))
-            .Ellipse(0f, 0.02f, 1.06f, 0.38f, Shade(Darker(Water, 0.2f)), outline: false)
-            .Arc(0f, 0.02f, 0.86f, 0.28f, 200f, 330f, 0.05f, Alpha("#BFE8FF", 0.5f), outline: false)
-            .Ellipse(0.45f, 0.16f, 0.16f, 0.04f, Alpha("#FFFFFF", 0.45f), outline: false);
+            .Soft(0.04f, -0.08f, 1.24f, 0.86f, "#00000066", 0.15f)
+            .Ellipse(0f, 0f, 1.15f, 0.8f, Shade("#5B5F7A"))
+            .Ellipse(0f, 0.03f, 0.96f, 0.63f, Shade(Darker(Water, 0.2f)), outline: false)
+            .Arc(0f, 0.03f, 0.8f, 0.5f, 200f, 330f, 0.05f, Alpha("#BFE8FF", 0.5f), outline: false)
+            .Ellipse(0.42f, 0.32f, 0.16f, 0.05f, Alpha("#FFFFFF", 0.45f), outline: false);
         Part("ripple1", "ripple")
-            .Arc(0f, 0.02f, 0.5f, 0.17f, 0f, 360f, 0.04f, Alpha("#CFF0FF", 0.75f), outline: false, steps: 28);
+            .Arc(0f, 0.03f, 0.5f, 0.32f, 0f, 360f, 0.04f, Alpha("#CFF0FF", 0.75f), outline: false, steps: 28);
         Attach("default", "ripple2", "ripple");
         Part("bubbles", "bubbles")
             .Circle(0f, 0f, 0.06f, Alpha("#DFF6FF", 0.8f), outline: false)
@@ -98,8 +99,8 @@ internal sealed class PurpleRig : Rig
             .Circle(0.48f, 0.3f, 0.09f, Shade(Glow));
         // The waterline the monster rises out of, drawn over its base.
         Part("splash", "splash")
-            .Arc(0f, 0f, 0.72f, 0.17f, 180f, 360f, 0.07f, Alpha("#9ED8F5", 0.9f), outline: false)
-            .Arc(0f, 0f, 0.72f, 0.17f, 0f, 180f, 0.05f, Alpha("#9ED8F5", 0.5f), outline: false)
+            .Arc(0f, 0f, 0.7f, 0.24f, 180f, 360f, 0.07f, Alpha("#9ED8F5", 0.9f), outline: false)
+            .Arc(0f, 0f, 0.7f, 0.24f, 0f, 180f, 0.05f, Alpha("#9ED8F5", 0.5f), outline: false)
             .Circle(-0.72f, 0.02f, 0.05f, Alpha("#DFF6FF", 0.9f), outline: false)
             .Circle(0.75f, 0.04f, 0.04f, Alpha("#DFF6FF", 0.9f), outline: false);
 

@@ -81,6 +81,9 @@ public static class ShellScenes
 
     public static void BuildBattle() => Placeholder("Battle arena", "The arena opens soon.", e => e.AddComponent<BattleSceneEntry>());
 
+    /// <summary>What the battle scene shows when its arena file is broken: the reason and the way home.</summary>
+    public static void BuildBattleUnavailable(string reason) => Placeholder("Battle arena", "The arena could not be opened.", e => e.AddComponent<BattleSceneEntry>());
+
     public static void BuildWaitingRoom() => Placeholder("Waiting room", "The lobby opens soon.", _ => { });
 
     /// <summary>A night level until the night round arrives: its entry opens the night HUD.</summary>
