@@ -40,6 +40,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal static EngineRuntime? CurrentOrNull => current;
 
+    /// <summary>The runtime of the calling thread, or null when the thread has none.</summary>
+    public static EngineRuntime? CurrentIfAny => current;
+
     internal int NextObjectId() => Interlocked.Increment(ref nextObjectId);
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
