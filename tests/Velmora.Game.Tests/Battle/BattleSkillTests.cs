@@ -66,6 +66,39 @@ public sealed class BattleSkillTests
         Assert.True(b.Player.canMove && b.Player.canAim);
     }
 
+    public static TheoryData<SkillNameType, int> SkillLevels()
+    {
+        var data = new TheoryData<SkillNameType, int>();
+        foreach (var row in BattleSkillTable.Rows)
+        {
+            var info = GameContent.Shared.skillBattleInfoData.GetSkillInfo(row.kind)!;
+            for (var level = 1; level <= info.levelMax; level++) data.Add(row.kind, level);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SkillLevels))]
+    public void A_skills_level_lengthens_its_active_time_and_shortens_its_cooldown_by_the_tables_modifier(SkillNameType kind, int level)
+    {
+        var (b, _) = Arena(kind, new Vector2(20f, 10f));
+        using var _b = b;
+        var info = GameContent.Shared.skillBattleInfoData.GetSkillInfo(kind)!;
+        GameData.I!.SetSkillData(new SkillData { id = info.id, level = level });
+        var timing = GameContent.Shared.skillCharacterInfo.GetSkillCharacterInfo(kind)!;
+        var modifier = info.stats[level - 1].statsModifier;
+        var skills = b.Player.characterBattleSkill!;
+        Assert.Equal(timing.timeSkillEnd * modifier, skills.GetTimeSkillEnd(kind), 4);
+        Assert.Equal(timing.timeCountdownSkill / modifier, skills.GetTimeCountdownSkill(kind), 4);
+
+        b.Round.UseSkill(kind);
+        var state = skills.GetSkillCountdownInfo(kind)!;
+        b.Host.RunFor(timing.timeSkillEnd * modifier - 0.1);
+        Assert.True(state.waitSkillEnd);
+        b.Host.RunFor(0.2);
+        Assert.False(state.waitSkillEnd);
+    }
+
     public static TheoryData<SkillNameType, float, float> Hitters() => new()
     {
         { SkillNameType.Hulk, 1.2f, 0f },
