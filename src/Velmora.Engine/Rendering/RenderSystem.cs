@@ -16,6 +16,9 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<IRenderPass> passes = new();
     private readonly List<Renderer> drawList = new();
+
+    /// <summary>What the last camera drew, culled and in drawing order (later passes redraw parts of it).</summary>
+    internal IReadOnlyList<Renderer> LastDrawList => drawList;
     private long serial;
 
     public override int Order => 1000;
