@@ -40,6 +40,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal static EngineRuntime? CurrentOrNull => current;
 
+    /// <summary>The runtime of the calling thread, or null when the thread has none.</summary>
+    public static EngineRuntime? CurrentIfAny => current;
+
     internal int NextObjectId() => Interlocked.Increment(ref nextObjectId);
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
@@ -97,7 +100,7 @@ public sealed partial class EngineRuntime : IDisposable
         system.Runtime = this;
         systemsByType[system.GetType()] = system;
         systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(SystemOrder.Compare);
         systemsSnapshot = null;
         system.Attached();
     }
@@ -199,7 +202,7 @@ public abstract class EngineSystem
 {
     public EngineRuntime Runtime { get; internal set; } = null!;
 
-    public virtual int Order => 0;
+    public virtual int Order => SystemOrder.Default;
 
     protected internal virtual void Attached() { }
     protected internal virtual void Detached() { }

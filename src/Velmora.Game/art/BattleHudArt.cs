@@ -29,4 +29,18 @@ internal static class BattleHudArt
 
     public static Sprite SlotShade() => TextureCache.Sprite("hud/battle-slot-shade", 170, 170, p =>
         p.FillCircle(new Vector2(85, 84), 72, new Color(0.05f, 0.04f, 0.12f, 0.65f)));
+
+    public enum CardLook { NotSelected, Selected, Owner }
+
+    /// <summary>A booster card: cream when not owned, green-rimmed when equipped or tried, blue-rimmed when owned (sliced).</summary>
+    public static Sprite Card(CardLook look)
+    {
+        var rim = look switch { CardLook.Selected => Palette.Primary, CardLook.Owner => Palette.Secondary, _ => Palette.Rim };
+        return TextureCache.Sprite("hud/battle-card-" + look, 120, 120, p =>
+        {
+            p.FillRoundedRect(new Rect(2, 8, 116, 110), 30, new Color(0f, 0f, 0f, 0.3f));
+            p.FillRoundedRect(new Rect(2, 2, 116, 110), 30, rim);
+            p.FillRoundedRect(new Rect(10, 10, 100, 94), 24, Paint.Vertical(Color.Hex("#FFFDF6"), Color.Hex("#FFE9C2")));
+        }, 100f, null, new Vector4(40, 40, 40, 40));
+    }
 }

@@ -53,10 +53,14 @@ public sealed partial class BattleModeManager
         foreach (var f in listPlayerAlive) f.ActiveWaypointIndicator(on);
     }
 
+    /// <summary>Seconds played when the round was decided (the screens open 2 s later).</summary>
+    public int outcomeSeconds;
+
     private void OnVictory()
     {
         if (isWin || isLose) return;
         isWin = true;
+        outcomeSeconds = GetTimePlayGame();
         SetWaypoints(false);
         TrackFirst("Win_Mode_", "F_Win_Mode_", d => d.FirstWinNights, d => d.FirstWinNights = true);
         if (GameData.I is { } data)
@@ -89,6 +93,7 @@ public sealed partial class BattleModeManager
     {
         if (isWin || isLose) return;
         isLose = true;
+        outcomeSeconds = GetTimePlayGame();
         SetWaypoints(false);
         var offerRevive = timeCountDown >= 10;
         Invoke("loseScreen", () =>

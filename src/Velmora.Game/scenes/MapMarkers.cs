@@ -33,12 +33,11 @@ public static class MapMarkers
         Sprite(root, "OrangeStart", MapArt.Ring(), t.orangeStart, Orange, 1.0f, 21);
         foreach (var p in t.purpleHoles) Sprite(root, "Purple", MapArt.Ring(), p, Purple, 1.1f, 21);
 
-        Color[] monsters = [MapPalette.Blue, Green, Orange];
-        string[] letters = ["B", "G", "O"];
-        for (var i = 0; i < t.bossSpawns.Count; i++)
+        foreach (var (word, at) in t.bossSpawns)
         {
-            Sprite(root, "Spawn", MapArt.Dot(), t.bossSpawns[i], monsters[i], 1.3f, 30);
-            Label(root, letters[i], t.bossSpawns[i] + new Vector2(0, -0.35f), 0.75f, MapPalette.Outline);
+            var kind = Night.Monsters.BossKinds.ByKeyword(word);
+            Sprite(root, "Spawn", MapArt.Dot(), at, kind?.Body ?? Color.white, 1.3f, 30);
+            Label(root, word[..1].ToUpperInvariant(), at + new Vector2(0, -0.35f), 0.75f, MapPalette.Outline);
         }
         foreach (var d in level.doors) Sprite(root, "DoorOpen", MapArt.Dot(), new Vector2(d.moveEnd.position.X, d.moveEnd.position.Y), Palette.Coin, 0.35f, 20);
         Sprite(root, "Target", MapArt.TargetMarker(), t.target, Color.white, 1f, 40);

@@ -1,5 +1,6 @@
 using Velmora.Game.Art;
 using Velmora.Game.Night;
+using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Scenes;
 
@@ -10,6 +11,7 @@ public static class NightPrefabs
     public const string CharacterAI = "Prefabs/Night/Character_AI";
     public const string Key = "Prefabs/Night/KeyLevel";
     public const string BotMarker = "Prefabs/Night/TargetAI_player";
+    public const string Blood = "Prefabs/Night/Blood";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -17,17 +19,40 @@ public static class NightPrefabs
         resources.RegisterPrefab(CharacterAI, () => Survivor(false));
         resources.RegisterPrefab(Key, BuildKey);
         resources.RegisterPrefab(BotMarker, () => new GameObject("TargetAI_player"));
+        resources.RegisterPrefab(Blood, () =>
+        {
+            var go = new GameObject("Blood");
+            var fx = EffectPresets.Blood(go);
+            fx.sortingLayerName = "Effect";
+            return go;
+        });
+        MonsterTemplate.RegisterAll(resources);
         NightTargetTemplates.Register(resources);
     }
 
-    /// <summary>The pool of a night scene: survivors, keys and markers; effect and monster kinds stay empty until they exist.</summary>
-    public static PoolingInfo[] PoolInfos() => new[]
+    /// <summary>
+    /// The pool of a night scene: survivors, keys, markers, the blood of a catch and every pooled
+    /// monster kind of the kind table (copies made before play only for the kinds of this night,
+    /// and none for a kind whose rig is missing: the level then leaves it out).
+    /// </summary>
+    public static PoolingInfo[] PoolInfos()
     {
-        Info(NamePrefabPool.Character_Control, CharacterControl, 1),
-        Info(NamePrefabPool.Character_AI, CharacterAI, 9),
-        Info(NamePrefabPool.KeyLevel, Key, 16),
-        Info(NamePrefabPool.TargetAI_player, BotMarker, 9),
-    };
+        var infos = new List<PoolingInfo>
+        {
+            Info(NamePrefabPool.Character_Control, CharacterControl, 1),
+            Info(NamePrefabPool.Character_AI, CharacterAI, 9),
+            Info(NamePrefabPool.KeyLevel, Key, 16),
+            Info(NamePrefabPool.TargetAI_player, BotMarker, 9),
+            Info(NamePrefabPool.Blood, Blood, 4),
+        };
+        var night = NightRules.CurrentNightIndex();
+        foreach (var kind in BossKinds.All)
+        {
+            if (kind.PoolId == NamePrefabPool.None || kind.Behaviour is null || !kind.RigExists) continue;
+            infos.Add(Info(kind.PoolId, kind.TemplatePath, kind.AppearsOn(night) ? kind.WarmUp : 0));
+        }
+        return infos.ToArray();
+    }
 
     private static PoolingInfo Info(NamePrefabPool kind, string path, int count) => new()
     {
@@ -115,6 +140,8 @@ public static class NightPrefabs
         survivor.nameDisplay = name;
         survivor.flag = flag;
         survivor.ghost = trail;
+        // The survivor's own voice: its steps, talk and cries come from where it stands.
+        root.AddComponent<AudioSource>().outputChannel = "SoundFX";
         survivor.audioControl = root.AddComponent<CharacterAudioController>();
         return root;
     }

@@ -20,7 +20,12 @@ public sealed partial class LevelController
         key_point = map.keyPoint;
         minPosWatingRoom = map.minPosWaitingRoom.position;
         maxPosWatingRoom = map.maxPosWaitingRoom.position;
-        bossSpawnPositions = new List<Transform>(map.bossSpawnPositions);
+        bossSpawnPositions = new Dictionary<BossType, Transform>();
+        foreach (var (word, point) in map.bossSpawnPositions)
+        {
+            if (BossKinds.ByKeyword(word) is { } kind) bossSpawnPositions[kind.Type] = point;
+            else Debug.LogWarning($"LevelController: map '{gameObject.name}' has a spawn point for '{word}', which names no monster kind.");
+        }
 
         var spawn = map.spawnStartPoint.gameObject.GetComponent<SpawnStartPointController>() ?? map.spawnStartPoint.gameObject.AddComponent<SpawnStartPointController>();
         if (spawn.targetKeyLevelPrefab.Length == 0) spawn.targetKeyLevelPrefab = NightTargetTemplates.All();
@@ -43,6 +48,10 @@ public sealed partial class LevelController
             item.closeCabinet = c.closedSprite;
             item.audioController ??= c.gameObject.AddComponent<CharacterAudioController>();
         }
+
+        var green = map.bossGreenManager.gameObject.GetComponent<BossGreenManager>() ?? map.bossGreenManager.gameObject.AddComponent<BossGreenManager>();
+        green.listPosPatrol = new List<Transform>(map.greenPatrolPoints);
+        bossGreenManager = green;
 
         var purple = map.bossPurpleManager.gameObject.GetComponent<BossPurpleManager>() ?? map.bossPurpleManager.gameObject.AddComponent<BossPurpleManager>();
         purple.listPosSpawn = new List<Transform>(map.purpleHoles);
