@@ -39,6 +39,19 @@ public static class BattleRules
     {
         get
         {
+            // Layers are named per runtime; the index is looked up once for each.
+            if (cached is { } c && ReferenceEquals(c.runtime, EngineRuntime.Current)) return c.layer;
+            var layer = Find();
+            cached = (EngineRuntime.Current, layer);
+            return layer;
+        }
+    }
+
+    [ThreadStatic] private static (EngineRuntime runtime, int layer)? cached;
+
+    private static int Find()
+    {
+        {
             var layer = LayerMask.NameToLayer(FighterLayer);
             if (layer >= 0) return layer;
             for (var i = 8; i < 32; i++)
