@@ -51,6 +51,8 @@ public static class BattleRules
 
     private static int Find()
     {
+        // The walls' layer has a fixed slot of its own; it is named first so that the fighters never take it.
+        Night.Maps.MapBuilder.WallLayer();
         {
             var layer = LayerMask.NameToLayer(FighterLayer);
             if (layer >= 0) return layer;
