@@ -86,8 +86,7 @@ public sealed partial class BattleModeManager
         if (coinsCredited || GameData.I is not { } data) return;
         coinsCredited = true;
         if (coinCollect <= 0) return;
-        data.Coin += coinCollect;
-        TrackingManager.Track("coin_earn", new Dictionary<string, object> { ["value"] = coinCollect.ToString(), ["placement"] = "battle_victory" });
+        data.EarnCoin(coinCollect, "battle_victory");
     }
 
     private void OnLose()

@@ -38,11 +38,11 @@ public static class BattlePrefabs
 
     private static (NamePrefabPool kind, Color tint)[] Effects() =>
     [
-        (NamePrefabPool.Blood, Color.Hex("#FF4F5E")),
-        (NamePrefabPool.ShieldBreakVFX, Color.Hex("#36E0FF")),
-        (NamePrefabPool.MysticExplosionBlueVFX, Color.Hex("#3D6BFF")),
-        (NamePrefabPool.BulletImpactVFX, Color.Hex("#FFD27A")),
-        (NamePrefabPool.FoodExplosionVFX, Color.Hex("#FF9A1F")),
+        (NamePrefabPool.Blood, Palette.Danger),
+        (NamePrefabPool.ShieldBreakVFX, Palette.Diamond),
+        (NamePrefabPool.MysticExplosionBlueVFX, Palette.MonsterBlue),
+        (NamePrefabPool.BulletImpactVFX, Palette.Lamp),
+        (NamePrefabPool.FoodExplosionVFX, Palette.MonsterOrange),
     ];
 
     private static string HitPath(NamePrefabPool kind) => "Prefabs/Battle/" + kind;
