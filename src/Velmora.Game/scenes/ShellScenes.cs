@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using AFramework.UI;
 using Velmora.Engine.UI;
 
@@ -14,7 +15,7 @@ public static class ShellScenes
     public static void BuildSplash()
     {
         ShellServices.EnsureCreated();
-        Camera(Color.Hex("#1E1B3A"));
+        Camera(Palette.NightFloor);
         CanvasManager.CreateMainCanvas();
 
         // The logo lies under the splash menu; the retry and tracking panels lie over it.
@@ -32,11 +33,11 @@ public static class ShellScenes
         gdpr.AddComponent<GDPRPopup>();
         gdpr.SetActive(false);
 
-        var retry = GamePopup.Create(canvas, "RetryPanel", "No connection", new Vector2(1000f, 600f), UIPalette.Danger);
+        var retry = GamePopup.Create(canvas, "RetryPanel", "No connection", new Vector2(1000f, 600f), Palette.Danger);
         GamePopup.Paragraph(retry.body, "Monster Night needs the internet to start. Connect and press Retry.", 30f, 200f, 42);
         var network = retry.root.gameObject.AddComponent<NetworkManager>();
         network.panel = retry.root.gameObject;
-        network.retryButton = GamePopup.BottomButton(retry.body, "Retry", "Retry", UIPalette.Primary, 0f);
+        network.retryButton = GamePopup.BottomButton(retry.body, "Retry", "Retry", Palette.Primary, 0f);
         retry.closeButton.onClick.AddListener(network.OnRetry);
         retry.root.gameObject.SetActive(true);
         var attFrame = GamePopup.Create(canvas, "ATTPanel", "Stay in touch", new Vector2(1000f, 560f));
@@ -47,7 +48,7 @@ public static class ShellScenes
         splash.gdpr = gdpr;
         var att = manager.AddComponent<ATTPopup>();
         att.attPreObject = attFrame.root.gameObject;
-        var next = GamePopup.BottomButton(attFrame.body, "Next", "Next", UIPalette.Primary, 0f);
+        var next = GamePopup.BottomButton(attFrame.body, "Next", "Next", Palette.Primary, 0f);
         next.onClick.AddListener(att.NextClick);
         attFrame.closeButton.onClick.AddListener(att.NextClick);
         manager.AddComponent<VelmoraSceneManager>();
@@ -58,7 +59,7 @@ public static class ShellScenes
     public static void BuildHome()
     {
         ShellServices.EnsureCreated();
-        Camera(Color.Hex("#2E2A55"));
+        Camera(Palette.NightWall);
         CanvasManager.CreateMainCanvas();
         Backdrop("Home");
         // The home screen itself (the mode grid, or the first profile) is a screen of the popup stack.
@@ -79,11 +80,12 @@ public static class ShellScenes
 
     private static void Placeholder(string title, string line, Action<GameObject> entry)
     {
-        Camera(Color.Hex("#1E1B3A"));
+        ShellServices.EnsureCreated();
+        Camera(Palette.NightFloor);
         CanvasManager.CreateMainCanvas();
         var canvas = Backdrop(title);
         Title(canvas, title, line);
-        var home = UIFactory.CreateButton(canvas, "HomeButton", "Home", UIPalette.Secondary, new Vector2(420f, 130f), 52);
+        var home = UIFactory.CreateButton(canvas, "HomeButton", "Home", Palette.Secondary, new Vector2(420f, 130f), 52);
         UIFactory.Place(home.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 130f), new Vector2(0f, -160f));
         home.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneHome(true));
         var go = new GameObject(title.Replace(" ", "") + "Entry");

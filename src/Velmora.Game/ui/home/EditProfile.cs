@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Game.Night;
 using GameTool;
 using Velmora.Analytics;
@@ -30,7 +31,7 @@ public sealed class EditProfile : SingletonUI<EditProfile>, IScreen
         screen.inputField = ProfileLayout.NameField(body, top, new Vector2(0f, -120f), 860f);
         HomeWidgets.Label(body, "FlagTitle", "Flag", 40, top, new Vector2(860f, 56f), new Vector2(0f, -210f)).alignment = TextAnchor.MiddleLeft;
         ProfileLayout.FlagGrid(body, top, new Vector2(880f, 320f), new Vector2(0f, -410f), 7);
-        screen.confirmButton = GamePopup.BottomButton(body, "ConfirmButton", "Confirm", UIPalette.Primary, 0f, 420f);
+        screen.confirmButton = GamePopup.BottomButton(body, "ConfirmButton", "Confirm", Palette.Primary, 0f, 420f);
         return screen.gameObject;
     }
 

@@ -27,7 +27,7 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
 
     public static GameObject Build()
     {
-        var (screen, view) = GamePopup.CreateScreen<FirstEditProfilePopup>("FirstEditProfilePopup", "Who are you?", new Vector2(1560f, 900f), UIPalette.Primary);
+        var (screen, view) = GamePopup.CreateScreen<FirstEditProfilePopup>("FirstEditProfilePopup", "Who are you?", new Vector2(1560f, 900f), Palette.Primary);
         var frame = view.frame!;
         frame.closeButton.gameObject.SetActive(false);
         screen.popupAnimatorController = view.popupAnimatorController;
@@ -35,8 +35,8 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
 
         screen.character = ProfileLayout.Preview(body, new Vector2(0f, 0f), new Vector2(280f, 190f), 450f);
         var hint = HomeWidgets.Label(body, "Hint", "Pick a name, a colour and your flag", 36, new Vector2(0f, 1f), new Vector2(520f, 60f), new Vector2(280f, -40f));
-        hint.color = IconPalette.Lamp;
-        hint.GetComponent<Outline>()!.effectColor = IconPalette.TextDark;
+        hint.color = Palette.Lamp;
+        hint.GetComponent<Outline>()!.effectColor = Palette.TextDark;
 
         var right = new Vector2(1f, 1f);
         HomeWidgets.Label(body, "NameTitle", "Name", 40, right, new Vector2(900f, 56f), new Vector2(-520f, -40f)).alignment = TextAnchor.MiddleLeft;
@@ -53,7 +53,7 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
         HomeWidgets.Label(body, "FlagTitle", "Flag", 40, right, new Vector2(900f, 56f), new Vector2(-520f, -420f)).alignment = TextAnchor.MiddleLeft;
         ProfileLayout.FlagGrid(body, right, new Vector2(900f, 260f), new Vector2(-520f, -590f), 8);
 
-        screen.okButton = GamePopup.BottomButton(body, "OkButton", "OK", UIPalette.Primary, 0f, 420f);
+        screen.okButton = GamePopup.BottomButton(body, "OkButton", "OK", Palette.Primary, 0f, 420f);
         HomeWidgets.Put(screen.okButton.rectTransform, new Vector2(0f, 0f), new Vector2(420f, 120f), new Vector2(280f, 16f), new Vector2(0.5f, 0f));
         return screen.gameObject;
     }

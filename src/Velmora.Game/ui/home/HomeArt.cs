@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Game.Night;
 using GameTool;
 using Velmora.Analytics;
@@ -8,14 +9,14 @@ namespace Velmora.Game.Art;
 /// <summary>The home screen's painted pieces: mode tiles, the lock, the pen, the podium, round buttons and badges.</summary>
 public static class HomeArt
 {
-    private static readonly Color Outline = IconPalette.Outline;
+    private static readonly Color Outline = Palette.Outline;
 
     /// <summary>A mode tile's card: a rounded, two-tone face with a dark rim and a light top edge.</summary>
     public static Sprite Tile(Color face) => TextureCache.Sprite($"home/tile/{face.ToHex()}", 160, 180, p =>
     {
         p.FillRoundedRect(new Rect(4, 10, 152, 166), 30, new Color(0f, 0f, 0f, 0.35f));
         p.FillRoundedRect(new Rect(2, 2, 156, 166), 30, Outline);
-        p.FillRoundedRect(new Rect(8, 8, 144, 154), 25, Paint.Vertical(UIPalette.Lighter(face, 0.25f), UIPalette.Darker(face, 0.2f)));
+        p.FillRoundedRect(new Rect(8, 8, 144, 154), 25, Paint.Vertical(Palette.Lighter(face, 0.25f), Palette.Darker(face, 0.2f)));
         p.FillRoundedRect(new Rect(16, 14, 128, 10), 5, new Color(1f, 1f, 1f, 0.35f));
     }, border: new Vector4(40, 40, 40, 40));
 
@@ -27,9 +28,9 @@ public static class HomeArt
     public static Sprite Lock() => TextureCache.Sprite("home/lock", 128, 128, p =>
     {
         p.StrokeCircle(new Vector2(64, 50), 27, 12, Outline);
-        p.StrokeCircle(new Vector2(64, 50), 27, 6, UIPalette.Lighter(IconPalette.Coin, 0.3f));
+        p.StrokeCircle(new Vector2(64, 50), 27, 6, Palette.Lighter(Palette.Coin, 0.3f));
         p.FillRoundedRect(new Rect(18, 52, 92, 68), 16, Outline);
-        p.FillRoundedRect(new Rect(24, 58, 80, 56), 12, Paint.Vertical(UIPalette.Lighter(IconPalette.Coin, 0.2f), UIPalette.Darker(IconPalette.Coin, 0.25f)));
+        p.FillRoundedRect(new Rect(24, 58, 80, 56), 12, Paint.Vertical(Palette.Lighter(Palette.Coin, 0.2f), Palette.Darker(Palette.Coin, 0.25f)));
         p.FillCircle(new Vector2(64, 80), 9, Outline);
         p.FillRoundedRect(new Rect(60, 82, 8, 20), 4, Outline);
     });
@@ -38,9 +39,9 @@ public static class HomeArt
     public static Sprite Pen() => TextureCache.Sprite("home/pen", 96, 96, p =>
     {
         p.FillCircle(new Vector2(48, 48), 44, Outline);
-        p.FillCircle(new Vector2(48, 48), 38, Paint.Vertical(UIPalette.Lighter(UIPalette.Secondary, 0.2f), UIPalette.Darker(UIPalette.Secondary, 0.2f)));
+        p.FillCircle(new Vector2(48, 48), 38, Paint.Vertical(Palette.Lighter(Palette.Secondary, 0.2f), Palette.Darker(Palette.Secondary, 0.2f)));
         p.Line(new Vector2(32, 64), new Vector2(64, 32), 16, Outline);
-        p.Line(new Vector2(34, 62), new Vector2(62, 34), 9, IconPalette.Coin);
+        p.Line(new Vector2(34, 62), new Vector2(62, 34), 9, Palette.Coin);
         p.FillPolygon(new[] { new Vector2(24, 72), new Vector2(28, 58), new Vector2(38, 68) }, Color.white);
     });
 
@@ -49,8 +50,8 @@ public static class HomeArt
     {
         p.FillEllipse(new Vector2(200, 96), 196, 60, new Color(0f, 0f, 0f, 0.35f));
         p.FillEllipse(new Vector2(200, 80), 190, 62, Outline);
-        p.FillEllipse(new Vector2(200, 78), 180, 54, Paint.Vertical(IconPalette.NightWallTop, IconPalette.NightWall));
-        p.FillEllipse(new Vector2(200, 70), 150, 38, Paint.Vertical(UIPalette.Lighter(IconPalette.Lamp, 0.1f), UIPalette.Darker(IconPalette.Lamp, 0.25f)));
+        p.FillEllipse(new Vector2(200, 78), 180, 54, Paint.Vertical(Palette.NightWallTop, Palette.NightWall));
+        p.FillEllipse(new Vector2(200, 70), 150, 38, Paint.Vertical(Palette.Lighter(Palette.Lamp, 0.1f), Palette.Darker(Palette.Lamp, 0.25f)));
     });
 
     /// <summary>A soft pool of lamp light behind the character.</summary>
@@ -67,7 +68,7 @@ public static class HomeArt
     {
         p.FillCircle(new Vector2(80, 86), 74, new Color(0f, 0f, 0f, 0.3f));
         p.FillCircle(new Vector2(80, 78), 74, Outline);
-        p.FillCircle(new Vector2(80, 78), 66, Paint.Vertical(UIPalette.Lighter(face, 0.3f), UIPalette.Darker(face, 0.2f)));
+        p.FillCircle(new Vector2(80, 78), 66, Paint.Vertical(Palette.Lighter(face, 0.3f), Palette.Darker(face, 0.2f)));
         p.FillEllipse(new Vector2(80, 38), 40, 14, new Color(1f, 1f, 1f, 0.3f));
     });
 
@@ -75,7 +76,7 @@ public static class HomeArt
     public static Sprite Dot() => TextureCache.Sprite("home/dot", 64, 64, p =>
     {
         p.FillCircle(new Vector2(32, 32), 30, Color.white);
-        p.FillCircle(new Vector2(32, 32), 24, Paint.Vertical(UIPalette.Lighter(UIPalette.Danger, 0.2f), UIPalette.Darker(UIPalette.Danger, 0.15f)));
+        p.FillCircle(new Vector2(32, 32), 24, Paint.Vertical(Palette.Lighter(Palette.Danger, 0.2f), Palette.Darker(Palette.Danger, 0.15f)));
     });
 
     /// <summary>The dark pill behind a currency counter.</summary>
@@ -93,14 +94,14 @@ public static class HomeArt
     }, border: new Vector4(16, 16, 16, 16));
 
     public static Sprite BarFill() => TextureCache.Sprite("home/barfill", 48, 24, p =>
-        p.FillRoundedRect(new Rect(0, 0, 48, 24), 12, Paint.Vertical(UIPalette.Lighter(IconPalette.Diamond, 0.3f), UIPalette.Darker(IconPalette.Diamond, 0.2f))),
+        p.FillRoundedRect(new Rect(0, 0, 48, 24), 12, Paint.Vertical(Palette.Lighter(Palette.Diamond, 0.3f), Palette.Darker(Palette.Diamond, 0.2f))),
         border: new Vector4(12, 12, 12, 12));
 
     /// <summary>A plus badge (on a currency counter).</summary>
     public static Sprite Plus() => TextureCache.Sprite("home/plus", 64, 64, p =>
     {
         p.FillCircle(new Vector2(32, 32), 30, Outline);
-        p.FillCircle(new Vector2(32, 32), 25, Paint.Vertical(UIPalette.Lighter(UIPalette.Primary, 0.2f), UIPalette.Darker(UIPalette.Primary, 0.2f)));
+        p.FillCircle(new Vector2(32, 32), 25, Paint.Vertical(Palette.Lighter(Palette.Primary, 0.2f), Palette.Darker(Palette.Primary, 0.2f)));
         p.FillRoundedRect(new Rect(18, 28, 28, 8), 4, Color.white);
         p.FillRoundedRect(new Rect(28, 18, 8, 28), 4, Color.white);
     });
@@ -110,7 +111,7 @@ public static class HomeArt
     {
         p.FillRoundedRect(new Rect(2, 2, 92, 68), 16, Outline);
         p.FillRoundedRect(new Rect(8, 8, 80, 56), 12, Paint.Vertical(Color.white, new Color(0.88f, 0.9f, 1f)));
-        p.FillPolygon(new[] { new Vector2(38, 20), new Vector2(64, 36), new Vector2(38, 52) }, UIPalette.Danger);
+        p.FillPolygon(new[] { new Vector2(38, 20), new Vector2(64, 36), new Vector2(38, 52) }, Palette.Danger);
     });
 
     /// <summary>Crossed swords, the battle tile's picture.</summary>
@@ -122,9 +123,9 @@ public static class HomeArt
             p.Line(At(34, 126), At(122, 38), 22, Outline);
             p.Line(At(38, 122), At(120, 40), 12, Paint.Vertical(Color.white, new Color(0.7f, 0.76f, 0.9f)));
             p.Line(At(40, 98), At(62, 120), 20, Outline);
-            p.Line(At(42, 100), At(60, 118), 11, IconPalette.Coin);
+            p.Line(At(42, 100), At(60, 118), 11, Palette.Coin);
             p.FillCircle(At(30, 130), 12, Outline);
-            p.FillCircle(At(30, 130), 7, UIPalette.Danger);
+            p.FillCircle(At(30, 130), 7, Palette.Danger);
         }
     });
 
@@ -132,12 +133,12 @@ public static class HomeArt
     public static Sprite Trophy() => TextureCache.Sprite("home/trophy", 160, 160, p =>
     {
         p.FillRoundedRect(new Rect(34, 20, 92, 78), 36, Outline);
-        p.FillRoundedRect(new Rect(42, 26, 76, 66), 30, Paint.Vertical(UIPalette.Lighter(IconPalette.Coin, 0.3f), UIPalette.Darker(IconPalette.Coin, 0.2f)));
+        p.FillRoundedRect(new Rect(42, 26, 76, 66), 30, Paint.Vertical(Palette.Lighter(Palette.Coin, 0.3f), Palette.Darker(Palette.Coin, 0.2f)));
         p.StrokeCircle(new Vector2(34, 50), 18, 8, Outline);
         p.StrokeCircle(new Vector2(126, 50), 18, 8, Outline);
         p.FillRoundedRect(new Rect(70, 92, 20, 24), 4, Outline);
         p.FillRoundedRect(new Rect(46, 112, 68, 26), 8, Outline);
-        p.FillRoundedRect(new Rect(52, 117, 56, 16), 6, UIPalette.Darker(IconPalette.Coin, 0.3f));
+        p.FillRoundedRect(new Rect(52, 117, 56, 16), 6, Palette.Darker(Palette.Coin, 0.3f));
         p.FillCircle(new Vector2(80, 56), 17, Outline);
         p.FillCircle(new Vector2(73, 54), 5, Color.white);
         p.FillCircle(new Vector2(87, 54), 5, Color.white);
@@ -147,10 +148,10 @@ public static class HomeArt
     public static Sprite Mystery() => TextureCache.Sprite("home/mystery", 160, 160, p =>
     {
         p.FillRoundedRect(new Rect(24, 28, 112, 108), 18, Outline);
-        p.FillRoundedRect(new Rect(32, 36, 96, 92), 12, Paint.Vertical(IconPalette.NightWallTop, IconPalette.NightWall));
+        p.FillRoundedRect(new Rect(32, 36, 96, 92), 12, Paint.Vertical(Palette.NightWallTop, Palette.NightWall));
         p.FillCircle(new Vector2(80, 70), 22, new Color(1f, 1f, 1f, 0.85f));
-        p.FillCircle(new Vector2(80, 70), 12, IconPalette.NightWall);
-        p.FillRect(new Rect(58, 60, 24, 12), IconPalette.NightWall);
+        p.FillCircle(new Vector2(80, 70), 12, Palette.NightWall);
+        p.FillRect(new Rect(58, 60, 24, 12), Palette.NightWall);
         p.FillRoundedRect(new Rect(74, 84, 12, 18), 5, new Color(1f, 1f, 1f, 0.85f));
         p.FillCircle(new Vector2(80, 114), 7, new Color(1f, 1f, 1f, 0.85f));
     });
@@ -159,7 +160,7 @@ public static class HomeArt
     public static Sprite Wheel() => TextureCache.Sprite("home/wheel", 128, 128, p =>
     {
         p.FillCircle(new Vector2(64, 64), 54, Outline);
-        var colours = new[] { UIPalette.Danger, IconPalette.Coin, UIPalette.Primary, UIPalette.Secondary, IconPalette.MonsterPurple, IconPalette.MonsterOrange };
+        var colours = new[] { Palette.Danger, Palette.Coin, Palette.Primary, Palette.Secondary, Palette.MonsterPurple, Palette.MonsterOrange };
         for (var i = 0; i < 6; i++)
         {
             var a0 = i * MathF.PI / 3f;
@@ -183,7 +184,7 @@ public static class HomeArt
         var shirt = new[] { new Vector2(40, 20), new Vector2(88, 20), new Vector2(118, 44), new Vector2(104, 62), new Vector2(92, 54), new Vector2(92, 110), new Vector2(36, 110), new Vector2(36, 54), new Vector2(24, 62), new Vector2(10, 44) };
         p.FillPolygon(shirt, Outline);
         var inner = shirt.Select(v => new Vector2(64, 62) + (v - new Vector2(64, 62)) * 0.86f).ToArray();
-        p.FillPolygon(inner, Paint.Vertical(UIPalette.Lighter(UIPalette.Danger, 0.25f), UIPalette.Darker(UIPalette.Danger, 0.15f)));
+        p.FillPolygon(inner, Paint.Vertical(Palette.Lighter(Palette.Danger, 0.25f), Palette.Darker(Palette.Danger, 0.15f)));
         p.FillEllipse(new Vector2(64, 26), 14, 8, Outline);
     });
 
@@ -191,11 +192,11 @@ public static class HomeArt
     public static Sprite Cards() => TextureCache.Sprite("home/cards", 128, 128, p =>
     {
         p.FillRoundedRect(new Rect(18, 22, 60, 84), 10, Outline);
-        p.FillRoundedRect(new Rect(23, 27, 50, 74), 7, IconPalette.MonsterPurple);
+        p.FillRoundedRect(new Rect(23, 27, 50, 74), 7, Palette.MonsterPurple);
         p.FillRoundedRect(new Rect(46, 16, 64, 90), 10, Outline);
         p.FillRoundedRect(new Rect(51, 21, 54, 80), 7, Paint.Vertical(Color.white, new Color(0.88f, 0.9f, 1f)));
-        p.FillCircle(new Vector2(78, 56), 14, IconPalette.Coin);
-        p.FillRoundedRect(new Rect(60, 80, 36, 8), 4, IconPalette.NightWallTop);
+        p.FillCircle(new Vector2(78, 56), 14, Palette.Coin);
+        p.FillRoundedRect(new Rect(60, 80, 36, 8), 4, Palette.NightWallTop);
     });
 
     /// <summary>A calendar page, for the daily rewards button.</summary>
@@ -203,24 +204,24 @@ public static class HomeArt
     {
         p.FillRoundedRect(new Rect(16, 20, 96, 92), 14, Outline);
         p.FillRoundedRect(new Rect(22, 40, 84, 66), 8, Color.white);
-        p.FillRoundedRect(new Rect(22, 26, 84, 20), 8, UIPalette.Danger);
+        p.FillRoundedRect(new Rect(22, 26, 84, 20), 8, Palette.Danger);
         p.FillRoundedRect(new Rect(36, 12, 10, 24), 5, Outline);
         p.FillRoundedRect(new Rect(82, 12, 10, 24), 5, Outline);
         for (var r = 0; r < 2; r++)
             for (var c = 0; c < 3; c++)
-                p.FillRoundedRect(new Rect(32 + c * 24, 54 + r * 24, 16, 16), 4, r == 1 && c == 2 ? IconPalette.Coin : IconPalette.NightWallTop);
+                p.FillRoundedRect(new Rect(32 + c * 24, 54 + r * 24, 16, 16), 4, r == 1 && c == 2 ? Palette.Coin : Palette.NightWallTop);
     });
 
     /// <summary>A gift box, for the event offer button.</summary>
     public static Sprite Gift() => TextureCache.Sprite("home/gift", 128, 128, p =>
     {
         p.FillRoundedRect(new Rect(18, 50, 92, 64), 10, Outline);
-        p.FillRoundedRect(new Rect(24, 56, 80, 52), 6, Paint.Vertical(UIPalette.Lighter(IconPalette.MonsterPurple, 0.25f), IconPalette.MonsterPurple));
+        p.FillRoundedRect(new Rect(24, 56, 80, 52), 6, Paint.Vertical(Palette.Lighter(Palette.MonsterPurple, 0.25f), Palette.MonsterPurple));
         p.FillRoundedRect(new Rect(12, 36, 104, 24), 8, Outline);
-        p.FillRoundedRect(new Rect(18, 40, 92, 16), 5, UIPalette.Lighter(IconPalette.MonsterPurple, 0.35f));
-        p.FillRect(new Rect(56, 40, 16, 70), IconPalette.Coin);
-        p.FillEllipse(new Vector2(48, 30), 16, 11, IconPalette.Coin);
-        p.FillEllipse(new Vector2(80, 30), 16, 11, IconPalette.Coin);
+        p.FillRoundedRect(new Rect(18, 40, 92, 16), 5, Palette.Lighter(Palette.MonsterPurple, 0.35f));
+        p.FillRect(new Rect(56, 40, 16, 70), Palette.Coin);
+        p.FillEllipse(new Vector2(48, 30), 16, 11, Palette.Coin);
+        p.FillEllipse(new Vector2(80, 30), 16, 11, Palette.Coin);
     });
 }
 
@@ -229,12 +230,12 @@ public static class HomeSwitchArt
     /// <summary>An on/off switch's track with its knob: green with the knob right, or grey with the knob left.</summary>
     public static Sprite Switch(bool on) => TextureCache.Sprite("home/switch/" + on, 160, 80, p =>
     {
-        var face = on ? Velmora.Engine.UI.UIPalette.Primary : Velmora.Engine.UI.UIPalette.Disabled;
-        p.FillRoundedRect(new Rect(0, 0, 160, 80), 40, IconPalette.Outline);
-        p.FillRoundedRect(new Rect(6, 6, 148, 68), 34, Paint.Vertical(Velmora.Engine.UI.UIPalette.Darker(face, 0.15f), Velmora.Engine.UI.UIPalette.Lighter(face, 0.15f)));
+        var face = on ? Palette.Primary : Palette.Disabled;
+        p.FillRoundedRect(new Rect(0, 0, 160, 80), 40, Palette.Outline);
+        p.FillRoundedRect(new Rect(6, 6, 148, 68), 34, Paint.Vertical(Palette.Darker(face, 0.15f), Palette.Lighter(face, 0.15f)));
         var x = on ? 120f : 40f;
         p.FillCircle(new Vector2(x, 42), 30, new Color(0f, 0f, 0f, 0.25f));
-        p.FillCircle(new Vector2(x, 38), 30, IconPalette.Outline);
+        p.FillCircle(new Vector2(x, 38), 30, Palette.Outline);
         p.FillCircle(new Vector2(x, 38), 25, Paint.Vertical(Color.white, new Color(0.86f, 0.88f, 0.95f)));
     });
 }

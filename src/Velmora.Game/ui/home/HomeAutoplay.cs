@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using AFramework.UI;
 
 namespace Velmora.Game;

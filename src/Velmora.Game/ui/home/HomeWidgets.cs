@@ -15,7 +15,7 @@ public static class HomeWidgets
 
     public static Text Label(Transform parent, string name, string text, int size, Vector2 anchor, Vector2 boxSize, Vector2 at, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var t = UIFactory.CreateLabel(parent, name, text, size, IconPalette.Outline);
+        var t = UIFactory.CreateLabel(parent, name, text, size, Palette.Outline);
         t.alignment = align;
         HomeWidgets.Put(t.rectTransform, anchor, boxSize, at);
         return t;
@@ -32,7 +32,7 @@ public static class HomeWidgets
         var pic = UIFactory.CreateImage(img.rectTransform, "Icon", icon);
         pic.raycastTarget = false;
         HomeWidgets.Put(pic.rectTransform, new Vector2(0.5f), new Vector2(size * 0.62f), new Vector2(0f, 4f));
-        var cap = UIFactory.CreateLabel(img.rectTransform, "Caption", caption, 30, IconPalette.Outline);
+        var cap = UIFactory.CreateLabel(img.rectTransform, "Caption", caption, 30, Palette.Outline);
         HomeWidgets.Put(cap.rectTransform, new Vector2(0.5f, 0f), new Vector2(size + 80f, 44f), new Vector2(0f, 4f), new Vector2(0.5f, 1f));
         var dot = UIFactory.CreateImage(img.rectTransform, "Notif", HomeArt.Dot());
         dot.raycastTarget = false;
@@ -49,7 +49,7 @@ public static class HomeWidgets
         var icon = UIFactory.CreateImage(pill.rectTransform, "Icon", coins ? IconsItems.Coin() : IconsItems.Diamond());
         icon.raycastTarget = false;
         HomeWidgets.Put(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f), new Vector2(-14f, 0f), new Vector2(0f, 0.5f));
-        var value = UIFactory.CreateLabel(pill.rectTransform, "Value", "0", 46, IconPalette.Outline);
+        var value = UIFactory.CreateLabel(pill.rectTransform, "Value", "0", 46, Palette.Outline);
         UIFactory.Stretch(value.rectTransform, 80f, 64f, 4f, 8f);
         var plus = UIFactory.CreateImage(pill.rectTransform, "Plus", HomeArt.Plus());
         plus.raycastTarget = false;
@@ -68,7 +68,7 @@ public static class HomeWidgets
     /// <summary>The video button of an offer: a green button with the play mark and a caption.</summary>
     public static Button VideoButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, float width = 440f)
     {
-        var b = UIFactory.CreateButton(parent, name, "", UIPalette.Primary, new Vector2(width, 130f), 46);
+        var b = UIFactory.CreateButton(parent, name, "", Palette.Primary, new Vector2(width, 130f), 46);
         HomeWidgets.Put(b.rectTransform, anchor, new Vector2(width, 130f), at);
         var icon = UIFactory.CreateImage(b.transform, "Video", HomeArt.Video());
         icon.raycastTarget = false;
@@ -156,30 +156,11 @@ public static class HomeClock
 /// </summary>
 public static class HomeWallet
 {
-    public static bool TrySpendDiamond(int amount, string? placement)
-    {
-        var d = GameData.I!;
-        if (amount < 0 || amount > d.Diamond) return false;
-        d.Diamond -= amount;
-        Changed(placement is null ? null : "diamond_spend", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), placement);
-        return true;
-    }
+    public static bool TrySpendDiamond(int amount, string? placement) => GameData.I!.TrySpendDiamond(amount, placement);
 
-    public static void EarnCoin(int amount, string placement)
-    {
-        if (amount < 1) return;
-        var d = GameData.I!;
-        d.Coin = (int)Math.Min(int.MaxValue, (long)d.Coin + amount);
-        Changed("coin_earn", amount, placement);
-    }
+    public static void EarnCoin(int amount, string placement) => GameData.I!.EarnCoin(amount, placement);
 
-    public static void EarnDiamond(int amount, string placement)
-    {
-        if (amount < 1) return;
-        var d = GameData.I!;
-        d.Diamond = (int)Math.Min(int.MaxValue, (long)d.Diamond + amount);
-        Changed("diamond_earn", amount, placement);
-    }
+    public static void EarnDiamond(int amount, string placement) => GameData.I!.EarnDiamond(amount, placement);
 
     /// <summary>Adds diamonds as a fly-in lands: saved and posted, reported once by <see cref="ReportEarn"/> when all have landed.</summary>
     public static void CreditQuietly(int diamonds)

@@ -23,7 +23,7 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
 
     public static GameObject Build()
     {
-        var (screen, view) = GamePopup.CreateScreen<MoreDiamondPopup>("MoreDiamondPopup", "Free diamonds", new Vector2(1000f, 780f), IconPalette.Diamond);
+        var (screen, view) = GamePopup.CreateScreen<MoreDiamondPopup>("MoreDiamondPopup", "Free diamonds", new Vector2(1000f, 780f), Palette.Diamond);
         var frame = view.frame!;
         screen.popupAnimatorController = view.popupAnimatorController;
         screen.closeButton = frame.closeButton;

@@ -31,7 +31,7 @@ public sealed class NotEnughtCoinPopup : BaseUIMenu, IScreen
 
     public static GameObject Build()
     {
-        var (screen, view) = GamePopup.CreateScreen<NotEnughtCoinPopup>("NotEnoughCoinPopup", "Not enough", new Vector2(1000f, 760f), IconPalette.MonsterOrange);
+        var (screen, view) = GamePopup.CreateScreen<NotEnughtCoinPopup>("NotEnoughCoinPopup", "Not enough", new Vector2(1000f, 760f), Palette.MonsterOrange);
         var frame = view.frame!;
         screen.popupAnimatorController = view.popupAnimatorController;
         screen.closeButton = frame.closeButton;

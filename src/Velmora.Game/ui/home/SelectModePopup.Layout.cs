@@ -55,7 +55,7 @@ public sealed partial class SelectModePopup
         flag.raycastTarget = false;
         HomeWidgets.Put(flag.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 64f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
         flag.gameObject.AddComponent<ShowFlag>().icon = flag;
-        var name = UIFactory.CreateLabel(plate.rectTransform, "PlayerName", "", 48, IconPalette.Outline);
+        var name = UIFactory.CreateLabel(plate.rectTransform, "PlayerName", "", 48, Palette.Outline);
         name.alignment = TextAnchor.MiddleLeft;
         name.horizontalOverflow = HorizontalWrapMode.Overflow;
         HomeWidgets.Put(name.rectTransform, new Vector2(0f, 0.5f), new Vector2(440f, 80f), new Vector2(150f, 2f), new Vector2(0f, 0.5f));
@@ -106,17 +106,17 @@ public sealed partial class SelectModePopup
     private static void BuildSideButtons(RectTransform root, SelectModePopup menu)
     {
         var left = new Vector2(0f, 0.5f);
-        (menu.spinButton, menu.notifSpin) = HomeWidgets.RoundButton(root, "SpinButton", HomeArt.Wheel(), IconPalette.MonsterOrange, "Spin", left, new Vector2(100f, 310f), 124f);
-        (menu.skinButton, menu.notifSkin) = HomeWidgets.RoundButton(root, "SkinButton", HomeArt.Shirt(), UIPalette.Secondary, "Skins", left, new Vector2(100f, 135f), 124f);
-        (menu.collectionButton, menu.notifCollection) = HomeWidgets.RoundButton(root, "CollectionButton", HomeArt.Cards(), IconPalette.MonsterPurple, "Collection", left, new Vector2(100f, -40f), 124f);
-        (menu.dailyButton, _) = HomeWidgets.RoundButton(root, "DailyButton", HomeArt.Calendar(), UIPalette.Danger, "Daily", left, new Vector2(100f, -215f), 124f);
-        (menu.eventButton, _) = HomeWidgets.RoundButton(root, "EventButton", HomeArt.Gift(), UIPalette.Primary, "Event", left, new Vector2(100f, -390f), 124f);
+        (menu.spinButton, menu.notifSpin) = HomeWidgets.RoundButton(root, "SpinButton", HomeArt.Wheel(), Palette.MonsterOrange, "Spin", left, new Vector2(100f, 310f), 124f);
+        (menu.skinButton, menu.notifSkin) = HomeWidgets.RoundButton(root, "SkinButton", HomeArt.Shirt(), Palette.Secondary, "Skins", left, new Vector2(100f, 135f), 124f);
+        (menu.collectionButton, menu.notifCollection) = HomeWidgets.RoundButton(root, "CollectionButton", HomeArt.Cards(), Palette.MonsterPurple, "Collection", left, new Vector2(100f, -40f), 124f);
+        (menu.dailyButton, _) = HomeWidgets.RoundButton(root, "DailyButton", HomeArt.Calendar(), Palette.Danger, "Daily", left, new Vector2(100f, -215f), 124f);
+        (menu.eventButton, _) = HomeWidgets.RoundButton(root, "EventButton", HomeArt.Gift(), Palette.Primary, "Event", left, new Vector2(100f, -390f), 124f);
     }
 
     private static void BuildGrid(RectTransform root, SelectModePopup menu)
     {
         var title = HomeWidgets.Label(root, "ModesTitle", "Choose a mode", 60, new Vector2(1f, 1f), new Vector2(1000f, 90f), new Vector2(-520f, -190f));
-        title.color = IconPalette.Lamp;
+        title.color = Palette.Lamp;
         var area = UIFactory.Create("ModeGrid", root);
         HomeWidgets.Put(area, new Vector2(1f, 0.5f), new Vector2(1040f, 700f), new Vector2(-40f, -70f), new Vector2(1f, 0.5f));
         const float w = 245f, h = 330f, gap = 20f;
@@ -132,13 +132,13 @@ public sealed partial class SelectModePopup
 
     private static Color TileFace(ModeGameType mode) => mode switch
     {
-        ModeGameType.Night1 => IconPalette.MonsterBlue,
-        ModeGameType.Night2 => IconPalette.MonsterGreen,
-        ModeGameType.Night3 => IconPalette.MonsterOrange,
-        ModeGameType.Night4 => IconPalette.MonsterPurple,
-        ModeGameType.Night5 => UIPalette.Danger,
-        ModeGameType.Night7 => IconPalette.Coin,
-        _ => UIPalette.Disabled,
+        ModeGameType.Night1 => Palette.MonsterBlue,
+        ModeGameType.Night2 => Palette.MonsterGreen,
+        ModeGameType.Night3 => Palette.MonsterOrange,
+        ModeGameType.Night4 => Palette.MonsterPurple,
+        ModeGameType.Night5 => Palette.Danger,
+        ModeGameType.Night7 => Palette.Coin,
+        _ => Palette.Disabled,
     };
 
     private static Sprite TilePicture(ModeGameType mode) => mode switch
@@ -172,10 +172,10 @@ public sealed partial class SelectModePopup
         HomeWidgets.Put(stats.rectTransform, new Vector2(0.5f, 0f), new Vector2(size.X - 36f, 62f), new Vector2(0f, 48f));
         var half = (size.X - 36f) / 2f;
         var winLabel = HomeWidgets.Label(stats.rectTransform, "WinLabel", "Win", 26, new Vector2(0f, 0.5f), new Vector2(56f, 50f), new Vector2(38f, 0f));
-        winLabel.color = UIPalette.Primary;
+        winLabel.color = Palette.Primary;
         tile.winCountText = HomeWidgets.Label(stats.rectTransform, "WinCount", "0", 30, new Vector2(0f, 0.5f), new Vector2(40f, 50f), new Vector2(half - 24f, 0f));
         var loseLabel = HomeWidgets.Label(stats.rectTransform, "LoseLabel", "Lose", 26, new Vector2(0.5f, 0.5f), new Vector2(64f, 50f), new Vector2(38f, 0f));
-        loseLabel.color = UIPalette.Lighter(UIPalette.Danger, 0.2f);
+        loseLabel.color = Palette.Lighter(Palette.Danger, 0.2f);
         tile.loseCountText = HomeWidgets.Label(stats.rectTransform, "LoseCount", "0", 30, new Vector2(1f, 0.5f), new Vector2(40f, 50f), new Vector2(-24f, 0f));
         tile.unlockedObject = unlocked.gameObject;
 
@@ -185,7 +185,7 @@ public sealed partial class SelectModePopup
         var padlock = UIFactory.CreateImage(locked.rectTransform, "Padlock", HomeArt.Lock());
         padlock.raycastTarget = false;
         HomeWidgets.Put(padlock.rectTransform, new Vector2(0.5f), new Vector2(110f), new Vector2(0f, 40f));
-        var info = UIFactory.CreateLabel(locked.rectTransform, "InfoLock", "", 32, IconPalette.Outline);
+        var info = UIFactory.CreateLabel(locked.rectTransform, "InfoLock", "", 32, Palette.Outline);
         info.horizontalOverflow = HorizontalWrapMode.Wrap;
         HomeWidgets.Put(info.rectTransform, new Vector2(0.5f, 0f), new Vector2(size.X - 30f, 90f), new Vector2(0f, 100f));
         tile.lockObject = locked.gameObject;
@@ -202,7 +202,7 @@ public sealed partial class SelectModePopup
         var gem = UIFactory.CreateImage(progress, "Diamond", IconsItems.Diamond());
         gem.raycastTarget = false;
         HomeWidgets.Put(gem.rectTransform, new Vector2(0f, 0.5f), new Vector2(56f), new Vector2(0f, 0f), new Vector2(0.5f));
-        var value = UIFactory.CreateLabel(track.rectTransform, "Value", "0/0", 26, IconPalette.Outline);
+        var value = UIFactory.CreateLabel(track.rectTransform, "Value", "0/0", 26, Palette.Outline);
         UIFactory.Stretch(value.rectTransform, 20f, 0f, 2f, 4f);
         tile.progressObj = progress.gameObject;
         tile.fillProgressImage = fill.rectTransform;

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Game.Night;
 using GameTool;
 using System.Collections;

@@ -56,24 +56,24 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
 
         var volume = HomeWidgets.Label(body, "VolumeLabel", "Volume", 42, top, new Vector2(400f, 70f), new Vector2(-300f, -450f));
         volume.alignment = TextAnchor.MiddleLeft;
-        volume.color = IconPalette.TextDark;
+        volume.color = Palette.TextDark;
         volume.GetComponent<Outline>()!.enabled = false;
         screen.volumeSlider = UIFactory.CreateSlider(body, "VolumeSlider", 0f, 1f, 1f);
         HomeWidgets.Put((RectTransform)screen.volumeSlider.transform, top, new Vector2(460f, 64f), new Vector2(210f, -450f));
 
         screen.inputField = ProfileLayout.NameField(body, top, new Vector2(0f, -560f), 900f);
-        screen.versionText = UIFactory.CreateText(body, "Version", "", 32, UIPalette.Darker(IconPalette.Rim, 0.2f));
+        screen.versionText = UIFactory.CreateText(body, "Version", "", 32, Palette.Darker(Palette.Rim, 0.2f));
         HomeWidgets.Put(screen.versionText.rectTransform, new Vector2(1f, 0f), new Vector2(300f, 50f), new Vector2(-150f, 160f));
 
-        screen.resumeButton = GamePopup.BottomButton(body, "Close", "Resume", UIPalette.Primary, 230f, 400f);
-        screen.homeButton = GamePopup.BottomButton(body, "HomeButton", "Home", UIPalette.Danger, -230f, 400f);
+        screen.resumeButton = GamePopup.BottomButton(body, "Close", "Resume", Palette.Primary, 230f, 400f);
+        screen.homeButton = GamePopup.BottomButton(body, "HomeButton", "Home", Palette.Danger, -230f, 400f);
         return screen.gameObject;
     }
 
     private static Toggle SwitchRow(Transform body, string name, string label, float y)
     {
         var top = new Vector2(0.5f, 1f);
-        var text = UIFactory.CreateText(body, name + "Label", label, 44, IconPalette.TextDark, TextAnchor.MiddleLeft);
+        var text = UIFactory.CreateText(body, name + "Label", label, 44, Palette.TextDark, TextAnchor.MiddleLeft);
         text.fontStyle = FontStyle.Bold;
         HomeWidgets.Put(text.rectTransform, top, new Vector2(500f, 80f), new Vector2(-200f, y));
         var track = UIFactory.CreateImage(body, name + "Toggle", HomeSwitchArt.Switch(true));

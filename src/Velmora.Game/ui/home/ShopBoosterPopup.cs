@@ -26,7 +26,7 @@ public sealed class ShopBoosterPopup : BaseUIMenu, IScreen
 
     public static GameObject Build()
     {
-        var (screen, view) = GamePopup.CreateScreen<ShopBoosterPopup>("ShopBoosterPopup", "Boosters for tonight", new Vector2(1400f, 760f), IconPalette.MonsterPurple);
+        var (screen, view) = GamePopup.CreateScreen<ShopBoosterPopup>("ShopBoosterPopup", "Boosters for tonight", new Vector2(1400f, 760f), Palette.MonsterPurple);
         var frame = view.frame!;
         screen.popupAnimatorController = view.popupAnimatorController;
         screen.closeButton = frame.closeButton;
@@ -93,7 +93,7 @@ public sealed class BoosterItemShopController : MonoBehaviour
 
     public static BoosterItemShopController Build(Transform body, Vector2 at)
     {
-        var panel = UIFactory.CreateImage(body, "BoosterItem", HomeArt.Tile(UIPalette.Secondary));
+        var panel = UIFactory.CreateImage(body, "BoosterItem", HomeArt.Tile(Palette.Secondary));
         HomeWidgets.Put(panel.rectTransform, new Vector2(0.5f), new Vector2(390f, 500f), at);
         var item = panel.gameObject.AddComponent<BoosterItemShopController>();
         item.displayPanelImage = panel;
@@ -105,14 +105,14 @@ public sealed class BoosterItemShopController : MonoBehaviour
         item.skillIconImage.raycastTarget = false;
         HomeWidgets.Put(item.skillIconImage.rectTransform, new Vector2(0.5f), new Vector2(190f), new Vector2(0f, 40f));
         item.valueItemText = HomeWidgets.Label(panel.rectTransform, "Value", "", 44, new Vector2(0.5f), new Vector2(300f, 60f), new Vector2(0f, -84f));
-        item.valueItemText.color = IconPalette.Lamp;
+        item.valueItemText.color = Palette.Lamp;
         item.tryButton = HomeWidgets.VideoButton(panel.rectTransform, "TryButton", "Try", new Vector2(0.5f, 0f), new Vector2(0f, 84f), 320f);
-        item.equipButton = UIFactory.CreateButton(panel.rectTransform, "EquipButton", "Equip", UIPalette.Secondary, new Vector2(320f, 120f));
+        item.equipButton = UIFactory.CreateButton(panel.rectTransform, "EquipButton", "Equip", Palette.Secondary, new Vector2(320f, 120f));
         HomeWidgets.Put(item.equipButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(320f, 120f), new Vector2(0f, 84f));
-        item.buyWithDiamondButton = UIFactory.CreateButton(panel.rectTransform, "BuyButton", "Buy", IconPalette.Diamond, new Vector2(320f, 120f));
+        item.buyWithDiamondButton = UIFactory.CreateButton(panel.rectTransform, "BuyButton", "Buy", Palette.Diamond, new Vector2(320f, 120f));
         HomeWidgets.Put(item.buyWithDiamondButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(320f, 120f), new Vector2(0f, 84f));
         item.valueDiamondText = item.buyWithDiamondButton.GetComponentInChildren<Text>();
-        var taken = UIFactory.CreateImage(panel.rectTransform, "Taken", UISprites.Check(UIPalette.Primary));
+        var taken = UIFactory.CreateImage(panel.rectTransform, "Taken", UISprites.Check(Palette.Primary));
         taken.raycastTarget = false;
         HomeWidgets.Put(taken.rectTransform, new Vector2(0.5f, 0f), new Vector2(110f), new Vector2(0f, 84f));
         taken.gameObject.SetActive(false);

@@ -121,14 +121,14 @@ internal static class ProfileLayout
         grid.constraintCount = columns;
         for (var id = 0; id < IconsFlags.Count; id++)
         {
-            var cellImage = UIFactory.CreateImage(content, "Flag" + id, UISprites.Field(UIPalette.PanelRim));
+            var cellImage = UIFactory.CreateImage(content, "Flag" + id, UISprites.Field(Palette.Rim));
             var button = cellImage.gameObject.AddComponent<Button>();
             button.targetGraphic = cellImage;
             button.pressedScale = 0.92f;
             var flag = UIFactory.CreateImage(cellImage.rectTransform, "Icon", IconsFlags.Flag(id));
             flag.raycastTarget = false;
             UIFactory.Stretch(flag.rectTransform, 10f, 10f, 10f, 10f);
-            var mark = UIFactory.CreateImage(cellImage.rectTransform, "Selected", UISprites.Check(UIPalette.Primary));
+            var mark = UIFactory.CreateImage(cellImage.rectTransform, "Selected", UISprites.Check(Palette.Primary));
             mark.raycastTarget = false;
             HomeWidgets.Put(mark.rectTransform, Vector2.One, new Vector2(48f), new Vector2(-6f, -6f));
             var item = cellImage.gameObject.AddComponent<ItemFlagUI>();
@@ -143,7 +143,7 @@ internal static class ProfileLayout
     public static List<ProfileColorItem> ColorRow(Transform parent, Vector2 anchor, Vector2 at, float swatch, int perRow)
     {
         var list = new List<ProfileColorItem>();
-        var count = IconPalette.SkinColors.Count;
+        var count = Palette.SkinColors.Count;
         var rows = (count + perRow - 1) / perRow;
         for (var id = 0; id < count; id++)
         {
@@ -151,9 +151,9 @@ internal static class ProfileLayout
             var c = id % perRow;
             var x = (c - (perRow - 1) / 2f) * (swatch + 14f);
             var y = ((rows - 1) / 2f - r) * (swatch + 14f);
-            var ring = UIFactory.CreateImage(parent, "Color" + id, UISprites.Circle(IconPalette.Outline));
+            var ring = UIFactory.CreateImage(parent, "Color" + id, UISprites.Circle(Palette.Outline));
             HomeWidgets.Put(ring.rectTransform, anchor, new Vector2(swatch), at + new Vector2(x, y));
-            var img = UIFactory.CreateImage(ring.rectTransform, "Fill", UISprites.Circle(IconPalette.SkinColor(id)));
+            var img = UIFactory.CreateImage(ring.rectTransform, "Fill", UISprites.Circle(Palette.SkinColor(id)));
             img.raycastTarget = false;
             UIFactory.Stretch(img.rectTransform, 6f, 6f, 6f, 6f);
             var button = ring.gameObject.AddComponent<Button>();
