@@ -67,4 +67,13 @@ internal static class HomeWorld
         Assert.True(host.RunUntil(() => Settled(anim), 5), T.Identifier + " never finished opening");
         return menu;
     }
+
+    /// <summary>Sits through the simulated video to its end and closes it, as a player does: it pays.</summary>
+    public static void WatchVideo(HeadlessHost host, SimulatedAdNetwork net)
+    {
+        Assert.True(host.RunUntil(() => net.Showing is { countdownOver: true }, 10), "no video played");
+        host.RunFrames(2);
+        ShellWorld.Click(host, GameObject.Find("CloseAd")!.transform);
+        host.RunFrames(3);
+    }
 }
