@@ -106,7 +106,15 @@ public sealed partial class SelectModePopup : SingletonUI<SelectModePopup>, IScr
             API.isFirstOpenTime = false;
             isShowFirstProfile = true;
         }
-        else if (IsDailyDue()) isShowDaily = true;
+        else
+        {
+            isShowDaily = IsDailyDue();
+            // The gift and the event offer come back after a number of won rounds (the victory screen counts them).
+            var d = GameData.I!;
+            isShowMoreDiamond = d.CountWinShowMoreDiamond >= GameData.MaxCountWinShowMoreDiamond;
+            var events = FirebaseRemote.Instance.EventConfigInForce;
+            isShowEvent = events.CanShowEvent && events.CountShowEvent > 0 && d.CountShowEventPopup >= events.CountShowEvent;
+        }
         CheckShowOnlyPopup();
     }
 

@@ -54,7 +54,7 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
         screen.vibrateToggle = SwitchRow(body, "Vibrate", "Vibration", -250f);
         screen.fullScreenToggle = SwitchRow(body, "FullScreen", "Full screen", -350f);
 
-        var volume = HomeWidgets.Label(body, "VolumeLabel", "Volume", 42, top, new Vector2(400f, 70f), new Vector2(-300f, -450f));
+        var volume = HomeWidgets.Label(body, "VolumeLabel", "Volume", 44, top, new Vector2(500f, 70f), new Vector2(-200f, -450f));
         volume.alignment = TextAnchor.MiddleLeft;
         volume.color = Palette.TextDark;
         volume.GetComponent<Outline>()!.enabled = false;
