@@ -127,6 +127,7 @@ public sealed partial class SelectModePopup
             var row = i / 4;
             var at = new Vector2(col * (w + gap) + w / 2f - 520f + 10f, 175f - row * (h + gap + 10f));
             menu.tiles.Add(BuildTile(area, mode, label, new Vector2(w, h), at));
+            if (mode == ModeGameType.Night7) menu.challengeInfoButton = menu.tiles[^1].transform.Find("ChallengeStart")?.GetComponent<Button>();
         }
     }
 
@@ -207,6 +208,18 @@ public sealed partial class SelectModePopup
         tile.progressObj = progress.gameObject;
         tile.fillProgressImage = fill.rectTransform;
         tile.progressValueText = value;
+        if (mode == ModeGameType.Night7)
+        {
+            // The challenge's start dialog: a fresh run for a video, or the day the player fell on.
+            var start = UIFactory.CreateImage(face.rectTransform, "ChallengeStart", HomeArt.RoundButton(Palette.Primary));
+            HomeWidgets.Put(start.rectTransform, Vector2.One, new Vector2(76f), new Vector2(-8f, -8f));
+            var play = UIFactory.CreateImage(start.rectTransform, "Icon", HomeArt.Video());
+            play.raycastTarget = false;
+            HomeWidgets.Put(play.rectTransform, new Vector2(0.5f), new Vector2(46f, 34f), new Vector2(0f, 3f));
+            var startButton = start.gameObject.AddComponent<Button>();
+            startButton.targetGraphic = start;
+            startButton.pressedScale = 0.9f;
+        }
         return tile;
     }
 }
