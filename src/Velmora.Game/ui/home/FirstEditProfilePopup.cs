@@ -34,7 +34,7 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
         var body = frame.body;
 
         screen.character = ProfileLayout.Preview(body, new Vector2(0f, 0f), new Vector2(280f, 190f), 450f);
-        var hint = HomeWidgets.Label(body, "Hint", "Pick a name, a colour and your flag", 36, new Vector2(0f, 1f), new Vector2(520f, 60f), new Vector2(280f, -40f));
+        var hint = HomeWidgets.Label(body, "Hint", "Make it yours!", 40, new Vector2(0f, 1f), new Vector2(520f, 60f), new Vector2(280f, -40f));
         hint.color = Palette.Lamp;
         hint.GetComponent<Outline>()!.effectColor = Palette.TextDark;
 
