@@ -20,6 +20,10 @@ public sealed record LaunchOptions
     public bool FullScreen { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    public bool TempDataIfBusy { get; init; }
+
+    /// <summary>Longest run that --quit-after and --at accept: one week, in seconds.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage = """
         Monster Night
@@ -30,6 +34,8 @@ public sealed record LaunchOptions
           --scene NAME             start in the named scene (for example Level_1, EngineSample)
           --seed N                 seed the random source, for a repeatable game
           --data-dir DIR           keep saves, settings and logs in DIR
+          --temp-data-if-busy      when another copy of the game uses the data folder, play
+                                   with a new temporary folder instead of refusing to start
           --autoplay               the player's survivor is steered by the bot brain
           --quit-after SECONDS     quit after this many seconds (game seconds when headless)
           --screenshot FILE        save a PNG of the window (needs --at)
@@ -44,6 +50,13 @@ public sealed record LaunchOptions
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = ParseArguments(args, out error);
+        if (error is not null) error = Printable(error);
+        return options;
+    }
+
+    private static LaunchOptions? ParseArguments(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var o = new LaunchOptions();
@@ -69,7 +82,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" when !Flag():
+                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--help" or "--temp-data-if-busy" when !Flag():
                     error = flagError;
                     return null;
                 case "--headless": o = o with { Headless = true }; break;
@@ -78,6 +91,7 @@ public sealed record LaunchOptions
                 case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--bench": o = o with { Bench = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--temp-data-if-busy": o = o with { TempDataIfBusy = true }; break;
                 case "--scene":
                 {
                     var v = Value();
@@ -103,8 +117,8 @@ public sealed record LaunchOptions
                 case "--quit-after" or "--at":
                 {
                     var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
-                    { error = $"{arg} needs a number of seconds (0 or more), but got '{v ?? ""}'."; return null; }
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+                    { error = $"{arg} needs a number of seconds from 0 to {MaxSeconds:0} (one week), but got '{v ?? ""}'."; return null; }
                     o = arg == "--at" ? o with { ScreenshotAt = s } : o with { QuitAfter = s };
                     break;
                 }
@@ -139,5 +153,20 @@ public sealed record LaunchOptions
         if (o.Screenshot is not null && o.ScreenshotAt is null) o = o with { ScreenshotAt = 1 };
         if (o.ScreenshotAt is not null && o.Screenshot is null) { error = "--at goes with --screenshot FILE."; return null; }
         return o;
+    }
+
+    /// <summary>The text with control characters (a newline in a value, say) shown as escapes, so a message stays one line.</summary>
+    public static string Printable(string text)
+    {
+        var b = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (c == '\n') b.Append("\\n");
+            else if (c == '\r') b.Append("\\r");
+            else if (c == '\t') b.Append("\\t");
+            else if (char.IsControl(c)) b.Append($"\\u{(int)c:x4}");
+            else b.Append(c);
+        }
+        return b.ToString();
     }
 }

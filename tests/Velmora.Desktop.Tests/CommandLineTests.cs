@@ -14,6 +14,11 @@ public sealed class CommandLineTests
     [InlineData("--at 3", "--at goes with --screenshot")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--quit-after 99999999999999999999", "--quit-after needs a number of seconds from 0 to 604800")]
+    [InlineData("--at 1e300", "--at needs a number of seconds")]
+    [InlineData("--help=x", "--help takes no value")]
+    [InlineData("--seed 1\n2", "but got '1\\n2'")]
+    [InlineData("--bogus\r\u0007", "Unknown option '--bogus\\r\\u0007'")]
     public void Bad_arguments_are_refused_with_one_clear_line(string line, string expected)
     {
         var options = LaunchOptions.Parse(line.Split(' '), out var error);
@@ -55,6 +60,33 @@ public sealed class CommandLineTests
             var (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), args.Append("--data-dir").Append(dir).ToArray());
             Assert.Equal(expected, code);
             if (expected == 2) Assert.Single(stderr.Trim().Split('\n'));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_busy_data_folder_is_refused_in_one_line_or_plays_on_a_temporary_folder_when_asked()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            using (var held = Velmora.Engine.DataFolderLock.TryAcquire(dir, out _))
+            {
+                Assert.NotNull(held);
+                var (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "EngineSample", "--quit-after", "1", "--data-dir", dir);
+                Assert.Equal(2, code);
+                Assert.Contains("another copy of the game", Assert.Single(stderr.Trim().Split('\n')));
+
+                (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "EngineSample", "--quit-after", "1", "--data-dir", dir, "--temp-data-if-busy");
+                Assert.Equal(0, code);
+                Assert.Contains("temporary folder", stderr);
+            }
+
+            // Once the first copy has gone, the folder is free again.
+            Assert.Equal(0, GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "EngineSample", "--quit-after", "1", "--data-dir", dir).code);
         }
         finally
         {
