@@ -15,6 +15,7 @@ public sealed record LaunchOptions
     public double? ScreenshotAt { get; init; }
     public string? RemoteConfig { get; init; }
     public bool PrintRemoteConfig { get; init; }
+    public bool PrintProgress { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
@@ -42,6 +43,7 @@ public sealed record LaunchOptions
           --at SECONDS             when to take the screenshot
           --remote-config SOURCE   read remote tuning from a JSON file or an http(s) URL
           --print-remote-config    print the tuning records in force as JSON and exit
+          --print-progress         load the saved progress, print its counters as one JSON line and exit
           --window WxH             window size, for example 1920x1080 (default 1280x720)
           --fullscreen             start in full screen (F11 or Alt+Enter switch at any time)
           --bench                  print the frame time split into update and draw at the end
@@ -82,12 +84,13 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--help" or "--temp-data-if-busy" when !Flag():
+                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--help" or "--temp-data-if-busy" or "--print-progress" when !Flag():
                     error = flagError;
                     return null;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--print-remote-config": o = o with { PrintRemoteConfig = true }; break;
+                case "--print-progress": o = o with { PrintProgress = true }; break;
                 case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--bench": o = o with { Bench = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;

@@ -62,6 +62,7 @@ public static class Program
         Log.OpenFile(dataDir);
         ArmSaveKillPoint();
 
+        if (options.PrintProgress) return PrintProgress(options, dataDir);
         if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"MonsterNight: {why}; run with --headless to play without a window.");
@@ -101,6 +102,24 @@ public static class Program
         var known = string.Join(", ", Enumerable.Range(0, SceneManager.sceneCountInBuildSettings).Select(SceneManager.GetSceneNameByBuildIndex));
         error = $"Unknown scene '{scene}'; the scenes are: {known}.";
         return scene;
+    }
+
+    /// <summary>Loads the save as a start would (mending what a start mends) and prints its main counters.</summary>
+    private static int PrintProgress(LaunchOptions options, string dataDir)
+    {
+        using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
+        GameBoot.Install(host.Runtime);
+        var data = new GameObject("GameData").AddComponent<GameData>().Data;
+        var nights = data.ListNightGamePlayData;
+        Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(new
+        {
+            wins = nights.Sum(n => n.CountWinNights),
+            losses = nights.Sum(n => n.CountLoseNights),
+            coins = data.Coin,
+            diamonds = data.Diamond,
+            currentNight = data.CurrentNight,
+        }));
+        return 0;
     }
 
     private static int RunHeadless(LaunchOptions options, string dataDir)
