@@ -6,10 +6,13 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 kills="${1:-1000}"
 report=$(mktemp)
+bin=$(mktemp -d)
+trap 'rm -rf "$bin" "$report"' EXIT
 dotnet build tests/Velmora.Desktop.Tests -c Release -nologo -v q -clp:ErrorsOnly >/dev/null
+# The run takes minutes: it plays a copy of the build, so building again meanwhile does not disturb it.
+cp -r tests/Velmora.Desktop.Tests/bin/Release/net10.0/. "$bin"
 status=0
 MONSTERNIGHT_KILL_TEST_KILLS="$kills" MONSTERNIGHT_KILL_TEST_REPORT="$report" \
-  dotnet test tests/Velmora.Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~KillTests" -nologo -v q >/dev/null 2>&1 || status=$?
+  dotnet test "$bin/Velmora.Desktop.Tests.dll" --filter "FullyQualifiedName~KillTests" >/dev/null 2>&1 || status=$?
 if [ -s "$report" ]; then cat "$report"; else echo "kill-test: the test did not report (exit $status)" >&2; fi
-rm -f "$report"
 exit "$status"
