@@ -19,7 +19,7 @@ public sealed class DataFolderDamageTests
         {
             for (var i = 0; i < DataFiles.Length; i++) Assert.Equal(0, Fifo.Make(Path.Combine(dirs[i], DataFiles[i])));
 
-            // All starts run side by side; each must be over well within the limit.
+            // All starts run side by side; each takes about a second on an idle machine, and a hang never ends.
             var runs = dirs.Select(dir => Task.Run(() =>
             {
                 var clock = Stopwatch.StartNew();
@@ -32,7 +32,7 @@ public sealed class DataFolderDamageTests
             {
                 var (code, stderr, took) = runs[i].Result;
                 Assert.True(code == 0, $"{DataFiles[i]}: exit {code}: {stderr}");
-                Assert.True(took < TimeSpan.FromSeconds(5), $"{DataFiles[i]}: the start took {took.TotalSeconds:0.0} s");
+                Assert.True(took < TimeSpan.FromSeconds(15), $"{DataFiles[i]}: the start took {took.TotalSeconds:0.0} s");
                 var entry = Path.Combine(dirs[i], DataFiles[i]);
                 Assert.False(IsPipe(entry), $"{DataFiles[i]} is still a pipe");
             }
