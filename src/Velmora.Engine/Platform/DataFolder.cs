@@ -104,7 +104,7 @@ public static class DataFolder
                 return full;
             }
 
-            failure = $"cannot use '{chosen}' (from {source}): {failure}";
+            failure = $"cannot use '{chosen}' (from {source}): {failure?.TrimEnd('.')}";
         }
 
         // The fallback is made fresh and private: a fixed shared name could be planted by another user
@@ -115,7 +115,7 @@ public static class DataFolder
             return fallbackFull;
         }
 
-        warning = $"Data folder: {failure}; a private temporary folder under '{tempRoot}' could not be made either: {fallbackFailure}. Nothing can be saved.";
+        warning = $"Data folder: {failure}; a private temporary folder under '{tempRoot}' could not be made either: {fallbackFailure?.TrimEnd('.')}. Nothing can be saved.";
         return fallbackFull;
     }
 

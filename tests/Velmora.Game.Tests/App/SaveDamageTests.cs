@@ -144,6 +144,31 @@ public sealed class SaveDamageTests
         Assert.Equal(2, Directory.GetFileSystemEntries(folder.Path, "*" + SafeFile.AsideMarker + "*").Length);
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_lost_or_damaged_device_id_keeps_the_progress(string how)
+    {
+        using var folder = new TempFolder();
+        Seed(folder.Path);
+        var id = folder.File("device.id");
+        File.Delete(id);
+        switch (how)
+        {
+            case "emptied": File.WriteAllText(id, ""); break;
+            case "garbage": File.WriteAllText(id, "not an id"); break;
+            case "folder": Directory.CreateDirectory(id); break;
+            case "fifo": Assert.Equal(0, Fifo.Make(id)); break;
+        }
+
+        Assert.Equal(20, CoinsOfNextRun(folder.Path, out _));
+        Assert.Equal(File.ReadAllText(folder.File("device.id.copy")), File.ReadAllText(id));
+        Assert.Equal(20, CoinsOfNextRun(folder.Path, out _));
+    }
+
     [Fact]
     public void A_record_with_values_out_of_range_and_no_backup_is_mended_field_by_field()
     {
