@@ -59,22 +59,32 @@ public sealed class SaveFuzzTests : IDisposable
         int coins;
         using (new HeadlessHost(dataPath: folder.Path)) coins = GameWorld.AddGameData().Data.Coin;
 
-        // Either the main file still read (perhaps mended), or the backup was taken: never a fresh record.
-        Assert.True(coins > 0 || MainHoldsNoCoins(main), $"a fresh record was loaded although the backup is sound (coins {coins})");
+        // The record came from one of the copies: the backup, or the damaged main file where it still
+        // reads (perhaps mended). Never a fresh record while the backup is sound.
+        var fromMain = CoinsInMain(main);
+        Assert.True(coins == 10 || coins == fromMain, $"loaded {coins} coins; the backup holds 10, the damaged main file {fromMain?.ToString() ?? "nothing readable"}");
         Assert.Equal(backupBytes, File.ReadAllBytes(folder.File(Backup)));
     }
 
-    /// <summary>True when the damaged main file still reads as a record that really holds 0 coins (an edit such as 20 to -0).</summary>
-    private bool MainHoldsNoCoins(byte[] main)
+    /// <summary>The coins the damaged main file still holds (after mending), or null when it does not read as a record.</summary>
+    private int? CoinsInMain(byte[] main)
     {
         try
         {
             var map = JsonFields.FromJson<LoadGameDictionary>(Encoding.UTF8.GetString(Xor(main)));
-            return map.TryGetValue(GameData.SaveName, out var record) && JsonFields.FromJson<GameDataSave>(record).Coin == 0;
+            if (!map.TryGetValue(GameData.SaveName, out var record) || record.Length == 0) return null;
+            // A record that names none of its fields is no record (an edit left "{}" or "[]").
+            using (var doc = System.Text.Json.JsonDocument.Parse(record))
+            {
+                if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object
+                    || !doc.RootElement.EnumerateObject().Any(m => typeof(GameDataSave).GetField(m.Name) is not null)) return null;
+            }
+            var data = JsonFields.FromJson<GameDataSave>(record, new List<string>());
+            return Math.Max(0, data.Coin);
         }
         catch (Exception)
         {
-            return false;
+            return null;
         }
     }
 
@@ -85,13 +95,35 @@ public sealed class SaveFuzzTests : IDisposable
     }
 
     [Fact]
+    public void Random_values_for_random_fields_of_the_record()
+    {
+        string[] values = ["-1", "-2147483648", "2147483648", "1e99", "0.5", "\"x\"", "null", "true", "[]", "{}", "[null]", "[-5,999]", "{\"a\":1}"];
+        var record = System.Text.Json.Nodes.JsonNode.Parse(JsonFields.FromJson<LoadGameDictionary>(mainText).TryGetValue(GameData.SaveName, out var r) ? r : "{}")!.AsObject();
+        var names = record.Select(m => m.Key).ToArray();
+        Gen.Select(Gen.Int[0, names.Length - 1], Gen.Int[-1, values.Length - 1]).Array[1, 6].Sample(list =>
+        {
+            var copy = record.DeepClone().AsObject();
+            foreach (var (field, value) in list)
+            {
+                if (value < 0) copy.Remove(names[field]);
+                else copy[names[field]] = System.Text.Json.Nodes.JsonNode.Parse(values[value]);
+            }
+            var file = "{\"_keys\":[\"GameDataSave\"],\"_values\":[" + System.Text.Json.JsonSerializer.Serialize(copy.ToJsonString()) + "]}";
+            LoadWithMain(Xor(Encoding.UTF8.GetBytes(file)));
+        }, iter: 300, threads: 1);
+    }
+
+    [Fact]
     public void Random_edits_of_the_main_file_text()
     {
         // Each edit: a kind, a position, a length and a character.
         var edits = Gen.Select(Gen.Int[0, 5], Gen.Int[0, int.MaxValue], Gen.Int[1, 60], Gen.Char["0123456789-\"{}[],:.eE\\ xn"]).Array[1, 5];
-        edits.Sample(list =>
+        Gen.Select(Gen.Bool, edits).Sample(pair =>
         {
-            var text = new StringBuilder(mainText);
+            // Either the file text is edited, or the record inside it (then wrapped again, so the outer map stays whole).
+            var (inner, list) = pair;
+            var record = JsonFields.FromJson<LoadGameDictionary>(mainText).TryGetValue(GameData.SaveName, out var r) ? r : "";
+            var text = new StringBuilder(inner ? record : mainText);
             foreach (var (kind, at, length, c) in list)
             {
                 var p = at % (text.Length + 1);
@@ -106,7 +138,10 @@ public sealed class SaveFuzzTests : IDisposable
                     default: text.Insert(p, new string(c, length)); break;
                 }
             }
-            LoadWithMain(Xor(Encoding.UTF8.GetBytes(text.ToString())));
-        }, iter: 200, threads: 1);
+            var file = inner
+                ? "{\"_keys\":[\"GameDataSave\"],\"_values\":[" + System.Text.Json.JsonSerializer.Serialize(text.ToString()) + "]}"
+                : text.ToString();
+            LoadWithMain(Xor(Encoding.UTF8.GetBytes(file)));
+        }, iter: 300, threads: 1);
     }
 }
