@@ -169,6 +169,28 @@ public sealed class SaveDamageTests
         Assert.Equal(20, CoinsOfNextRun(folder.Path, out _));
     }
 
+    [Theory]
+    [InlineData(Main)]
+    [InlineData(Backup)]
+    public void A_folder_that_appears_in_place_of_a_save_file_during_play_is_moved_aside_once_and_saving_goes_on(string name)
+    {
+        using var folder = new TempFolder();
+        Seed(folder.Path);
+        using var host = new HeadlessHost(dataPath: folder.Path);
+        var data = GameWorld.AddGameData();
+        var path = folder.File(name);
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        using var log = LogCapture.OnThisThread();
+
+        foreach (var coins in new[] { 30, 40, 50 }) SaveCoins(data, coins);
+
+        Assert.Contains("\"Coin\":50", RecordOf(folder.Path, Main));
+        Assert.Contains("\"Coin\":40", RecordOf(folder.Path, Backup));
+        Assert.Single(Directory.GetDirectories(folder.Path, name + SafeFile.AsideMarker + "*"));
+        Assert.Single(log.Warnings.Concat(log.Errors), l => l.Contains(name, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_record_with_values_out_of_range_and_no_backup_is_mended_field_by_field()
     {
