@@ -35,7 +35,7 @@ public sealed class CommandLineTests
         {
             "--headless", "--scene", "Level_1", "--seed", "7", "--data-dir", "/tmp/x", "--autoplay", "--quit-after", "2.5",
             "--screenshot", "a.png", "--at", "1", "--remote-config", "cfg.json", "--print-remote-config", "--window=1920x1080",
-            "--fullscreen", "--bench",
+            "--fullscreen", "--bench", "--temp-data-if-busy", "--print-progress",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal(
@@ -43,6 +43,7 @@ public sealed class CommandLineTests
             {
                 Headless = true, Scene = "Level_1", Seed = 7, DataDir = "/tmp/x", Autoplay = true, QuitAfter = 2.5, Screenshot = "a.png",
                 ScreenshotAt = 1, RemoteConfig = "cfg.json", PrintRemoteConfig = true, Width = 1920, Height = 1080, FullScreen = true, Bench = true,
+                TempDataIfBusy = true, PrintProgress = true,
             },
             o);
     }
