@@ -218,6 +218,7 @@ public sealed class SaveDamageTests
         { "renamed", 30, 30, 20 },
         { "half-written", 20, 20, 10 },
         { "old writer: main moved to backup", 30, 30, 20 },
+        { "written, with a damaged backup", 30, 30, 20 },
     };
 
     [Theory]
@@ -233,6 +234,10 @@ public sealed class SaveDamageTests
         {
             case "half-written":
                 File.WriteAllBytes(temp, newest[..(newest.Length / 2)]);
+                break;
+            case "written, with a damaged backup":
+                File.WriteAllBytes(Path.Combine(folder.Path, Backup), [1, 2, 3]);
+                File.WriteAllBytes(temp, newest);
                 break;
             case "old writer: main moved to backup":
                 File.Move(main, Path.Combine(folder.Path, Backup), overwrite: true);
@@ -260,5 +265,7 @@ public sealed class SaveDamageTests
         Assert.Contains($"\"Coin\":{inMain}", RecordOf(folder.Path, Main));
         Assert.Contains($"\"Coin\":{inBackup}", RecordOf(folder.Path, Backup));
         Assert.False(File.Exists(temp));
+        if (step.Contains("damaged", StringComparison.Ordinal))
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, Backup + SafeFile.AsideMarker + "*"))));
     }
 }
