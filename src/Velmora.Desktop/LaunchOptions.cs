@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Engine;
 
 namespace Velmora.Desktop;
 
@@ -22,6 +23,8 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public bool Help { get; init; }
     public bool TempDataIfBusy { get; init; }
+    public bool Version { get; init; }
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
     /// <summary>Longest run that --quit-after and --at accept: one week, in seconds.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
@@ -47,6 +50,9 @@ public sealed record LaunchOptions
           --window WxH             window size, for example 1920x1080 (default 1280x720)
           --fullscreen             start in full screen (F11 or Alt+Enter switch at any time)
           --bench                  print the frame time split into update and draw at the end
+          --log-level LEVEL        the least log level shown on the console: debug, info, warning
+                                   (the default) or error; the log file keeps info and up
+          --version                print the game's version and exit
           --help                   show this text
         """;
 
@@ -84,7 +90,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--help" or "--temp-data-if-busy" or "--print-progress" when !Flag():
+                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--help" or "--temp-data-if-busy" or "--print-progress" or "--version" when !Flag():
                     error = flagError;
                     return null;
                 case "--headless": o = o with { Headless = true }; break;
@@ -95,6 +101,15 @@ public sealed record LaunchOptions
                 case "--bench": o = o with { Bench = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--temp-data-if-busy": o = o with { TempDataIfBusy = true }; break;
+                case "--version": o = o with { Version = true }; break;
+                case "--log-level":
+                {
+                    var v = Value();
+                    if (v is null || !Log.TryParseLevel(v, out var level))
+                    { error = $"--log-level needs one of debug, info, warning or error, but got '{v ?? ""}'."; return null; }
+                    o = o with { LogLevel = level };
+                    break;
+                }
                 case "--scene":
                 {
                     var v = Value();

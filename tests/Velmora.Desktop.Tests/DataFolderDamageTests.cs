@@ -12,7 +12,7 @@ public sealed class DataFolderDamageTests
     ];
 
     [Fact]
-    public void A_named_pipe_in_place_of_any_data_file_neither_hangs_nor_stops_the_start()
+    public async Task A_named_pipe_in_place_of_any_data_file_neither_hangs_nor_stops_the_start()
     {
         var dirs = DataFiles.Select(_ => GameProcess.TempDir()).ToArray();
         try
@@ -26,11 +26,11 @@ public sealed class DataFolderDamageTests
                 var result = GameProcess.Run(TimeSpan.FromSeconds(20), "--headless", "--quit-after", "3", "--data-dir", dir);
                 return (result.code, result.stderr, clock.Elapsed);
             })).ToArray();
-            Task.WaitAll(runs);
+            var results = await Task.WhenAll(runs);
 
             for (var i = 0; i < DataFiles.Length; i++)
             {
-                var (code, stderr, took) = runs[i].Result;
+                var (code, stderr, took) = results[i];
                 Assert.True(code == 0, $"{DataFiles[i]}: exit {code}: {stderr}");
                 Assert.True(took < TimeSpan.FromSeconds(15), $"{DataFiles[i]}: the start took {took.TotalSeconds:0.0} s");
                 var entry = Path.Combine(dirs[i], DataFiles[i]);

@@ -26,7 +26,7 @@ public sealed class KillTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Killing_the_game_at_any_moment_never_takes_a_win_back()
+    public async Task Killing_the_game_at_any_moment_never_takes_a_win_back()
     {
         var target = int.TryParse(Environment.GetEnvironmentVariable("MONSTERNIGHT_KILL_TEST_KILLS"), out var k) && k > 0 ? k : 8;
         var workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 12);
@@ -34,7 +34,7 @@ public sealed class KillTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
 
         var tasks = Enumerable.Range(0, workers).Select(w => Task.Run(() => Worker(w, target, tally))).ToArray();
-        Task.WaitAll(tasks);
+        await Task.WhenAll(tasks);
 
         var line = $"kill test: {tally.Kills} kills ({tally.AimedKills} at a save step), {tally.Runs} runs, {tally.Victories} victories counted, "
                    + $"{tally.Checks} counter checks, {tally.Losses} lost, {clock.Elapsed.TotalSeconds:0} s on {workers} workers";

@@ -31,7 +31,7 @@ internal sealed class BlueRig : Rig
         Bone("hand_r", "arm_r", 0f, -1.02f);
         Bone("leg_l", "hip", -0.26f, 0.02f);
         Bone("leg_r", "hip", 0.24f, 0.02f);
-        Bone("mark", "body", 0f, 2.35f);
+        Bone("mark", "body", 0f, 2.65f);
 
         Shadow(0.8f);
         Slot("arm_l", "arm_l", "arm");

@@ -31,7 +31,7 @@ internal sealed class RedRig : Rig
         Bone("hand_r", "arm_r", 0f, -0.5f);
         Bone("leg_l", "hip", -0.34f, 0.02f);
         Bone("leg_r", "hip", 0.32f, 0.02f);
-        Bone("mark", "body", 0f, 2.1f);
+        Bone("mark", "body", 0f, 2.35f);
 
         Shadow(0.95f);
         Slot("arm_l", "arm_l", "arm");

@@ -55,7 +55,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
         finally
         {
-            holder.Kill();
+            holder!.Kill();
         }
     }
 }

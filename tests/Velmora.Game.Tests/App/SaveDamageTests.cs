@@ -192,6 +192,20 @@ public sealed class SaveDamageTests
     }
 
     [Fact]
+    public void A_change_written_with_SaveData_is_there_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        using (new HeadlessHost(dataPath: folder.Path))
+        {
+            var data = GameWorld.AddGameData();
+            data.Data.Coin = 7;
+            data.SaveData();
+        }
+
+        Assert.Equal(7, CoinsOfNextRun(folder.Path, out _));
+    }
+
+    [Fact]
     public void A_record_with_values_out_of_range_and_no_backup_is_mended_field_by_field()
     {
         using var folder = new TempFolder();
