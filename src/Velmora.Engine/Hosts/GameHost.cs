@@ -176,6 +176,14 @@ public sealed class HeadlessHost : GameHost
         RunFrames(1);
     }
 
+    /// <summary>Sends the app to the background (false) or back to the foreground (true), as a window losing or regaining focus does.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (Application.isFocused == focused) return;
+        Application.isFocused = focused;
+        Runtime.SendApplicationPause(!focused);
+    }
+
     /// <summary>Holds an axis at a value for a time, then lets it go.</summary>
     public void HoldAxis(string axis, float value, double seconds)
     {

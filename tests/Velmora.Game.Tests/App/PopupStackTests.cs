@@ -9,15 +9,13 @@ public sealed class PopupStackTests
     {
         var host = new HeadlessHost(seed: 1);
         GameBoot.Install(host.Runtime);
-        var r = host.Runtime.Resources;
-        r.RegisterPrefab("Prefabs/UI/Popup/A", () => TestScreens.Build<TestPopup>("A", eUILayer.Popup));
-        r.RegisterPrefab("Prefabs/UI/Popup/B", () => TestScreens.Build<TestPopup>("B", eUILayer.Popup));
-        r.RegisterPrefab("Prefabs/UI/MainUI/Menu", () => TestScreens.Build<TestMenu>("Menu", eUILayer.Menu));
-        r.RegisterPrefab("Prefabs/UI/Top", () => TestScreens.Build<TestPopup>("Top", eUILayer.AlwaysOnTop));
+        ScreenCatalog.Register("Popup/A", typeof(TestPopup), () => TestScreens.Build<TestPopup>("A", eUILayer.Popup));
+        ScreenCatalog.Register("Popup/B", typeof(TestPopup), () => TestScreens.Build<TestPopup>("B", eUILayer.Popup));
+        ScreenCatalog.Register("MainUI/Menu", typeof(TestMenu), () => TestScreens.Build<TestMenu>("Menu", eUILayer.Menu));
+        ScreenCatalog.Register("Top", typeof(TestPopup), () => TestScreens.Build<TestPopup>("Top", eUILayer.AlwaysOnTop));
         SceneManager.Register("StackScene", () => CanvasManager.CreateMainCanvas());
         SceneManager.LoadScene("StackScene");
         host.RunFrames(1);
-        CanvasManager.DefaultDataPath = "Prefabs/UI/";
         return host;
     }
 
@@ -42,8 +40,8 @@ public sealed class PopupStackTests
 
         Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.Popup));
         Assert.Same(menu, CanvasManager.GetCurrentMenu());
-        Assert.Equal(1, CanvasManager.UICached["Popup/A"].Count);
-        Assert.Equal(1, CanvasManager.UICached["Popup/B"].Count);
+        Assert.Single(CanvasManager.UICached["Popup/A"]);
+        Assert.Single(CanvasManager.UICached["Popup/B"]);
     }
 
     [Fact]
