@@ -93,7 +93,7 @@ public static class NightPrefabs
         nameGo.transform.localPosition = new Vector3(0.08f, 1.62f, 0f);
         var name = nameGo.AddComponent<WorldText>();
         name.fontSize = 0.3f;
-        name.color = player ? Color.Hex("#8CFFA0") : Color.white;
+        name.color = player ? Palette.PlayerNameTag : Color.white;
         name.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         name.sortingLayerName = "Top";
         var flag = Sprite(root, "Flag", NightSurvivorArt.Flag(25), "Top", new Vector3(-0.62f, 1.62f, 0f));
@@ -109,13 +109,13 @@ public static class NightPrefabs
             bodyLight.transform.localPosition = new Vector3(0f, 0.5f, 0f);
             control.lightBodyNormal = bodyLight.AddComponent<Light2D>();
             control.lightBodyNormal.lightType = Light2DType.Point;
-            control.lightBodyNormal.color = Color.Hex("#FFE9B8");
+            control.lightBodyNormal.color = Palette.TorchBody;
             var bulb = new GameObject("Flashlight");
             bulb.transform.SetParent(root.transform, false);
             bulb.transform.localPosition = new Vector3(0.3f, 0.6f, 0f);
             control.lightBulb = bulb.AddComponent<Light2D>();
             control.lightBulb.lightType = Light2DType.Point;
-            control.lightBulb.color = Color.Hex("#FFF3C4");
+            control.lightBulb.color = Palette.TorchBulb;
             control.lightBulb.pointLightOuterRadius = 9f;
             control.lightBulb.pointLightInnerAngle = 36f;
             control.lightBulb.pointLightOuterAngle = 64f;

@@ -94,7 +94,7 @@ public sealed class Autoplay : EngineSystem
     private void FinishBattle(Velmora.Game.Battle.BattleModeManager round, string outcome)
     {
         if (Result != null) return;
-        var seconds = round.GetTimePlayGame();
+        var seconds = round.outcomeSeconds;
         Result = new AutoplayResult(outcome, 0, 0, seconds) { Text = $"result: {outcome} coins={round.coinCollect} seconds={seconds}" };
     }
 

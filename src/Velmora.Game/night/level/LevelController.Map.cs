@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Game.Night.Maps;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.Scenes;
@@ -81,7 +82,7 @@ public sealed partial class LevelController
         var text = go.AddComponent<WorldText>();
         text.text = "任务完成!";
         text.fontSize = 1.1f;
-        text.color = Color.Hex("#FFD27A");
+        text.color = Palette.Lamp;
         text.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         text.sortingLayerName = "Top";
         go.SetActive(false);
@@ -96,7 +97,7 @@ public sealed partial class LevelController
             if (lamp.gameObject.GetComponent<Light2D>() != null) continue;
             var light = lamp.gameObject.AddComponent<Light2D>();
             light.lightType = Light2DType.Point;
-            light.color = Color.Hex("#FFD27A");
+            light.color = Palette.Lamp;
             light.intensity = 0.8f;
             light.pointLightInnerRadius = 0.5f;
             light.pointLightOuterRadius = 5.5f;
