@@ -45,6 +45,16 @@ public sealed class SettingsAndShopTests
         Assert.True(host.RunUntil(() => !CanvasManager.IsShown<SettingPopup>(), 3));
         Assert.Equal(1f, Time.timeScale);
 
+        // Escape opens them too, and a second Escape resumes.
+        host.PressKey(KeyCode.Escape);
+        HomeWorld.OpenScreen<SettingPopup>(host);
+        Assert.Equal(0f, Time.timeScale);
+        host.RunFor(0.3);
+        host.PressKey(KeyCode.Escape);
+        Assert.True(host.RunUntil(() => !CanvasManager.IsShown<SettingPopup>(), 3));
+        Assert.Equal(1f, Time.timeScale);
+        host.RunFor(0.3);
+
         HomeWorld.Press(host, GamePlayMenu.I.settingButton!);
         settings = HomeWorld.OpenScreen<SettingPopup>(host);
         HomeWorld.Press(host, settings.homeButton!);
