@@ -73,12 +73,11 @@ public sealed class EditProfile : SingletonUI<EditProfile>, IScreen
 
     public void ValueChangeCheck() => Log.Info("ChangeValue" + inputField?.text);
 
-    /// <summary>Keeps the last non-empty name typed; clearing the field keeps the saved name.</summary>
-    public void LockInput(InputField field)
-    {
-        var name = HomeWidgets.CleanName(field.text);
-        if (name.Length > 0) textChange = name;
-    }
+    /// <summary>
+    /// Follows the field. Only what stands in it when the screen closes counts: clearing it letter by
+    /// letter must not leave the first letter as the name, and a cleared field keeps the saved name.
+    /// </summary>
+    public void LockInput(InputField field) => textChange = HomeWidgets.CleanName(field.text);
 
     public void CheckFlagItemClick(ItemFlagUI item)
     {

@@ -115,12 +115,9 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
         pen.anchoredPosition = new Vector2(penPosition.X, 0f);
     }
 
+    /// <summary>The name is taken from the field by OK; an empty field keeps the offered "PLAYER_" name.</summary>
     public void LockInput(InputField field)
     {
-        var name = HomeWidgets.CleanName(field.text);
-        if (name.Length == 0) return;
-        GameData.I!.PlayerName = name;
-        EventDispatcher.PostEvent(EventID.UpdatePlayerInfo, this, null);
     }
 
     public void CheckColorItemClick(ProfileColorItem item)

@@ -114,11 +114,8 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
         volumeSlider?.onValueChanged.AddListener(v => { if (AudioManager.Exists()) AudioManager.Instance.SetMasterWithVolume(v); });
         if (inputField != null)
         {
-            inputField.onValueChanged.AddListener(_ =>
-            {
-                ValueChangeCheck();
-                LockInput(inputField);
-            });
+            inputField.onValueChanged.AddListener(_ => ValueChangeCheck());
+            inputField.onEndEdit.AddListener(_ => LockInput(inputField));
             inputField.SetTextWithoutNotify(GameData.I!.PlayerName);
         }
     }
@@ -185,6 +182,7 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
     {
         if (isCloseing) return;
         isCloseing = true;
+        if (inputField != null) LockInput(inputField);
         Resume();
         if (popupAnimatorController != null) popupAnimatorController.CloseAnimator();
         else CloseEvent();
@@ -203,6 +201,7 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
 
     private void GoHome()
     {
+        if (inputField != null) LockInput(inputField);
         var d = GameData.I!;
         Pop();
         TrackingManager.Track("Quit_Mode_" + d.CurrentNight);
@@ -221,10 +220,11 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
         SceneLoadManager.Instance.LoadAsyncScene(SceneLoadManager.Instance.nameSceneHome);
     }
 
+    /// <summary>The name in the field is kept when editing ends or the screen closes; a cleared field keeps the saved name.</summary>
     public void LockInput(InputField field)
     {
         var name = HomeWidgets.CleanName(field.text);
-        if (name.Length == 0) return;
+        if (name.Length == 0 || name == GameData.I!.PlayerName) return;
         GameData.I!.PlayerName = name;
         EventDispatcher.PostEvent(EventID.UpdatePlayerInfo, this, null);
     }

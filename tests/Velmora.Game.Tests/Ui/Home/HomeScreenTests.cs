@@ -136,6 +136,37 @@ public sealed class HomeScreenTests
         Assert.Equal(2, GameData.I!.CurrentNight);
     }
 
+    [Fact]
+    public void The_pen_opens_the_profile_where_a_cleared_name_is_kept_and_a_new_flag_shows_on_the_home_screen()
+    {
+        using var host = new HeadlessHost(seed: 17);
+        var home = HomeWorld.BootReturning(host, d =>
+        {
+            d.PlayerName = "Lin";
+            d.IndexFlag = 0;
+        });
+        HomeWorld.Press(host, home.penButton!);
+        var edit = HomeWorld.OpenScreen<EditProfile>(host);
+        HomeWorld.Type(host, edit.inputField!, "");
+        Assert.Equal("", edit.inputField!.text);
+
+        var flags = edit.GetComponentsInChildren<ItemFlagUI>();
+        var analyticsBefore = GameData.I!.IndexFlag;
+        HomeWorld.Press(host, flags[0]);
+        Assert.Equal(analyticsBefore, GameData.I.IndexFlag);
+        HomeWorld.Press(host, flags[4]);
+        Assert.Equal(4, GameData.I.IndexFlag);
+        Assert.True(flags[4].selected!.activeSelf);
+        Assert.False(flags[0].selected!.activeSelf);
+
+        HomeWorld.Press(host, edit.confirmButton!);
+        Assert.True(host.RunUntil(() => !AFramework.UI.CanvasManager.IsShown<EditProfile>(), 3));
+        host.RunFor(0.2);
+        Assert.Equal("Lin", GameData.I.PlayerName);
+        Assert.Equal("Lin", home.inputField!.text);
+        Assert.Equal("icon/flag/4", home.GetComponentInChildren<ShowFlag>()!.icon!.sprite!.name);
+    }
+
     [Theory]
     [InlineData("", 6, 0, true)]
     [InlineData("2026-06-01 12:00:00", 6, 6 * 3600 - 1, true)]

@@ -94,6 +94,23 @@ public sealed class SettingsAndShopTests
         Assert.Equal(0f, SfxDecibels(), 1);
     }
 
+    [Theory]
+    [InlineData("", "Lin")]
+    [InlineData("Zoé 小龙", "Zoé 小龙")]
+    public void The_name_in_the_settings_is_kept_on_close_and_a_cleared_field_keeps_the_saved_name(string typed, string kept)
+    {
+        using var host = new HeadlessHost(seed: 27);
+        var home = HomeWorld.BootReturning(host, d => d.PlayerName = "Lin");
+        HomeWorld.Press(host, home.settingButton!);
+        var settings = HomeWorld.OpenScreen<SettingPopup>(host);
+        HomeWorld.Type(host, settings.inputField!, typed);
+        HomeWorld.Press(host, settings.closeBtn!);
+        Assert.True(host.RunUntil(() => !CanvasManager.IsShown<SettingPopup>(), 3));
+        host.RunFor(0.3);
+        Assert.Equal(kept, GameData.I!.PlayerName);
+        Assert.Equal(kept, home.inputField!.text);
+    }
+
     private static float MusicDecibels()
     {
         AudioManager.Instance.mixerAudioManager!.masterMixer!.GetFloat("Music", out var db);
