@@ -57,6 +57,17 @@ public sealed class HomeScreenTests
         });
         host.RunFor(2);
         Assert.Equal(GlobalUIInfo.DailyRewardPopup, home.AutoPopupOpened);
+
+        // The home character idles a few loops, dances a few, and idles again.
+        var seen = new List<string>();
+        host.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != home.currentAnimationState) seen.Add(home.currentAnimationState);
+            return seen.Count >= 3;
+        }, 40);
+        Assert.Equal(CharacterState.Idle, seen[0]);
+        Assert.Contains(seen[1], home.dance);
+        Assert.Equal(CharacterState.Idle, seen[2]);
         Assert.Equal(1, log.Count("Popup/DailyRewardPopup"));
         Assert.Equal(0, log.Count("Popup/MoreDiamondPopup") + log.Count("Popup/EventPopup"));
         Assert.False(HomeWorld.Open(GlobalUIInfo.FirstEditProfilePopup));
