@@ -1,8 +1,6 @@
-using Velmora.Game.Art;
-using Velmora.Game.Night;
 using GameTool;
-using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.Art;
 
 namespace Velmora.Game;
 

@@ -1,8 +1,3 @@
-using Velmora.Game.Art;
-using Velmora.Game.Night;
-using GameTool;
-using Velmora.Analytics;
-using Velmora.Engine.UI;
 
 namespace Velmora.Game.Art;
 

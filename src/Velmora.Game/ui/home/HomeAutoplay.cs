@@ -1,4 +1,3 @@
-using Velmora.Game.Art;
 using AFramework.UI;
 
 namespace Velmora.Game;

@@ -1,4 +1,3 @@
-using Velmora.Game.Night;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;

@@ -1,7 +1,4 @@
-using Velmora.Game.Art;
-using Velmora.Game.Night;
 using GameTool;
-using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
 

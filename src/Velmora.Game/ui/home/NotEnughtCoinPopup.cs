@@ -1,4 +1,3 @@
-using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;

@@ -1,11 +1,10 @@
-using Velmora.Game.Art;
-using Velmora.Game.Night;
-using GameTool;
 using System.Collections;
 using System.Globalization;
+using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.Night;
 
 namespace Velmora.Game;
 
