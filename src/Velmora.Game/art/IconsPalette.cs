@@ -23,6 +23,21 @@ public static class IconPalette
     public static readonly Color MonsterPurple = Color.Hex("#A15CFF");
     public static readonly Color MonsterRed = Color.Hex("#FF3B3B");
 
+    // The run's moonlit outskirts, back to front.
+    public static readonly Color RunSkyTop = Color.Hex("#141033");
+    public static readonly Color RunSkyBottom = Color.Hex("#3A2F6E");
+    public static readonly Color RunMoon = Color.Hex("#FFF1C4");
+    public static readonly Color RunFarHills = Color.Hex("#2A2456");
+    public static readonly Color RunMidTrees = Color.Hex("#1F3A4A");
+    public static readonly Color RunNearBush = Color.Hex("#1E4A3A");
+    public static readonly Color RunGrass = Color.Hex("#3F9A4E");
+    public static readonly Color RunDirt = Color.Hex("#5A3B2A");
+    public static readonly Color RunWood = Color.Hex("#B9763A");
+    public static readonly Color RunBrick = Color.Hex("#B5533C");
+    public static readonly Color RunSteel = Color.Hex("#C9D3E0");
+    public static readonly Color RunFlame = Color.Hex("#FF8A1F");
+    public static readonly Color RunFlameCore = Color.Hex("#FFE26A");
+
     /// <summary>The twelve body colours, by colour id 0..11 (the colour swatches of the skin shop).</summary>
     public static readonly IReadOnlyList<Color> SkinColors =
     [

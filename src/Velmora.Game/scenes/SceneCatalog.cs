@@ -21,5 +21,6 @@ public static class SceneCatalog
         SceneManager.Register("MapSample", MapSampleScene.Build);
 
         NightScenes.Register();
+        RunModeScene.Register(EngineRuntime.Current.Resources);
     }
 }
