@@ -20,13 +20,13 @@ internal static class RunModeArt
         for (var i = 0; i < 90; i++)
         {
             var x = Hash(i, 1) * 2000f;
-            var y = Hash(i, 2) * 700f;
+            var y = 150 + Hash(i, 2) * 650f;
             p.FillCircle(new Vector2(x, y), 1.5f + Hash(i, 3) * 2.5f, Color.white.WithAlpha(0.35f + 0.5f * Hash(i, 4)));
         }
-        p.FillCircle(new Vector2(1500, 190), 120, IconPalette.RunMoon.WithAlpha(0.12f));
-        p.FillCircle(new Vector2(1500, 190), 80, Paint.Vertical(Color.white, IconPalette.RunMoon));
-        p.FillCircle(new Vector2(1470, 170), 14, new Color(0.85f, 0.8f, 0.7f, 0.5f));
-        p.FillCircle(new Vector2(1530, 225), 10, new Color(0.85f, 0.8f, 0.65f, 0.6f));
+        p.FillCircle(new Vector2(1500, 420), 120, IconPalette.RunMoon.WithAlpha(0.12f));
+        p.FillCircle(new Vector2(1500, 420), 80, Paint.Vertical(Color.white, IconPalette.RunMoon));
+        p.FillCircle(new Vector2(1470, 400), 14, new Color(0.85f, 0.8f, 0.7f, 0.5f));
+        p.FillCircle(new Vector2(1530, 455), 10, new Color(0.85f, 0.8f, 0.65f, 0.6f));
     }, Ppu, Bottom);
 
     /// <summary>Soft clouds drifting across the sky (scrolled by texture offset).</summary>

@@ -36,10 +36,13 @@ public sealed class FlameSewerModeRunController : ObstacleRunModeBase
 
     private IEnumerator FlameLoop()
     {
+        // Each sewer starts at its own point of the cycle, so a row of them never burns in step.
+        var first = Random.Range(0f, timeBetweenAttack);
         while (true)
         {
             FlameLevel = 0f;
-            yield return Wait.Seconds(timeBetweenAttack);
+            yield return Wait.Seconds(first > 0f ? first : timeBetweenAttack);
+            first = 0f;
             var t = 0f;
             var on = false;
             var off = false;

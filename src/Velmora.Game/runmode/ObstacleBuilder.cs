@@ -32,8 +32,9 @@ public static class ObstacleBuilder
         Picture(go, "Base", RunModeArt.BladeBase(), Vector3.Zero, "Object", 2);
         var blade = new GameObject("Knife");
         blade.transform.SetParent(go.transform, false);
-        blade.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        Picture(blade, "Blade", RunModeArt.Blade(), Vector3.Zero, "Object", 1);
+        blade.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        // Half sunk: the blade sorts under the ground strip, so only its top shows above the slot.
+        Picture(blade, "Blade", RunModeArt.Blade(), Vector3.Zero, "Default", -20);
         trap.knifeObj = blade;
         trap.mainSkeleton = blade.transform;
         Zone(go, new Vector2(KnifeLength * 0.8f, KnifeHeight), new Vector2(0f, KnifeHeight / 2f), stun: false, DeadType.Knife);

@@ -54,7 +54,8 @@ public sealed class RunModeAutoplay : MonoBehaviour
             var near = o.transform.position.X - row.Length / 2f;
             if (near + row.Length < front - 0.1f) continue;
             var gap = near - front;
-            var lead = (row.Clear == RunnerMove.Jump ? JumpLead : SlideLead) * speed;
+            // Never later than the vault box reaches: a wall met with a plain jump stops the runner under the chaser's nose.
+            var lead = MathF.Min((row.Clear == RunnerMove.Jump ? JumpLead : SlideLead) * speed, CharacterRunModeBase.ParkureDepth - 0.25f);
             // Stopped at a wall: vault at once.
             if (runner.IsFacingWall() || gap <= lead) return row.Clear;
             return null;

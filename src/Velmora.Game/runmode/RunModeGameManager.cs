@@ -78,7 +78,11 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
 
     public void ChangeGamePlayStatus(TypeGamePlayStatus status) => typeGamePlayStatus = status;
 
-    public void StartTimePlayGame() => StartCoroutine(TimePlaySequence, TimePlayGame());
+    public void StartTimePlayGame()
+    {
+        StopCoroutine(TimePlaySequence);
+        StartCoroutine(TimePlaySequence, TimePlayGame());
+    }
 
     private IEnumerator TimePlayGame()
     {

@@ -55,8 +55,8 @@ public static class RunModeLevelBuilder
     private static void Backdrop(Transform parent, RunModeLevelController level)
     {
         var cam = RunModeRules.CameraPosition;
-        var sky = Band(parent, "Sky", RunModeArt.Sky(), new Vector2(cam.X, cam.Y - RunModeRules.CameraSize - 0.5f), -100, 0f, level);
-        sky.tileWidth = 20f;
+        var sky = Band(parent, "Sky", RunModeArt.Sky(), new Vector2(cam.X, cam.Y - RunModeRules.CameraSize - 0.6f), -100, 0f, level);
+        sky.tileWidth = 26f;
         var clouds = Band(parent, "Clouds", RunModeArt.Clouds(), new Vector2(cam.X, 2.1f), -95, 0f, level);
         var scroller = clouds.gameObject.AddComponent<MaterialOffsetScroller>();
         scroller._renderer = clouds;

@@ -91,8 +91,9 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
         var content = UIFactory.Create("GameplayContent", root);
         UIFactory.Stretch(content);
         gameplayContent = content.gameObject;
-        slideButton = RoundButton(content, "SlideButton", false, new Vector2(0f, 0f), new Vector2(190f, 190f));
-        jumpButton = RoundButton(content, "JumpButton", true, new Vector2(1f, 0f), new Vector2(-190f, 190f));
+        // Low in the corners, over the ground, so neither the chaser nor what comes from the right is hidden.
+        slideButton = RoundButton(content, "SlideButton", false, new Vector2(0f, 0f), new Vector2(125f, 108f));
+        jumpButton = RoundButton(content, "JumpButton", true, new Vector2(1f, 0f), new Vector2(-125f, 108f));
         jumpButton.onClick.AddListener(() => RunModeGameControlCharacter.Instance.Jump());
         slideButton.onClick.AddListener(() => RunModeGameControlCharacter.Instance.Slide());
     }
@@ -100,12 +101,12 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
     private static Button RoundButton(RectTransform parent, string name, bool up, Vector2 anchor, Vector2 at)
     {
         var img = UIFactory.CreateImage(parent, name, RunModeArt.ArrowButton(up));
-        UIFactory.Place(img.rectTransform, anchor, new Vector2(230f, 230f), at, new Vector2(0.5f));
+        UIFactory.Place(img.rectTransform, anchor, new Vector2(196f, 196f), at, new Vector2(0.5f));
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        var label = UIFactory.CreateLabel(img.rectTransform, "Text", up ? "Jump" : "Slide", 34, HudArt.Ink);
+        var label = UIFactory.CreateLabel(img.rectTransform, "Text", up ? "Jump" : "Slide", 40, HudArt.Ink);
         label.raycastTarget = false;
-        UIFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(230f, 50f), new Vector2(0f, -34f));
+        UIFactory.Place(label.rectTransform, new Vector2(up ? 0f : 1f, 0.5f), new Vector2(160f, 60f), new Vector2(up ? -86f : 86f, -4f));
         return button;
     }
 

@@ -23,7 +23,7 @@ public static class RunModeRules
 
     public static readonly Vector2 RunnerStart = new(0f, GroundY);
     public static readonly Vector2 ChaserSpawn = new(-11f, GroundY);
-    public static readonly Vector2 ChaserStartMove = new(-4.6f, GroundY);
+    public static readonly Vector2 ChaserStartMove = new(-3.9f, GroundY);
 
     public static readonly Vector2 BodySize = new(0.62f, 1.2f);
     public static readonly Vector2 BodyOffset = new(0f, 0.6f);
@@ -34,7 +34,7 @@ public static class RunModeRules
     public const float ChaserReach = 0.7f;
 
     /// <summary>Where the camera looks: the runner a little left of the middle, the chaser in view behind it.</summary>
-    public static readonly Vector3 CameraPosition = new(3.2f, 0.4f, -10f);
+    public static readonly Vector3 CameraPosition = new(2.6f, 0.4f, -10f);
     public const float CameraSize = 5f;
 
     public static int GroundLayerIndex => LayerMask.NameToLayer(GroundLayer);
