@@ -39,15 +39,17 @@ public static class Program
             return RemoteConfigReport.PrintInForce(options.RemoteConfig, Console.Out, RemoteConfigSource.DefaultTimeout, Console.Error);
         if (options.RemoteConfig is { } source) RemoteConfigSource.ProcessDefault = RemoteConfigSource.FromCommandLine(source);
 
+        // Checked before the log is opened, so a run that cannot start does not rotate the last real log away.
+        if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"MonsterNight: {why}, so no window can open. The game is played in a window; " +
+                                    "--headless runs it without one (a simulation, or with --autoplay a bot-played round that prints its result).");
+            return 2;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolder.Warning is { } warning) Console.Error.WriteLine($"MonsterNight: {warning}");
         Log.OpenFile(dataDir);
-
-        if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
-        {
-            Console.Error.WriteLine($"MonsterNight: {why}; run with --headless to play without a window.");
-            return 2;
-        }
 
         return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
     }
@@ -87,6 +89,9 @@ public static class Program
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
         using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        // The splash backdrop shows from the window's first instant, while the game boots and loads.
+        host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
+        host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
         var scene = StartScene(options, out var error);
         if (error is not null)
@@ -102,6 +107,7 @@ public static class Program
         {
             var at = options.ScreenshotAt ?? 1;
             host.At(at, h => h.Screenshot(shot));
+            host.OweScreenshot(shot);
             // Without its own --quit-after, a screenshot run ends once the picture is saved.
             if (options.QuitAfter is null) host.At(at + 0.1, h => h.Runtime.QuitRequested = true);
         }

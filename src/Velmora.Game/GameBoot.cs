@@ -18,7 +18,7 @@ public static class GameBoot
         Font.Default = new Font(fontPath);
         SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
         GameSettings.Register(runtime);
-        ShellPrefabs.Register(runtime);
+        ScreenCatalog.RegisterAll();
         SceneCatalog.RegisterAll();
         Night.Maps.MapCatalog.RegisterAll();
     }

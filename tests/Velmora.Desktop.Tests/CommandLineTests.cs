@@ -63,20 +63,34 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Without_a_display_the_window_build_says_to_use_headless()
+    public void Without_a_display_the_window_build_says_what_headless_does_and_leaves_the_last_log_alone()
     {
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterNight.dll"));
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
         var dir = GameProcess.TempDir();
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dir);
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var err = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000));
-        Directory.Delete(dir, true);
-        Assert.Equal(2, p.ExitCode);
-        Assert.Contains("--headless", err);
+        try
+        {
+            var log = Path.Combine(dir, "velmora.log");
+            File.WriteAllText(log, "the last real run");
+            for (var i = 0; i < 2; i++)
+            {
+                var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+                psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterNight.dll"));
+                psi.Environment.Remove("DISPLAY");
+                psi.Environment.Remove("WAYLAND_DISPLAY");
+                psi.ArgumentList.Add("--data-dir");
+                psi.ArgumentList.Add(dir);
+                using var p = System.Diagnostics.Process.Start(psi)!;
+                var err = p.StandardError.ReadToEnd();
+                Assert.True(p.WaitForExit(30_000));
+                Assert.Equal(2, p.ExitCode);
+                Assert.Contains("--headless runs it without one", err);
+                Assert.DoesNotContain("to play without a window", err);
+            }
+            Assert.Equal("the last real run", File.ReadAllText(log));
+            Assert.False(File.Exists(log + ".1"), "a run that could not start rotated the log");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -2,7 +2,7 @@ namespace Velmora.Tools.RigSheet;
 
 /// <summary>
 /// Renders pictures without a window, on the processor:
-///   sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX] [--only A,B] [--under NAME] [--rows N]
+///   sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX] [--only A,B] [--under NAME] [--rows N] [--view UNITS]
 ///                                                                  every animation (or those named) at N times
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
 ///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
@@ -38,7 +38,8 @@ public static class Program
                         options.TryGetValue("skin", out var skin) ? skin.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : new[] { "Color/C0", "Clothes/H0" },
                         Int(options, "times", 6), Int(options, "cell", 150),
                         options.TryGetValue("only", out var only) ? only.Split(',', StringSplitOptions.TrimEntries) : null,
-                        options.GetValueOrDefault("under"), Int(options, "rows", 12));
+                        options.GetValueOrDefault("under"), Int(options, "rows", 12),
+                        float.TryParse(options.GetValueOrDefault("view"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var view) && view > 0f ? view : 2.2f);
                     break;
                 case "skins":
                     ContactSheet.Skins(args[1], args[2], Int(options, "cell", 150),

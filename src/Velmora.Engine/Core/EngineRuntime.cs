@@ -13,6 +13,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private bool disposed;
+    private int nextObjectId;
 
     public EngineRuntime(int? seed = null, string? dataPath = null)
     {
@@ -38,6 +39,8 @@ public sealed partial class EngineRuntime : IDisposable
         current ?? throw new InvalidOperationException("No engine runtime is current on this thread; create a host (or an EngineRuntime) first.");
 
     internal static EngineRuntime? CurrentOrNull => current;
+
+    internal int NextObjectId() => Interlocked.Increment(ref nextObjectId);
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;

@@ -153,6 +153,20 @@ public sealed class HeadlessHost : GameHost
         RunFrames(1);
     }
 
+    /// <summary>A quick click: the primary button goes down and up at a screen point within one frame.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.TapPointer(screenPoint);
+        RunFrames(1);
+    }
+
+    /// <summary>A quick key tap: down and up within one frame.</summary>
+    public void TapKey(KeyCode key)
+    {
+        Input.TapKey(key);
+        RunFrames(1);
+    }
+
     /// <summary>Taps a key: down for one frame, up the next.</summary>
     public void PressKey(KeyCode key)
     {
@@ -160,6 +174,14 @@ public sealed class HeadlessHost : GameHost
         RunFrames(1);
         Input.SetKey(key, false);
         RunFrames(1);
+    }
+
+    /// <summary>Sends the app to the background (false) or back to the foreground (true), as a window losing or regaining focus does.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (Application.isFocused == focused) return;
+        Application.isFocused = focused;
+        Runtime.SendApplicationPause(!focused);
     }
 
     /// <summary>Holds an axis at a value for a time, then lets it go.</summary>

@@ -20,13 +20,13 @@ public sealed class ATTPopup : SingletonMonoBehaviour<ATTPopup>
     {
         if (!PlatformHasTrackingPrompt || ShowedATT) return false;
         nextAction += callBack;
-        if (attPreObject is not null) attPreObject.SetActive(true);
+        GamePopup.Show(attPreObject);
         return true;
     }
 
     public void NextClick()
     {
-        if (attPreObject is not null) attPreObject.SetActive(false);
+        GamePopup.Hide(attPreObject);
         var next = nextAction;
         nextAction = null;
         next?.Invoke();

@@ -17,7 +17,7 @@ public sealed partial class CanvasManager : SingletonMono<CanvasManager>
     private readonly Transform?[] layerRoots = new Transform?[LayerCount];
     private Transform? uiRoot;
     private Transform? adsRoot;
-    private string defaultDataPath = "Prefabs/UI/";
+    private string defaultDataPath = ScreenCatalog.ResourceFolder;
     private float lastBackKeyTime;
 
     private static int LayerCount => Enum.GetValues<eUILayer>().Length;

@@ -5,5 +5,5 @@ namespace Velmora.Game;
 /// <summary>A night level's entry: opens the night HUD.</summary>
 public sealed class GamePlayManager : MonoBehaviour
 {
-    protected override void Start() => CanvasManager.Init("Prefabs/UI/", "MainUI/GamePlayMenu");
+    protected override void Start() => CanvasManager.Init(ScreenCatalog.ResourceFolder, "MainUI/GamePlayMenu");
 }

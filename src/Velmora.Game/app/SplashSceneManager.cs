@@ -33,7 +33,7 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
     private IEnumerator Sequence()
     {
         yield return Wait.Seconds(3f);
-        CanvasManager.Init("Prefabs/UI/", "MainUI/SplMenu");
+        CanvasManager.Init(ScreenCatalog.ResourceFolder, "MainUI/SplMenu");
         GameData.I?.LoadAsset();
         if (AudioManager.Exists()) AudioManager.Instance.PlayMusic("BGGameplay");
         // A check under way decides; the answer before it may be out of date.

@@ -24,17 +24,23 @@ public static class ShellArt
     });
 
     /// <summary>The studio badge: a rounded moon emblem with a bold rim.</summary>
-    public static Sprite LogoBadge() => TextureCache.Sprite("shell.logo", 320, 320, p =>
+    public static Sprite LogoBadge() => TextureCache.Sprite("shell.logo", 320, 320, p => PaintBadge(p, 1f));
+
+    /// <summary>The window's icon: the studio badge at 64 pixels.</summary>
+    public static Texture2D AppIcon() => TextureCache.GetOrPaint("shell.icon", 64, 64, p => PaintBadge(p, 0.2f));
+
+    private static void PaintBadge(Painter p, float k)
     {
-        p.FillCircle(new Vector2(160, 168), 150, new Color(0f, 0f, 0f, 0.25f));
-        p.FillCircle(new Vector2(160, 160), 148, Outline);
-        p.FillCircle(new Vector2(160, 160), 136, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#2E2A55")));
-        p.FillCircle(new Vector2(172, 140), 78, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
-        p.FillCircle(new Vector2(206, 118), 66, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
-        p.FillCircle(new Vector2(100, 96), 6, Color.white);
-        p.FillCircle(new Vector2(236, 210), 4, Color.white);
-        p.FillCircle(new Vector2(86, 200), 3, Color.white);
-    });
+        Vector2 At(float x, float y) => new(x * k, y * k);
+        p.FillCircle(At(160, 168), 150 * k, new Color(0f, 0f, 0f, 0.25f));
+        p.FillCircle(At(160, 160), 148 * k, Outline);
+        p.FillCircle(At(160, 160), 136 * k, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#2E2A55")));
+        p.FillCircle(At(172, 140), 78 * k, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
+        p.FillCircle(At(206, 118), 66 * k, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
+        p.FillCircle(At(100, 96), 6 * k, Color.white);
+        p.FillCircle(At(236, 210), 4 * k, Color.white);
+        p.FillCircle(At(86, 200), 3 * k, Color.white);
+    }
 
     /// <summary>A monster's head peeking up from below: a coloured dome with big eyes and little horns.</summary>
     public static Sprite Peeker(Color body) => TextureCache.Sprite($"shell.peeker.{body.ToHex()}", 260, 260, p =>

@@ -11,9 +11,6 @@ public static class NightPrefabs
     public const string Key = "Prefabs/Night/KeyLevel";
     public const string BotMarker = "Prefabs/Night/TargetAI_player";
 
-    /// <summary>The night HUD's screen, until the HUD's own template takes this path.</summary>
-    public const string HudScreen = "Prefabs/UI/MainUI/GamePlayMenu";
-
     public static void Register(ResourceRegistry resources)
     {
         resources.RegisterPrefab(CharacterControl, () => Survivor(true));
@@ -21,7 +18,6 @@ public static class NightPrefabs
         resources.RegisterPrefab(Key, BuildKey);
         resources.RegisterPrefab(BotMarker, () => new GameObject("TargetAI_player"));
         NightTargetTemplates.Register(resources);
-        resources.RegisterPrefab(HudScreen, GamePlayMenu.BuildScreen);
     }
 
     /// <summary>The pool of a night scene: survivors, keys and markers; effect and monster kinds stay empty until they exist.</summary>

@@ -21,6 +21,7 @@ public static class SceneCatalog
         SceneManager.Register("MapSample", MapSampleScene.Build);
 
         NightScenes.Register();
+        BattleScenes.Register();
         RunModeScene.Register(EngineRuntime.Current.Resources);
     }
 }

@@ -32,22 +32,22 @@ public static class ShellScenes
         gdpr.AddComponent<GDPRPopup>();
         gdpr.SetActive(false);
 
-        var retry = ShellPopup.Create(canvas, "RetryPanel", "No connection", new Vector2(1000f, 600f), UIPalette.Danger);
-        ShellPopup.Paragraph(retry.body, "Monster Night needs the internet to start. Connect and press Retry.", 30f, 200f, 42);
+        var retry = GamePopup.Create(canvas, "RetryPanel", "No connection", new Vector2(1000f, 600f), UIPalette.Danger);
+        GamePopup.Paragraph(retry.body, "Monster Night needs the internet to start. Connect and press Retry.", 30f, 200f, 42);
         var network = retry.root.gameObject.AddComponent<NetworkManager>();
         network.panel = retry.root.gameObject;
-        network.retryButton = ShellPopup.BottomButton(retry.body, "Retry", "Retry", UIPalette.Primary, 0f);
+        network.retryButton = GamePopup.BottomButton(retry.body, "Retry", "Retry", UIPalette.Primary, 0f);
         retry.closeButton.onClick.AddListener(network.OnRetry);
         retry.root.gameObject.SetActive(true);
-        var attFrame = ShellPopup.Create(canvas, "ATTPanel", "Stay in touch", new Vector2(1000f, 560f));
-        ShellPopup.Paragraph(attFrame.body, "Allow the game to remember this device so offers fit you better.", 30f, 200f, 40);
+        var attFrame = GamePopup.Create(canvas, "ATTPanel", "Stay in touch", new Vector2(1000f, 560f));
+        GamePopup.Paragraph(attFrame.body, "Allow the game to remember this device so offers fit you better.", 30f, 200f, 40);
         var manager = new GameObject("SplashSceneManager");
         var splash = manager.AddComponent<SplashSceneManager>();
         splash.logo = logo.gameObject;
         splash.gdpr = gdpr;
         var att = manager.AddComponent<ATTPopup>();
         att.attPreObject = attFrame.root.gameObject;
-        var next = ShellPopup.BottomButton(attFrame.body, "Next", "Next", UIPalette.Primary, 0f);
+        var next = GamePopup.BottomButton(attFrame.body, "Next", "Next", UIPalette.Primary, 0f);
         next.onClick.AddListener(att.NextClick);
         attFrame.closeButton.onClick.AddListener(att.NextClick);
         manager.AddComponent<VelmoraSceneManager>();
@@ -80,6 +80,9 @@ public static class ShellScenes
     }
 
     public static void BuildBattle() => Placeholder("Battle arena", "The arena opens soon.", e => e.AddComponent<BattleSceneEntry>());
+
+    /// <summary>What the battle scene shows when its arena file is broken: the reason and the way home.</summary>
+    public static void BuildBattleUnavailable(string reason) => Placeholder("Battle arena", "The arena could not be opened.", e => e.AddComponent<BattleSceneEntry>());
 
     public static void BuildWaitingRoom() => Placeholder("Waiting room", "The lobby opens soon.", _ => { });
 

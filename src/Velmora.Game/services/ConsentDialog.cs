@@ -14,7 +14,7 @@ public sealed class ConsentDialog : MonoBehaviour
 
     public static ConsentDialog? Current => slot.Value is { IsAlive: true } d ? d : null;
 
-    public bool IsOpen => frame is not null && frame.root.gameObject.activeSelf;
+    public bool IsOpen => frame is not null && GamePopup.ViewOf(frame.root) is { IsOpen: true };
 
     /// <summary>Shows the dialog; null when this run has none.</summary>
     public static ConsentDialog? Open()
@@ -22,15 +22,14 @@ public sealed class ConsentDialog : MonoBehaviour
         var dialog = Current;
         if (dialog?.frame is null) return null;
         dialog.Answered = null;
-        dialog.frame.root.gameObject.SetActive(true);
-        dialog.frame.root.SetAsLastSibling();
+        GamePopup.Show(dialog.frame.root.gameObject);
         return dialog;
     }
 
     public void Answer(bool accepted)
     {
         if (!IsOpen) return;
-        frame!.root.gameObject.SetActive(false);
+        GamePopup.Hide(frame!.root.gameObject);
         var answered = Answered;
         Answered = null;
         answered?.Invoke(accepted);
@@ -38,18 +37,18 @@ public sealed class ConsentDialog : MonoBehaviour
 
     public static ConsentDialog Build(Transform canvas)
     {
-        var frame = ShellPopup.Create(canvas, "ConsentDialog", "Your privacy", new Vector2(1240f, 760f));
+        var frame = GamePopup.Create(canvas, "ConsentDialog", "Your privacy", new Vector2(1240f, 760f));
         var dialog = frame.root.gameObject.AddComponent<ConsentDialog>();
         slot.Value = dialog;
         dialog.frame = frame;
         frame.closeButton.onClick.AddListener(() => dialog.Answer(false));
-        ShellPopup.Paragraph(frame.body,
+        GamePopup.Paragraph(frame.body,
             "Monster Night is free thanks to ads. With your consent our ad partner may use data about this device to show ads that suit you. " +
             "Without it you still get ads, just less personal ones.",
             40f, 260f, 40);
-        ShellPopup.Paragraph(frame.body, "我们重视您的隐私。", 320f, 60f, 36).color = UIPalette.Darker(UIPalette.PanelRim, 0.35f);
-        ShellPopup.BottomButton(frame.body, "Decline", "No, thanks", UIPalette.Secondary, -230f, 420f).onClick.AddListener(() => dialog.Answer(false));
-        ShellPopup.BottomButton(frame.body, "Accept", "Accept", UIPalette.Primary, 230f, 420f).onClick.AddListener(() => dialog.Answer(true));
+        GamePopup.Paragraph(frame.body, "我们重视您的隐私。", 320f, 60f, 36).color = UIPalette.Darker(UIPalette.PanelRim, 0.35f);
+        GamePopup.BottomButton(frame.body, "Decline", "No, thanks", UIPalette.Secondary, -230f, 420f).onClick.AddListener(() => dialog.Answer(false));
+        GamePopup.BottomButton(frame.body, "Accept", "Accept", UIPalette.Primary, 230f, 420f).onClick.AddListener(() => dialog.Answer(true));
         return dialog;
     }
 }

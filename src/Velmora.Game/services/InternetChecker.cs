@@ -86,7 +86,7 @@ public sealed class InternetChecker : SingletonMonoBehaviour<InternetChecker>
     private void OpenPopup()
     {
         isOpenInternetPopup = true;
-        if (noInternetPopup is not null) noInternetPopup.SetActive(true);
+        GamePopup.Show(noInternetPopup);
     }
 
     /// <summary>The splash has its own retry panel, so the watch only records the answer there.</summary>

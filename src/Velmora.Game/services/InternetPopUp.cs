@@ -18,7 +18,10 @@ public sealed class InternetPopUp : MonoBehaviour
     protected override void OnEnable() => Time.timeScale = 0f;
 
     // Something else may restart the game under the popup; it stays frozen until a retry succeeds.
-    protected override void Update() => Time.timeScale = 0f;
+    protected override void Update()
+    {
+        if (GetComponent<PopupView>() is not { IsOpen: false }) Time.timeScale = 0f;
+    }
 
     public void OnRetry()
     {
@@ -42,8 +45,8 @@ public sealed class InternetPopUp : MonoBehaviour
             InternetChecker.Instance.isHaveConnection = true;
         }
         Log.Info("connection available ");
-        gameObject.SetActive(false);
+        GamePopup.Hide(gameObject);
     }
 
-    public void EventEndAnimClose() => gameObject.SetActive(false);
+    public void EventEndAnimClose() => GamePopup.Hide(gameObject);
 }

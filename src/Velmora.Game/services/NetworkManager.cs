@@ -16,12 +16,12 @@ public sealed class NetworkManager : SingletonMonoBehaviour<NetworkManager>
 
     public void ShowPanel()
     {
-        if (panel is not null) panel.SetActive(true);
+        GamePopup.Show(panel);
     }
 
     public void OnRetry()
     {
-        if (panel is not null) panel.SetActive(false);
+        GamePopup.Hide(panel);
         if (SplashSceneManager.Exists()) SplashSceneManager.Instance.CheckRetry();
     }
 }

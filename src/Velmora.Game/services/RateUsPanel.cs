@@ -13,7 +13,7 @@ public sealed class RateUsPanel : MonoBehaviour
 
     public static RateUsPanel? Current => slot.Value is { IsAlive: true } p ? p : null;
 
-    public bool IsOpen => frame is not null && frame.root.gameObject.activeSelf;
+    public bool IsOpen => frame is not null && GamePopup.ViewOf(frame.root) is { IsOpen: true };
 
     public static void Show()
     {
@@ -24,12 +24,12 @@ public sealed class RateUsPanel : MonoBehaviour
             return;
         }
         panel.SetRating(5);
-        panel.frame!.root.gameObject.SetActive(true);
+        GamePopup.Show(panel.frame!.root.gameObject);
     }
 
     public void Close()
     {
-        if (frame is not null) frame.root.gameObject.SetActive(false);
+        if (frame is not null) GamePopup.Hide(frame.root.gameObject);
     }
 
     public void SetRating(int value)
@@ -47,12 +47,12 @@ public sealed class RateUsPanel : MonoBehaviour
 
     public static RateUsPanel Build(Transform canvas)
     {
-        var frame = ShellPopup.Create(canvas, "RateUs", "Rate us", new Vector2(980f, 640f), UIPalette.Coin);
+        var frame = GamePopup.Create(canvas, "RateUs", "Rate us", new Vector2(980f, 640f), UIPalette.Coin);
         var panel = frame.root.gameObject.AddComponent<RateUsPanel>();
         slot.Value = panel;
         panel.frame = frame;
         frame.closeButton.onClick.AddListener(panel.Close);
-        ShellPopup.Paragraph(frame.body, "Enjoying Monster Night? A quick rating helps us a lot!", 20f, 120f, 42);
+        GamePopup.Paragraph(frame.body, "Enjoying Monster Night? A quick rating helps us a lot!", 20f, 120f, 42);
         var row = UIFactory.Create("Stars", frame.body);
         UIFactory.Place(row, new Vector2(0.5f, 0.5f), new Vector2(700f, 130f), new Vector2(0f, 20f));
         panel.stars = new Image[5];
@@ -67,8 +67,8 @@ public sealed class RateUsPanel : MonoBehaviour
             b.onClick.AddListener(() => panel.SetRating(value));
             panel.stars[i] = star;
         }
-        ShellPopup.BottomButton(frame.body, "Later", "Later", UIPalette.Secondary, -210f).onClick.AddListener(panel.Close);
-        ShellPopup.BottomButton(frame.body, "Rate", "Rate", UIPalette.Primary, 210f).onClick.AddListener(panel.Rate);
+        GamePopup.BottomButton(frame.body, "Later", "Later", UIPalette.Secondary, -210f).onClick.AddListener(panel.Close);
+        GamePopup.BottomButton(frame.body, "Rate", "Rate", UIPalette.Primary, 210f).onClick.AddListener(panel.Rate);
         return panel;
     }
 }

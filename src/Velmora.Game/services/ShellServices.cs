@@ -50,10 +50,10 @@ public static class ShellServices
 
     private static GameObject BuildInternetPopup(Transform canvas)
     {
-        var frame = ShellPopup.Create(canvas, "NoInternetPopup", "No internet", new Vector2(1000f, 600f), UIPalette.Danger);
+        var frame = GamePopup.Create(canvas, "NoInternetPopup", "No internet", new Vector2(1000f, 600f), UIPalette.Danger);
         var popup = frame.root.gameObject.AddComponent<InternetPopUp>();
-        ShellPopup.Paragraph(frame.body, "The game needs a connection. Check your network and try again.", 30f, 200f, 42);
-        popup.retryButton = ShellPopup.BottomButton(frame.body, "Retry", "Retry", UIPalette.Primary, 0f);
+        GamePopup.Paragraph(frame.body, "The game needs a connection. Check your network and try again.", 30f, 200f, 42);
+        popup.retryButton = GamePopup.BottomButton(frame.body, "Retry", "Retry", UIPalette.Primary, 0f);
         popup.retryButton.onClick.AddListener(popup.OnRetry);
         frame.closeButton.onClick.AddListener(popup.OnRetry);
         return frame.root.gameObject;

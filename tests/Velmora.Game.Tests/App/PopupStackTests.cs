@@ -9,15 +9,13 @@ public sealed class PopupStackTests
     {
         var host = new HeadlessHost(seed: 1);
         GameBoot.Install(host.Runtime);
-        var r = host.Runtime.Resources;
-        r.RegisterPrefab("Prefabs/UI/Popup/A", () => TestScreens.Build<TestPopup>("A", eUILayer.Popup));
-        r.RegisterPrefab("Prefabs/UI/Popup/B", () => TestScreens.Build<TestPopup>("B", eUILayer.Popup));
-        r.RegisterPrefab("Prefabs/UI/MainUI/Menu", () => TestScreens.Build<TestMenu>("Menu", eUILayer.Menu));
-        r.RegisterPrefab("Prefabs/UI/Top", () => TestScreens.Build<TestPopup>("Top", eUILayer.AlwaysOnTop));
+        ScreenCatalog.Register("Popup/A", typeof(TestPopup), () => TestScreens.Build<TestPopup>("A", eUILayer.Popup));
+        ScreenCatalog.Register("Popup/B", typeof(TestPopup), () => TestScreens.Build<TestPopup>("B", eUILayer.Popup));
+        ScreenCatalog.Register("MainUI/Menu", typeof(TestMenu), () => TestScreens.Build<TestMenu>("Menu", eUILayer.Menu));
+        ScreenCatalog.Register("Top", typeof(TestPopup), () => TestScreens.Build<TestPopup>("Top", eUILayer.AlwaysOnTop));
         SceneManager.Register("StackScene", () => CanvasManager.CreateMainCanvas());
         SceneManager.LoadScene("StackScene");
         host.RunFrames(1);
-        CanvasManager.DefaultDataPath = "Prefabs/UI/";
         return host;
     }
 

@@ -96,8 +96,8 @@ public sealed class SceneFlowTests
     {
         using var host = new HeadlessHost(seed: 6);
         GameBoot.Install(host.Runtime);
-        host.Runtime.Resources.RegisterPrefab("Prefabs/UI/Popup/FirstEditProfilePopup", () => TestScreens.Build<TestPopup>("FirstEditProfilePopup", eUILayer.Popup));
-        host.Runtime.Resources.RegisterPrefab("Prefabs/UI/Popup/SelectModePopup", () => TestScreens.Build<TestPopup>("SelectModePopup", eUILayer.Popup));
+        ScreenCatalog.Register("Popup/FirstEditProfilePopup", typeof(TestPopup), () => TestScreens.Build<TestPopup>("FirstEditProfilePopup", eUILayer.Popup));
+        ScreenCatalog.Register("Popup/SelectModePopup", typeof(TestPopup), () => TestScreens.Build<TestPopup>("SelectModePopup", eUILayer.Popup));
         ShellWorld.BootToHome(host);
         Assert.True(AFramework.UI.CanvasManager.IsPopupShow("Popup/FirstEditProfilePopup"));
 

@@ -195,7 +195,8 @@ public sealed class GameDataTests
         Assert.Equal(24, data.ListSkinProgress.Count);
         Assert.Equal(ModeGameType.Night2, Assert.Single(data.Data.ListNightGamePlayData).modeGameType);
         Assert.Empty(data.Data.ListCollectionData);
-        Assert.True(log.Warnings.Count >= 4);
+        Assert.Contains(log.Warnings, w => w.Contains("PlayerName", StringComparison.Ordinal) && w.Contains("listSkinProgress", StringComparison.Ordinal)
+                                           && w.Contains("ListCollectionData", StringComparison.Ordinal));
         Assert.Throws<FormatException>(() => data.SetData("{not json"));
     }
 

@@ -21,7 +21,8 @@ public sealed class ConnectivityAndConsentTests
             wasShown = popup.activeSelf;
             return checker.ChecksDone >= 2 && !checker.IsChecking;
         }, 120), "the watch did not check twice");
-        host.RunFrames(2);
+        // The popup takes clicks once its open animation is over.
+        host.RunFor(0.5);
         Assert.False(checker.isHaveConnection);
         Assert.True(checker.isOpenInternetPopup);
         Assert.Equal(1, shows);

@@ -3,7 +3,7 @@ namespace Velmora.Game;
 /// <summary>Screen identifiers; a screen's resource path is <see cref="UIDefaultPath"/> followed by its identifier.</summary>
 public static class GlobalUIInfo
 {
-    public const string UIDefaultPath = "Prefabs/UI/";
+    public const string UIDefaultPath = ScreenCatalog.ResourceFolder;
     public const string HomeMenu = "MainUI/HomeMenu";
     public const string GamePlayMenu = "MainUI/GamePlayMenu";
     public const string SplMenu = "MainUI/SplMenu";

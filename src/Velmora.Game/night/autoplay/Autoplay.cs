@@ -29,6 +29,7 @@ public sealed class Autoplay : EngineSystem
 
     protected override void Update()
     {
+        UpdateBattle();
         if (!GameController.Exists()) return;
         var round = GameController.Instance;
         if (!ReferenceEquals(hooked, round))
@@ -67,6 +68,34 @@ public sealed class Autoplay : EngineSystem
                 Finish(round, "victory");
                 break;
         }
+    }
+
+    private Velmora.Game.Battle.BattleModeManager? battle;
+
+    /// <summary>A battle: the pilot steers the player's fighter, the shop is closed, the end screens finish the run.</summary>
+    private void UpdateBattle()
+    {
+        if (!Velmora.Game.Battle.BattleModeManager.Exists()) return;
+        var round = Velmora.Game.Battle.BattleModeManager.Instance;
+        if (!ReferenceEquals(battle, round))
+        {
+            battle = round;
+            round.ScreenPushed += (id, _) =>
+            {
+                if (id == Velmora.Game.Battle.BattleModeManager.ShopId) round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
+                else if (id == Velmora.Game.Battle.BattleModeManager.WinPopupId) FinishBattle(round, "victory");
+                else if (id == Velmora.Game.Battle.BattleModeManager.LosePopupId) FinishBattle(round, "defeat");
+            };
+        }
+        if (round.player != null && round.player.GetComponent<Velmora.Game.Battle.BattleAutoplayPilot>() == null)
+            round.player.gameObject.AddComponent<Velmora.Game.Battle.BattleAutoplayPilot>();
+    }
+
+    private void FinishBattle(Velmora.Game.Battle.BattleModeManager round, string outcome)
+    {
+        if (Result != null) return;
+        var seconds = round.GetTimePlayGame();
+        Result = new AutoplayResult(outcome, 0, 0, seconds) { Text = $"result: {outcome} coins={round.coinCollect} seconds={seconds}" };
     }
 
     private void Finish(GameController round, string outcome)

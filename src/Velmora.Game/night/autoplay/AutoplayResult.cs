@@ -4,5 +4,8 @@ namespace Velmora.Game.Night;
 public sealed record AutoplayResult(string Outcome, int Delivered, int Target, int Seconds)
 {
     /// <summary>The one line a headless autoplay run prints.</summary>
-    public string Line => $"result: {Outcome} delivered={Delivered} target={Target} seconds={Seconds}";
+    public string Line => Text ?? $"result: {Outcome} delivered={Delivered} target={Target} seconds={Seconds}";
+
+    /// <summary>A line of another mode's own shape, printed in place of the night's.</summary>
+    public string? Text { get; init; }
 }

@@ -12,7 +12,7 @@ namespace Velmora.Game.Night;
 /// </summary>
 public sealed partial class GamePlayMenu
 {
-    public const string AvatarSlotPath = "Prefabs/UI/MainUI/AvatarSlot";
+    public const string AvatarSlotPath = ScreenCatalog.ResourceFolder + "MainUI/AvatarSlot";
     public const float SlotSize = 92f;
     public const float SlotSpacing = 10f;
 
@@ -22,7 +22,7 @@ public sealed partial class GamePlayMenu
     private GameObject? stickHint;
     private readonly Dictionary<RectTransform, Vector2> restPositions = new();
 
-    /// <summary>The screen as the popup stack loads it from "Prefabs/UI/MainUI/GamePlayMenu".</summary>
+    /// <summary>The screen as the popup stack loads it (registered as "MainUI/GamePlayMenu").</summary>
     public static GameObject BuildScreen()
     {
         var go = new GameObject("GamePlayMenu", typeof(RectTransform));

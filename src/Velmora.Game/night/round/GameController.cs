@@ -63,7 +63,7 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
     protected override void Awake()
     {
         if (!CheckInstance()) return;
-        CanvasManager.Init("Prefabs/UI/", "MainUI/GamePlayMenu", null);
+        CanvasManager.Init(ScreenCatalog.ResourceFolder, "MainUI/GamePlayMenu", null);
         dataNight = Data.GetNightGamePlayData(Data.CurrentNight);
         currentNight = dataNight.modeGameType == ModeGameType.Night7 ? Data.LevelCurrentChallenge : Data.CurrentNight;
     }

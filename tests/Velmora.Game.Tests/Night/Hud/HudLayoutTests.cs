@@ -91,7 +91,7 @@ public sealed class HudLayoutTests
     [Fact]
     public void The_settings_button_opens_the_settings_in_their_in_round_form()
     {
-        using var round = new NightRound(beforeLoad: h => h.Runtime.Resources.RegisterPrefab("Prefabs/UI/" + GamePlayMenu.SettingPopup,
+        using var round = new NightRound(beforeLoad: _ => ScreenCatalog.Register(GamePlayMenu.SettingPopup, typeof(TestPopup),
             () => TestScreens.Build<TestPopup>("SettingPopup", eUILayer.Popup))).UntilRoundStarts();
         round.Host.RunFor(0.6);
         round.Host.Click(OnScreen(Rt(Hud.settingButton!)).center);

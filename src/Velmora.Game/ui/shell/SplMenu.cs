@@ -2,18 +2,12 @@ using Velmora.Engine.UI;
 
 namespace Velmora.Game;
 
-/// <summary>The screens of the app shell, registered by their resource paths.</summary>
-public static class ShellPrefabs
+/// <summary>The splash menu screen: the game's title over the night, monsters peeking, and a waiting spinner.</summary>
+public sealed class SplMenu : BaseUIMenu, IScreen
 {
-    public const string SplMenuPath = "Prefabs/UI/MainUI/SplMenu";
+    public static string Identifier => GlobalUIInfo.SplMenu;
 
-    public static void Register(EngineRuntime runtime)
-    {
-        runtime.Resources.RegisterPrefab(SplMenuPath, BuildSplMenu);
-    }
-
-    /// <summary>The splash menu: the game's title over the night, monsters peeking, and a waiting spinner.</summary>
-    private static GameObject BuildSplMenu()
+    public static GameObject Build()
     {
         var root = UIFactory.Create("SplMenu", null);
         UIFactory.Stretch(root);

@@ -1,6 +1,0 @@
-namespace Velmora.Game;
-
-/// <summary>The splash menu screen.</summary>
-public sealed class SplMenu : BaseUIMenu
-{
-}

@@ -1,0 +1,8 @@
+namespace Velmora.Game.Night;
+
+public sealed partial class GamePlayMenu : IScreen
+{
+    public static string Identifier => GlobalUIInfo.GamePlayMenu;
+
+    public static GameObject Build() => BuildScreen();
+}
