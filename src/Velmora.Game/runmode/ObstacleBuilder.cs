@@ -15,7 +15,7 @@ public static class ObstacleBuilder
     public const float SewerLength = 1.3f;
 
     /// <summary>Height of the knife's kill zone, and of the flame's: a jump rises well clear of both.</summary>
-    public const float KnifeHeight = 0.5f;
+    public const float KnifeHeight = 0.6f;
     public const float FlameHeight = 0.6f;
 
     /// <summary>The bar's underside and top: a slide (0.5 tall) passes under, a standing runner (1.2) does not.</summary>
@@ -29,10 +29,11 @@ public static class ObstacleBuilder
         var go = Root("KnifeTrap", parent, x, RunModeRules.ZoneLayerIndex);
         var trap = go.AddComponent<KnifeTrapRunModeController>();
         trap.myCollider = Box(go, new Vector2(KnifeLength, KnifeHeight), new Vector2(0f, KnifeHeight / 2f), trigger: true);
-        Picture(go, "Base", RunModeArt.BladeBase(), Vector3.Zero, "Object", 2);
+        Picture(go, "Base", RunModeArt.BladeBase(), Vector3.Zero, "Object", 2).transform.localScale = new Vector3(1f, 0.6f, 1f);
         var blade = new GameObject("Knife");
         blade.transform.SetParent(go.transform, false);
-        blade.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        blade.transform.localPosition = new Vector3(0f, 0f, 0f);
+        blade.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
         // Half sunk: the blade sorts under the ground strip, so only its top shows above the slot.
         Picture(blade, "Blade", RunModeArt.Blade(), Vector3.Zero, "Default", -20);
         trap.knifeObj = blade;

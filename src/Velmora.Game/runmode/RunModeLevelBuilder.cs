@@ -134,7 +134,7 @@ public static class RunModeLevelBuilder
         capsule.size = RunModeRules.BodySize;
         capsule.offset = RunModeRules.BodyOffset;
 
-        ObstacleBuilder.Picture(go, "Shadow", NightSurvivorArt.Shadow(), new Vector3(0f, 0.02f, 0f), "Object", -5);
+        ObstacleBuilder.Picture(go, "Shadow", NightSurvivorArt.Shadow(), new Vector3(0f, 0.02f, 0f), "Object", -5).gameObject.AddComponent<GroundShadow>();
         var parts = PlayerSkinParts();
         var body = Skeleton(go, "Body", parts, "battle_idle");
         var dead = Skeleton(go, "DeadBody", parts, "die_red");
@@ -234,6 +234,20 @@ public static class RunModeLevelBuilder
             boss.standIn = visual.transform;
         }
         return boss;
+    }
+}
+
+/// <summary>Keeps a shadow on the ground under its jumping owner, smaller the higher it goes.</summary>
+public sealed class GroundShadow : MonoBehaviour
+{
+    protected override void LateUpdate()
+    {
+        var owner = transform.parent;
+        if (owner == null) return;
+        var height = MathF.Max(0f, owner.position.Y - RunModeRules.GroundY);
+        transform.position = new Vector3(owner.position.X, RunModeRules.GroundY + 0.02f, 0f);
+        var s = Mathf.Clamp(1f - height * 0.35f, 0.45f, 1f);
+        transform.localScale = new Vector3(s, s, 1f);
     }
 }
 
