@@ -81,7 +81,7 @@ public sealed class FlameSewerModeRunController : ObstacleRunModeBase
         if (flameVisual == null) return;
         var level = IsDestroyed ? 0f : FlameLevel;
         flameVisual.gameObject.SetActive(level > 0.01f);
-        flameVisual.localScale = new Vector3(0.85f + 0.15f * level, level, 1f);
+        flameVisual.localScale = new Vector3(0.85f + 0.15f * level, 0.8f * level, 1f);
     }
 
     /// <summary>The sewer stays, cold: its loop stops and its flame goes out.</summary>

@@ -10,8 +10,9 @@ public sealed record RunModeResult(string Outcome, DeadType? Dead, int Seconds)
 
 /// <summary>
 /// The run's autoplayer: taps to start, then reads the obstacles ahead and jumps or slides at the
-/// right distance; it declines the revive, so a run always ends. The outcome is kept on the
-/// runtime's <see cref="RunModeResults"/> as soon as the run's result screen is due.
+/// right distance, with a little seeded give in its timing as a player would have; it declines the
+/// revive, so a run always ends. The outcome is kept on the runtime's <see cref="RunModeResults"/>
+/// the moment the run is won or lost.
 /// </summary>
 public sealed class RunModeAutoplay : MonoBehaviour
 {
@@ -19,7 +20,11 @@ public sealed class RunModeAutoplay : MonoBehaviour
     public const float JumpLead = 0.16f;
     public const float SlideLead = 0.12f;
 
+    /// <summary>Most seconds the autoplayer presses early or late, drawn once per obstacle.</summary>
+    public const float TimingGive = 0.05f;
+
     private bool hooked;
+    private readonly Dictionary<ObstacleRunModeBase, float> give = new();
 
     protected override void Update()
     {
@@ -35,7 +40,7 @@ public sealed class RunModeAutoplay : MonoBehaviour
         var level = RunModeLevelController.Instance;
         var runner = level.playerRunModeControl;
         if (runner?.myCollider == null || runner.currentAction != CharacterRunModeBase.CharacterActionType.Moving) return;
-        if (Decide(level, runner) is { } move)
+        if (Decide(level, runner, GiveFor) is { } move)
         {
             if (move == RunnerMove.Jump) RunModeGameControlCharacter.Instance.Jump();
             else RunModeGameControlCharacter.Instance.Slide();
@@ -43,7 +48,14 @@ public sealed class RunModeAutoplay : MonoBehaviour
     }
 
     /// <summary>The move due now for the nearest obstacle still ahead, or null while it is far.</summary>
-    public static RunnerMove? Decide(RunModeLevelController level, CharacterRunModeBase runner)
+    private float GiveFor(ObstacleRunModeBase o)
+    {
+        if (!give.TryGetValue(o, out var g)) give[o] = g = Random.Range(-TimingGive, TimingGive);
+        return g;
+    }
+
+    /// <param name="give">Seconds added to the press's lead for an obstacle (null: none).</param>
+    public static RunnerMove? Decide(RunModeLevelController level, CharacterRunModeBase runner, Func<ObstacleRunModeBase, float>? give = null)
     {
         var front = runner.myCollider!.bounds.xMax;
         var speed = MathF.Max(1f, level.moveSpeed);
@@ -55,7 +67,7 @@ public sealed class RunModeAutoplay : MonoBehaviour
             if (near + row.Length < front - 0.1f) continue;
             var gap = near - front;
             // Never later than the vault box reaches: a wall met with a plain jump stops the runner under the chaser's nose.
-            var lead = MathF.Min((row.Clear == RunnerMove.Jump ? JumpLead : SlideLead) * speed, CharacterRunModeBase.ParkureDepth - 0.25f);
+            var lead = MathF.Min(((row.Clear == RunnerMove.Jump ? JumpLead : SlideLead) + (give?.Invoke(o) ?? 0f)) * speed, CharacterRunModeBase.ParkureDepth - 0.25f);
             // Stopped at a wall: vault at once.
             if (runner.IsFacingWall() || gap <= lead) return row.Clear;
             return null;

@@ -25,7 +25,7 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
     /// <summary>Screens the run pushed, in order (the id and its parameters).</summary>
     public event Action<string, object?[]>? ScreenPushed;
 
-    /// <summary>The run's end as the player sees it: "victory" or "defeat", and how the runner died.</summary>
+    /// <summary>The moment the run is won or lost: "victory" or "defeat", and how the runner died.</summary>
     public event Action<string, DeadType?>? RunEnded;
 
     private Action<Component?, object?>? onDead;
@@ -97,6 +97,7 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
     {
         if (typeGamePlayStatus is TypeGamePlayStatus.Lose or TypeGamePlayStatus.Victory) return;
         ChangeGamePlayStatus(TypeGamePlayStatus.Lose);
+        RunEnded?.Invoke("defeat", lastDeadType);
         if (RunModeMenu.IsInstanceValid()) RunModeMenu.I.SetActiveControl(false);
         Invoke("ShowLose", ShowLose, 2f);
     }
@@ -105,7 +106,6 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
     {
         var offerRevive = !isFirstDead;
         isFirstDead = true;
-        RunEnded?.Invoke("defeat", lastDeadType);
         Push(RunModeRules.LosePopup, offerRevive);
     }
 
@@ -113,6 +113,7 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
     {
         if (typeGamePlayStatus is TypeGamePlayStatus.Victory or TypeGamePlayStatus.Lose) return;
         ChangeGamePlayStatus(TypeGamePlayStatus.Victory);
+        RunEnded?.Invoke("victory", null);
         if (RunModeMenu.IsInstanceValid()) RunModeMenu.I.SetActiveControl(false);
         RunModeProgress.RecordVictory(RunModeLevelManager.Exists() ? RunModeLevelManager.Instance.levelNumber : 1);
         if (AudioManager.Exists()) AudioManager.Instance.Shot("Victory");
@@ -121,7 +122,6 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
 
     public void ShowVictory()
     {
-        RunEnded?.Invoke("victory", null);
         Push(RunModeRules.WinPopup);
     }
 
