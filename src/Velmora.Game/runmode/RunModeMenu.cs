@@ -1,5 +1,6 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Palette = Velmora.Engine.UI.UIPalette;
 
 namespace Velmora.Game.RunMode;
 
@@ -28,6 +29,7 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
     private GameObject? endPanel;
     private Text? endTitle;
     private Button? endRevive;
+    private GameObject? pausePanel;
 
     public static GameObject BuildScreen()
     {
@@ -54,6 +56,7 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
         BuildTapArea(root);
         BuildCountdown(root);
         BuildEndPanel(root);
+        BuildPausePanel(root);
         SetActiveControl(false);
     }
 
@@ -164,6 +167,62 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
         UIFactory.Place(home.rectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 120f), new Vector2(200f, 60f), new Vector2(0.5f, 0f));
         home.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneHome(true));
         endPanel.SetActive(false);
+    }
+
+    private void BuildPausePanel(RectTransform root)
+    {
+        var shade = UIFactory.CreateImage(root, "PausePanel", null, new Color(0f, 0f, 0f, 0.5f));
+        UIFactory.Stretch(shade.rectTransform);
+        pausePanel = shade.gameObject;
+        var panel = UIFactory.CreatePanel(shade.rectTransform, "Panel", new Vector2(800f, 480f));
+        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(800f, 480f), Vector2.Zero);
+        var title = UIFactory.CreateLabel(panel.rectTransform, "Title", "Paused", 84, HudArt.Ink);
+        UIFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(700f, 130f), new Vector2(0f, -40f));
+        var resume = UIFactory.CreateButton(panel.rectTransform, "ResumeButton", "Resume", Palette.Primary, new Vector2(330f, 120f), 46);
+        UIFactory.Place(resume.rectTransform, new Vector2(0.5f, 0f), new Vector2(330f, 120f), new Vector2(-185f, 70f), new Vector2(0.5f, 0f));
+        resume.onClick.AddListener(Resume);
+        var home = UIFactory.CreateButton(panel.rectTransform, "QuitButton", "Home", Palette.Secondary, new Vector2(330f, 120f), 46);
+        UIFactory.Place(home.rectTransform, new Vector2(0.5f, 0f), new Vector2(330f, 120f), new Vector2(185f, 70f), new Vector2(0.5f, 0f));
+        home.onClick.AddListener(() =>
+        {
+            Time.timeScale = 1f;
+            SceneLoadManager.Instance.LoadSceneHome(true);
+        });
+        pausePanel.SetActive(false);
+    }
+
+    /// <summary>The back key pauses a run in play and resumes a paused one.</summary>
+    public override void HandleSafeChoice()
+    {
+        if (!RunModeGameManager.Exists()) return;
+        var game = RunModeGameManager.Instance;
+        if (game.typeGamePlayStatus == TypeGamePlayStatus.Paused) Resume();
+        else if (game.typeGamePlayStatus == TypeGamePlayStatus.Playing) Pause();
+    }
+
+    public void Pause()
+    {
+        var game = RunModeGameManager.Instance;
+        if (game.typeGamePlayStatus != TypeGamePlayStatus.Playing) return;
+        game.ChangeGamePlayStatus(TypeGamePlayStatus.Paused);
+        Time.timeScale = 0f;
+        pausePanel?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        var game = RunModeGameManager.Instance;
+        if (game.typeGamePlayStatus != TypeGamePlayStatus.Paused) return;
+        pausePanel?.SetActive(false);
+        Time.timeScale = 1f;
+        game.ChangeGamePlayStatus(TypeGamePlayStatus.Playing);
+    }
+
+    public bool PausePanelShown => pausePanel != null && pausePanel.activeSelf;
+
+    protected override void OnDestroy()
+    {
+        if (PausePanelShown) Time.timeScale = 1f;
     }
 
     /// <summary>The run's own end panel, for a game without the shared result screens.</summary>

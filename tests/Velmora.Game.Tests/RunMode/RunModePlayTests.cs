@@ -185,6 +185,28 @@ public sealed class RunModePlayTests
         Assert.Equal(before, Records());
     }
 
+    [Fact]
+    public void The_back_key_pauses_the_run_and_resumes_it()
+    {
+        using var run = new RunModeRound(file: Head + "knife 30\n").Start();
+        run.Host.PressKey(KeyCode.Escape);
+        run.Host.RunFrames(2);
+        Assert.Equal(TypeGamePlayStatus.Paused, run.Status);
+        Assert.True(RunModeMenu.I.PausePanelShown);
+        var scrolled = run.Level.Scrolled;
+        RunModeGameControlCharacter.Instance.Jump();
+        run.Host.RunFor(1f);
+        Assert.Equal(scrolled, run.Level.Scrolled);
+        Assert.Equal(CharacterRunModeBase.CharacterActionType.Moving, run.Runner.currentAction);
+
+        run.Host.RunFor(0.5f);
+        run.Host.PressKey(KeyCode.Escape);
+        run.Host.RunFor(0.5f);
+        Assert.Equal(TypeGamePlayStatus.Playing, run.Status);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(run.Level.Scrolled > scrolled + 3f);
+    }
+
     /// <summary>The sewer burns from the start and never goes out, so the test meets a live flame.</summary>
     private static void BurnForEver(FlameSewerModeRunController sewer)
     {
