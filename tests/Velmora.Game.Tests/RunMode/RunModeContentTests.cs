@@ -63,4 +63,20 @@ public sealed class RunModeContentTests
         Assert.Equal(9f, level.Speed);
         Assert.Equal(new[] { new RunObstacle(ObstacleKind.KnifeTrap, 12f), new RunObstacle(ObstacleKind.Wall, 30f) }, level.Obstacles);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(3, 3)]
+    [InlineData(9, 3)]
+    public void The_run_scene_opens_the_level_after_the_last_one_won(int won, int opened)
+    {
+        using var host = new HeadlessHost(seed: 1);
+        GameBoot.Install(host.Runtime);
+        for (var n = 1; n <= won; n++) RunModeProgress.RecordVictory(n);
+        SceneManager.LoadScene(RunModeRules.SceneName);
+        host.RunFrames(2);
+        Assert.Equal(Math.Min(opened, RunModeLevelFile.ShippedCount()), RunModeLevelManager.Instance.levelNumber);
+        Assert.Equal(RunModeLevelFile.Load(RunModeLevelManager.Instance.levelNumber)!.Title, RunModeLevelController.Instance.level!.Title);
+    }
 }
