@@ -16,8 +16,10 @@ public sealed record RunModeResult(string Outcome, DeadType? Dead, int Seconds)
 /// </summary>
 public sealed class RunModeAutoplay : MonoBehaviour
 {
-    /// <summary>Seconds of running between the press and the obstacle's near edge.</summary>
-    public const float JumpLead = 0.16f;
+    /// <summary>Seconds of running between the press and the obstacle's near edge: a jump over a trap
+    /// is best pressed early (the body must be up before the edge), a vault or a slide close in.</summary>
+    public const float JumpLead = 0.25f;
+    public const float VaultLead = 0.14f;
     public const float SlideLead = 0.12f;
 
     /// <summary>Most seconds the autoplayer presses early or late, drawn once per obstacle.</summary>
@@ -66,8 +68,11 @@ public sealed class RunModeAutoplay : MonoBehaviour
             var near = o.transform.position.X - row.Length / 2f;
             if (near + row.Length < front - 0.1f) continue;
             var gap = near - front;
-            // Never later than the vault box reaches: a wall met with a plain jump stops the runner under the chaser's nose.
-            var lead = MathF.Min(((row.Clear == RunnerMove.Jump ? JumpLead : SlideLead) + (give?.Invoke(o) ?? 0f)) * speed, CharacterRunModeBase.ParkureDepth - 0.25f);
+            var solid = o.gameObject.layer == RunModeRules.GroundLayerIndex;
+            var seconds = row.Clear == RunnerMove.Slide ? SlideLead : solid ? VaultLead : JumpLead;
+            var lead = (seconds + (give?.Invoke(o) ?? 0f)) * speed;
+            // A wall must be inside the vault box: met with a plain jump it stops the runner under the chaser's nose.
+            if (solid && row.Clear == RunnerMove.Jump) lead = MathF.Min(lead, CharacterRunModeBase.ParkureDepth - 0.25f);
             // Stopped at a wall: vault at once.
             if (runner.IsFacingWall() || gap <= lead) return row.Clear;
             return null;
