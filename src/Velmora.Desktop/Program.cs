@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameInfo.Configure();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -20,6 +21,13 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameInfo.Title} {GameInfo.Version}");
+            return 0;
+        }
+        Log.ConsoleLevel = options.LogLevel;
+        if (options.LogLevel < Log.FileLevel) Log.FileLevel = options.LogLevel;
         try
         {
             return Run(options);
@@ -68,6 +76,7 @@ public static class Program
     {
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         GameBoot.Install(host.Runtime);
+        Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
         if (error is not null)
         {
@@ -76,8 +85,7 @@ public static class Program
         }
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
         var autoplay = options.Autoplay ? Game.Night.Autoplay.Enable(host.Runtime) : null;
-        Game.Night.NightLaunch.PrepareForScene(scene);
-        SceneManager.LoadScene(scene);
+        GameBoot.Start(scene);
         var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
         string? ResultLine() => autoplay?.Result?.Line ?? Game.RunMode.RunModeResults.Find(host.Runtime)?.Line;
         host.RunUntil(() => host.Runtime.QuitRequested || ResultLine() is not null, quitAfter);
@@ -93,6 +101,7 @@ public static class Program
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
         host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
+        Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
         if (error is not null)
         {
@@ -100,8 +109,7 @@ public static class Program
             return 2;
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
-        Game.Night.NightLaunch.PrepareForScene(scene);
-        SceneManager.LoadScene(scene);
+        GameBoot.Start(scene);
 
         if (options.Screenshot is { } shot)
         {

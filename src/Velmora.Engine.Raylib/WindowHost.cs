@@ -10,7 +10,8 @@ public sealed record WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
-    public string Title { get; init; } = "Monster Night";
+    /// <summary>The window's title; the configured program's title (or product name) when left empty.</summary>
+    public string? Title { get; init; }
 
     /// <summary>Opens the sound device (silence without one).</summary>
     public bool Sound { get; init; } = true;
@@ -33,7 +34,7 @@ public sealed class WindowHost : GameHost
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title ?? Application.Identity.WindowTitle ?? Application.Identity.ProductName);
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         // The host paces frames itself, polling input while it waits (see Run).

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Tools.MonsterRig;
 
 namespace Velmora.Tools.MonsterRig.Tests;
@@ -65,7 +66,7 @@ public sealed class MonsterRigContentTests
     {
         using var host = new HeadlessHost();
         var rig = Rig("monster_green.json");
-        var colours = Velmora.Game.Art.IconPalette.SkinColors;
+        var colours = Velmora.Game.Art.Palette.SkinColors;
         Color Belly(string? skin)
         {
             var s = new Skeleton(rig);

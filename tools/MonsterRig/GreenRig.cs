@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 namespace Velmora.Tools.MonsterRig;
 
 /// <summary>
@@ -121,7 +122,7 @@ internal sealed class GreenRig : Rig
             var attachment = slot.StartsWith("tip") ? "tip" : slot;
             skin[slot] = new JsonObject { [attachment] = new JsonObject { ["color"] = "$color" } };
         }
-        SkinSet("C{i}", Velmora.Game.Art.IconPalette.SkinColors.Select(Hex), skin);
+        SkinSet("C{i}", Velmora.Game.Art.Palette.SkinColors.Select(Hex), skin);
 
         Animations();
         Flush();

@@ -14,7 +14,7 @@ public static class Preview
         const int w = 1400, h = 620;
         const float ppu = 110f;
         var backend = new SoftwareRenderBackend(w, h);
-        backend.Clear(IconPalette.NightFloor);
+        backend.Clear(Palette.NightFloor);
         for (var x = 0; x < w; x += 64)
         for (var y = 0; y < h; y += 64)
             if ((x / 64 + y / 64) % 2 == 0) backend.DrawQuad(null, Quad.FromRect(new Rect(x, y, 64, 64), Vector2.Zero, Vector2.One), Color.Hex("#231F44"));

@@ -6,25 +6,18 @@ namespace Velmora.Tools.RigSheet;
 ///                                                                  every animation (or those named) at N times
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
 ///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
+///   icons PREFIX OUT.png                                           the game's icons PREFIX/0, PREFIX/1, … (skin, piece/10)
 ///   scene NAME OUT.png [--at SECONDS] [--size WxH]                 a game scene, lights included
-///   survivor-rig OUT.json                                          writes the generated survivor rig
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["survivor-rig", var rigOut])
-        {
-            File.WriteAllText(rigOut, Velmora.Game.Art.SurvivorRig.Build());
-            Console.WriteLine($"wrote {rigOut}");
-            return 0;
-        }
         if (args.Length < 3)
         {
             Console.Error.WriteLine("usage: RigSheet sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX]");
             Console.Error.WriteLine("       RigSheet skins RIG.json OUT.png [--cell PX]");
             Console.Error.WriteLine("       RigSheet scene NAME OUT.png [--at SECONDS] [--size WxH]");
-            Console.Error.WriteLine("       RigSheet survivor-rig OUT.json");
             return 2;
         }
         var options = Options(args.Skip(3).ToArray());
@@ -44,6 +37,9 @@ public static class Program
                 case "skins":
                     ContactSheet.Skins(args[1], args[2], Int(options, "cell", 150),
                         options.GetValueOrDefault("colours", "0,4,7,8").Split(',').Select(int.Parse).ToArray(), Int(options, "rows", 10));
+                    break;
+                case "icons":
+                    IconSheet.Write(args[1], args[2]);
                     break;
                 case "gallery":
                     ContactSheet.Gallery(args[1], args[2], int.TryParse(options.GetValueOrDefault("colour"), out var colour) ? colour : 3, Int(options, "cell", 160));

@@ -24,7 +24,7 @@ public sealed partial class CanvasManager
     /// <summary>The framework's system loading popup; no game flow shows it, so the back key is never held back by it.</summary>
     public GameObject? systemLoadingPopup;
 
-    private bool SystemLoadingShown() => systemLoadingPopup is not null && systemLoadingPopup.activeInHierarchy;
+    private bool SystemLoadingShown() => systemLoadingPopup != null && systemLoadingPopup.activeInHierarchy;
 
     public void ShowSystemLoadingPopup(bool show) => systemLoadingPopup?.SetActive(show);
 }

@@ -10,15 +10,15 @@ internal static class BattleArt
     public static Sprite Drumstick() => TextureCache.Sprite("battle/drumstick", 96, 96, p =>
     {
         p.Line(new Vector2(66, 66), new Vector2(84, 84), 20, Outline);
-        p.Line(new Vector2(66, 66), new Vector2(82, 82), 11, Color.Hex("#FFF6E5"));
+        p.Line(new Vector2(66, 66), new Vector2(82, 82), 11, Palette.Panel);
         p.FillCircle(new Vector2(86, 80), 9, Outline);
         p.FillCircle(new Vector2(80, 87), 9, Outline);
-        p.FillCircle(new Vector2(86, 80), 5, Color.Hex("#FFF6E5"));
-        p.FillCircle(new Vector2(80, 87), 5, Color.Hex("#FFF6E5"));
+        p.FillCircle(new Vector2(86, 80), 5, Palette.Panel);
+        p.FillCircle(new Vector2(80, 87), 5, Palette.Panel);
         p.FillEllipse(new Vector2(42, 42), 36, 30, Outline);
         p.FillEllipse(new Vector2(42, 41), 30, 24, Paint.TwoTone(Color.Hex("#D9782D"), 0.25f));
         p.FillEllipse(new Vector2(34, 32), 12, 7, Color.Hex("#F4A860"));
-    }, PixelsPerUnit);
+    }, 70f);
 
     /// <summary>A gold coin with a star.</summary>
     public static Sprite Coin() => TextureCache.Sprite("battle/coin", 80, 80, p =>
@@ -63,7 +63,7 @@ internal static class BattleArt
     public static Sprite Bullet() => TextureCache.Sprite("battle/bullet", 64, 32, p =>
     {
         p.FillEllipse(new Vector2(32, 16), 30, 10, new Color(1f, 0.9f, 0.4f, 0.4f));
-        p.FillEllipse(new Vector2(36, 16), 20, 6, Color.Hex("#FFF3C4"));
+        p.FillEllipse(new Vector2(36, 16), 20, 6, Palette.TorchBulb);
     }, PixelsPerUnit);
 
     /// <summary>A falling cake: the food rain's drop.</summary>
@@ -100,7 +100,7 @@ internal static class BattleArt
     public static Sprite SkillDisc() => TextureCache.Sprite("battle/skill-disc", 80, 80, p =>
     {
         p.FillCircle(new Vector2(40, 40), 38, Outline);
-        p.FillCircle(new Vector2(40, 40), 32, Color.Hex("#FFF6E5"));
+        p.FillCircle(new Vector2(40, 40), 32, Palette.Panel);
     }, 160f);
 
     /// <summary>A small burst: hit sparks, shield breaks and smoke puffs.</summary>

@@ -12,7 +12,7 @@ public static class IconsCollections
     public static Sprite Piece(int idSkin, int piece) => TextureCache.Sprite($"icon/piece/{idSkin}/{piece}", Size, Size, p =>
     {
         var frame = IconsPen.For(p, Size);
-        frame.Box(6, 6, 116, 116, 18, Color.Hex("#CFC8F5"), shade: 0.15f);
+        frame.Box(6, 6, 116, 116, 18, Palette.PieceFrame, shade: 0.15f);
         IconsSkins.Draw(frame.Sub(0.86f, new Vector2(64, 64)), idSkin);
         // The three quarters this piece is not are veiled, so the piece reads as its own part of the picture.
         var q = ((piece % PiecesPerCollection) + PiecesPerCollection) % PiecesPerCollection;
@@ -21,9 +21,9 @@ public static class IconsCollections
             if (other == q) continue;
             p.FillRect(new Rect(6 + (other % 2) * 58, 6 + (other / 2) * 58, 58, 58), new Color(0.12f, 0.1f, 0.24f, 0.62f));
         }
-        p.StrokeRoundedRect(new Rect(6 + (q % 2) * 58 + 2, 6 + (q / 2) * 58 + 2, 54, 54), 10, 4, IconPalette.Lamp);
+        p.StrokeRoundedRect(new Rect(6 + (q % 2) * 58 + 2, 6 + (q / 2) * 58 + 2, 54, 54), 10, 4, Palette.Lamp);
         ClipToFrame(p.Texture, new Rect(6, 6, 116, 116), 18);
-        p.StrokeRoundedRect(new Rect(6, 6, 116, 116), 18, 6, IconPalette.Outline);
+        p.StrokeRoundedRect(new Rect(6, 6, 116, 116), 18, 6, Palette.Outline);
     });
 
     /// <summary>Clears every pixel outside the rounded frame, so the enlarged drawing stays inside it.</summary>

@@ -16,14 +16,14 @@ internal static partial class MapArt
         }
         p.FillCircle(c + new Vector2(3, 6), 40, MapPalette.Shadow.WithAlpha(0.35f));
         p.StrokePolygon(star, 10, MapPalette.Outline);
-        p.FillPolygon(star, Paint.TwoTone(Color.Hex("#FFC72C"), 0.2f));
+        p.FillPolygon(star, Paint.TwoTone(Palette.Coin, 0.2f));
     }, ppu: 64f);
 
     /// <summary>A round badge, tinted by the renderer: spawn points and route dots.</summary>
     public static Sprite Dot() => Get("marker/dot", 64, 64, p =>
     {
         p.FillCircle(new Vector2(32, 32), 28, MapPalette.Outline);
-        p.FillCircle(new Vector2(32, 32), 22, Paint.Vertical(Color.white, Color.Hex("#D8D8E8")));
+        p.FillCircle(new Vector2(32, 32), 22, Paint.Vertical(Color.white, Palette.MarkerShade));
         p.FillCircle(new Vector2(26, 26), 7, Color.white);
     }, ppu: 64f);
 

@@ -65,7 +65,7 @@ public static class MonsterSignArt
 
     /// <summary>Trail colours: the chevron and the glow around it, by material index.</summary>
     public static (Color chevron, Color glow) TrailColours(int index) => index % 2 == 0
-        ? (Color.Hex("#FFE9A8"), IconPalette.MonsterOrange)
+        ? (Color.Hex("#FFE9A8"), Palette.MonsterOrange)
         : (Color.Hex("#FFFBD0"), Color.Hex("#FFC83A"));
 
     private static Texture2D TrailTexture(int index) => TextureCache.GetOrPaint("monster/trail/" + index, TrailPixels, TrailPixels, p =>
@@ -79,8 +79,8 @@ public static class MonsterSignArt
         var tip = new Vector2(s * 0.78f, s / 2f);
         var top = new Vector2(s * 0.38f, s * 0.16f);
         var bottom = new Vector2(s * 0.38f, s * 0.84f);
-        p.Line(top, tip, 14f, IconPalette.Outline);
-        p.Line(bottom, tip, 14f, IconPalette.Outline);
+        p.Line(top, tip, 14f, Palette.Outline);
+        p.Line(bottom, tip, 14f, Palette.Outline);
         p.Line(top, tip, 8f, Paint.Vertical(Color.white, chevron));
         p.Line(bottom, tip, 8f, Paint.Vertical(chevron, Color.white));
     });
@@ -105,13 +105,13 @@ public static class MonsterSignArt
         var h = BubbleSize.Y * BubblePpu;
         var body = new Rect(6, 6, w - 12, h * 0.74f);
         var tail = new[] { new Vector2(w * 0.38f, body.y + body.height - 6), new Vector2(w * 0.62f, body.y + body.height - 6), new Vector2(w * 0.5f, h - 4) };
-        p.FillRoundedRect(new Rect(body.x + 4, body.y + 8, body.width, body.height), 30f, IconPalette.Shadow);
-        p.FillPolygon(tail, IconPalette.Outline);
-        p.FillRoundedRect(body, 30f, IconPalette.Outline);
+        p.FillRoundedRect(new Rect(body.x + 4, body.y + 8, body.width, body.height), 30f, Palette.Shadow);
+        p.FillPolygon(tail, Palette.Outline);
+        p.FillRoundedRect(body, 30f, Palette.Outline);
         var inner = new Rect(body.x + 6, body.y + 6, body.width - 12, body.height - 12);
         var shrunk = new[] { tail[0] + new Vector2(8, -2), tail[1] + new Vector2(-8, -2), tail[2] + new Vector2(0, -10) };
-        p.FillRoundedRect(inner, 24f, Paint.Vertical(Color.white, IconPalette.Panel));
-        p.FillPolygon(shrunk, IconPalette.Panel);
+        p.FillRoundedRect(inner, 24f, Paint.Vertical(Color.white, Palette.Panel));
+        p.FillPolygon(shrunk, Palette.Panel);
         // A glint on the upper left.
         p.FillEllipse(new Vector2(inner.x + 26, inner.y + 16), 14, 6, Color.white.WithAlpha(0.9f));
     }, BubblePpu, new Vector2(0.5f, 0f));

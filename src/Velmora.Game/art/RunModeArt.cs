@@ -8,7 +8,7 @@ namespace Velmora.Game.Art;
 internal static class RunModeArt
 {
     public const float Ppu = 100f;
-    private static Color Outline => IconPalette.Outline;
+    private static Color Outline => Palette.Outline;
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     private static float Hash(int a, int b = 0) => (MathF.Sin(a * 12.9898f + b * 78.233f) * 43758.5453f % 1f + 1f) % 1f;
@@ -16,17 +16,17 @@ internal static class RunModeArt
     /// <summary>The night sky with its moon and stars: one tile 20 × 10 units, pivot at the bottom.</summary>
     public static Sprite Sky() => TextureCache.Sprite("run/sky", 2000, 1000, p =>
     {
-        p.FillRect(new Rect(0, 0, 2000, 1000), Paint.Vertical(IconPalette.RunSkyTop, IconPalette.RunSkyBottom));
+        p.FillRect(new Rect(0, 0, 2000, 1000), Paint.Vertical(Palette.RunSkyTop, Palette.RunSkyBottom));
         for (var i = 0; i < 90; i++)
         {
             var x = Hash(i, 1) * 2000f;
             var y = 150 + Hash(i, 2) * 650f;
             p.FillCircle(new Vector2(x, y), 1.5f + Hash(i, 3) * 2.5f, Color.white.WithAlpha(0.35f + 0.5f * Hash(i, 4)));
         }
-        p.FillCircle(new Vector2(1500, 420), 120, IconPalette.RunMoon.WithAlpha(0.12f));
-        p.FillCircle(new Vector2(1500, 420), 80, Paint.Vertical(Color.white, IconPalette.RunMoon));
-        p.FillCircle(new Vector2(1470, 400), 14, new Color(0.85f, 0.8f, 0.7f, 0.5f));
-        p.FillCircle(new Vector2(1530, 455), 10, new Color(0.85f, 0.8f, 0.65f, 0.6f));
+        p.FillCircle(new Vector2(1500, 420), 120, Palette.RunMoon.WithAlpha(0.12f));
+        p.FillCircle(new Vector2(1500, 420), 80, Paint.Vertical(Color.white, Palette.RunMoon));
+        p.FillCircle(new Vector2(1470, 400), 14, Palette.RunMoonCrater);
+        p.FillCircle(new Vector2(1530, 455), 10, Palette.RunMoonCrater);
     }, Ppu, Bottom);
 
     /// <summary>Soft clouds drifting across the sky (scrolled by texture offset).</summary>
@@ -50,35 +50,35 @@ internal static class RunModeArt
         for (var x = 0; x <= 1600; x += 20)
             pts.Add(new Vector2(x, 170 + 60 * MathF.Sin(x / 1600f * MathF.Tau * 2f) + 35 * MathF.Sin(x / 1600f * MathF.Tau * 5f)));
         pts.Add(new Vector2(1600, 400));
-        p.FillPolygon(pts.ToArray(), Paint.Vertical(IconPalette.Lighter(IconPalette.RunFarHills, 0.12f), IconPalette.RunFarHills));
+        p.FillPolygon(pts.ToArray(), Paint.Vertical(Palette.Lighter(Palette.RunFarHills, 0.12f), Palette.RunFarHills));
         for (var i = 0; i < 4; i++)
         {
             var hx = 180 + i * 400;
             var hy = 190 + 60 * MathF.Sin(hx / 1600f * MathF.Tau * 2f) + 35 * MathF.Sin(hx / 1600f * MathF.Tau * 5f);
-            p.FillRect(new Rect(hx - 40, hy - 50, 80, 60), IconPalette.Darker(IconPalette.RunFarHills, 0.25f));
-            p.FillPolygon(new Vector2[] { new(hx - 50, hy - 50), new(hx, hy - 95), new(hx + 50, hy - 50) }, IconPalette.Darker(IconPalette.RunFarHills, 0.3f));
-            p.FillRect(new Rect(hx - 22, hy - 34, 16, 16), IconPalette.Lamp.WithAlpha(0.85f));
-            p.FillRect(new Rect(hx + 8, hy - 34, 16, 16), IconPalette.Lamp.WithAlpha(0.55f));
+            p.FillRect(new Rect(hx - 40, hy - 50, 80, 60), Palette.Darker(Palette.RunFarHills, 0.25f));
+            p.FillPolygon(new Vector2[] { new(hx - 50, hy - 50), new(hx, hy - 95), new(hx + 50, hy - 50) }, Palette.Darker(Palette.RunFarHills, 0.3f));
+            p.FillRect(new Rect(hx - 22, hy - 34, 16, 16), Palette.Lamp.WithAlpha(0.85f));
+            p.FillRect(new Rect(hx + 8, hy - 34, 16, 16), Palette.Lamp.WithAlpha(0.55f));
         }
     }, Ppu, Bottom);
 
     /// <summary>A row of dark pines: one tile 12 units wide, 4.5 tall.</summary>
     public static Sprite MidTrees() => TextureCache.Sprite("run/trees", 1200, 450, p =>
     {
-        var baseColor = IconPalette.RunMidTrees;
+        var baseColor = Palette.RunMidTrees;
         for (var i = 0; i < 9; i++)
         {
             var x = 60 + i * 135 + Hash(i, 11) * 40;
             var h = 240 + Hash(i, 12) * 170;
             var w = 70 + Hash(i, 13) * 40;
-            p.FillRect(new Rect(x - 9, 450 - 60, 18, 60), IconPalette.Darker(baseColor, 0.4f));
+            p.FillRect(new Rect(x - 9, 450 - 60, 18, 60), Palette.Darker(baseColor, 0.4f));
             for (var k = 0; k < 3; k++)
             {
                 var top = 450 - h + k * h * 0.22f;
                 var bottom = 450 - 40 - (2 - k) * h * 0.12f;
                 var half = w * (0.55f + 0.25f * k);
-                var tone = IconPalette.Lighter(baseColor, 0.06f * (2 - k));
-                p.FillPolygon(new Vector2[] { new(x, top), new(x + half, bottom), new(x - half, bottom) }, Paint.Vertical(IconPalette.Lighter(tone, 0.12f), tone));
+                var tone = Palette.Lighter(baseColor, 0.06f * (2 - k));
+                p.FillPolygon(new Vector2[] { new(x, top), new(x + half, bottom), new(x - half, bottom) }, Paint.Vertical(Palette.Lighter(tone, 0.12f), tone));
             }
         }
     }, Ppu, Bottom);
@@ -86,37 +86,37 @@ internal static class RunModeArt
     /// <summary>Bushes and a broken fence just behind the track: one tile 10 units wide, 1.6 tall.</summary>
     public static Sprite NearBushes() => TextureCache.Sprite("run/bushes", 1000, 160, p =>
     {
-        var c = IconPalette.RunNearBush;
+        var c = Palette.RunNearBush;
         for (var i = 0; i < 10; i++)
         {
             var x = 40 + i * 100;
             var lean = (Hash(i, 21) - 0.5f) * 12f;
-            p.Line(new Vector2(x, 160), new Vector2(x + lean, 60 + Hash(i, 22) * 30), 12, IconPalette.Darker(IconPalette.RunWood, 0.45f));
+            p.Line(new Vector2(x, 160), new Vector2(x + lean, 60 + Hash(i, 22) * 30), 12, Palette.Darker(Palette.RunWood, 0.45f));
         }
-        p.Line(new Vector2(0, 95), new Vector2(1000, 100), 9, IconPalette.Darker(IconPalette.RunWood, 0.5f));
+        p.Line(new Vector2(0, 95), new Vector2(1000, 100), 9, Palette.Darker(Palette.RunWood, 0.5f));
         for (var i = 0; i < 7; i++)
         {
             var x = 70 + i * 150 + Hash(i, 23) * 50;
             var r = 40 + Hash(i, 24) * 26;
-            p.FillCircle(new Vector2(x, 160 - r * 0.6f), r, Paint.Vertical(IconPalette.Lighter(c, 0.15f), c));
-            p.FillCircle(new Vector2(x + r * 0.8f, 160 - r * 0.4f), r * 0.7f, Paint.Vertical(IconPalette.Lighter(c, 0.1f), c));
+            p.FillCircle(new Vector2(x, 160 - r * 0.6f), r, Paint.Vertical(Palette.Lighter(c, 0.15f), c));
+            p.FillCircle(new Vector2(x + r * 0.8f, 160 - r * 0.4f), r * 0.7f, Paint.Vertical(Palette.Lighter(c, 0.1f), c));
         }
     }, Ppu, Bottom);
 
     /// <summary>The track: a grass lip over layered dirt with stones, one tile 4 units wide, 2.5 tall, pivot at its top.</summary>
     public static Sprite Ground() => TextureCache.Sprite("run/ground", 400, 250, p =>
     {
-        p.FillRect(new Rect(0, 0, 400, 250), Paint.Vertical(IconPalette.RunDirt, IconPalette.Darker(IconPalette.RunDirt, 0.35f)));
+        p.FillRect(new Rect(0, 0, 400, 250), Paint.Vertical(Palette.RunDirt, Palette.Darker(Palette.RunDirt, 0.35f)));
         for (var i = 0; i < 14; i++)
         {
             var x = Hash(i, 31) * 400f;
             var y = 50 + Hash(i, 32) * 190f;
-            p.FillEllipse(new Vector2(x, y), 10 + Hash(i, 33) * 12, 6 + Hash(i, 34) * 6, IconPalette.Darker(IconPalette.RunDirt, 0.2f + 0.2f * Hash(i, 35)));
+            p.FillEllipse(new Vector2(x, y), 10 + Hash(i, 33) * 12, 6 + Hash(i, 34) * 6, Palette.Darker(Palette.RunDirt, 0.2f + 0.2f * Hash(i, 35)));
         }
-        p.FillRect(new Rect(0, 0, 400, 26), Paint.Vertical(IconPalette.Lighter(IconPalette.RunGrass, 0.2f), IconPalette.RunGrass));
+        p.FillRect(new Rect(0, 0, 400, 26), Paint.Vertical(Palette.Lighter(Palette.RunGrass, 0.2f), Palette.RunGrass));
         for (var x = 0; x < 400; x += 16)
-            p.FillPolygon(new Vector2[] { new(x, 26), new(x + 8, 34 + (x / 16 % 3) * 3), new(x + 16, 26) }, IconPalette.RunGrass);
-        p.Line(new Vector2(0, 2), new Vector2(400, 2), 4, IconPalette.Lighter(IconPalette.RunGrass, 0.4f));
+            p.FillPolygon(new Vector2[] { new(x, 26), new(x + 8, 34 + (x / 16 % 3) * 3), new(x + 16, 26) }, Palette.RunGrass);
+        p.Line(new Vector2(0, 2), new Vector2(400, 2), 4, Palette.Lighter(Palette.RunGrass, 0.4f));
     }, Ppu, new Vector2(0.5f, 1f));
 
     /// <summary>The steel blade of the knife trap (spins about its centre): 1 unit across.</summary>
@@ -130,10 +130,10 @@ internal static class RunModeArt
             var r = i % 2 == 0 ? 52f : 42f;
             teeth.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
         }
-        p.FillPolygon(teeth.ToArray(), Paint.Vertical(Color.white, IconPalette.RunSteel));
+        p.FillPolygon(teeth.ToArray(), Paint.Vertical(Color.white, Palette.RunSteel));
         p.StrokePolygon(teeth.ToArray(), 4, Outline);
-        p.FillCircle(c, 30, Paint.Vertical(IconPalette.Lighter(IconPalette.RunSteel, 0.1f), IconPalette.Darker(IconPalette.RunSteel, 0.2f)));
-        p.FillCircle(c, 11, IconPalette.Danger);
+        p.FillCircle(c, 30, Paint.Vertical(Palette.Lighter(Palette.RunSteel, 0.1f), Palette.Darker(Palette.RunSteel, 0.2f)));
+        p.FillCircle(c, 11, Palette.Danger);
         p.StrokeCircle(c, 11, 3, Outline);
     }, 110f);
 
@@ -141,7 +141,7 @@ internal static class RunModeArt
     public static Sprite BladeBase() => TextureCache.Sprite("run/bladebase", 130, 40, p =>
     {
         var r = new Rect(4, 4, 122, 32);
-        p.FillRoundedRect(r, 8, Paint.TwoTone(IconPalette.Coin));
+        p.FillRoundedRect(r, 8, Paint.TwoTone(Palette.Coin));
         for (var x = -20; x < 130; x += 26)
             p.FillPolygon(new Vector2[] { new(x, 36), new(x + 12, 36), new(x + 30, 4), new(x + 18, 4) }, Outline.WithAlpha(0.85f));
         p.StrokeRoundedRect(r, 8, 4, Outline);
@@ -153,7 +153,7 @@ internal static class RunModeArt
         foreach (var x in new[] { 14f, 136f })
         {
             var post = new Rect(x - 9, 20, 18, 170);
-            p.FillRoundedRect(post, 5, Paint.TwoTone(IconPalette.Darker(IconPalette.RunWood, 0.25f)));
+            p.FillRoundedRect(post, 5, Paint.TwoTone(Palette.Darker(Palette.RunWood, 0.25f)));
             p.StrokeRoundedRect(post, 5, 4, Outline);
         }
     }, Ppu, Bottom);
@@ -162,9 +162,9 @@ internal static class RunModeArt
     public static Sprite Plank() => TextureCache.Sprite("run/plank", 140, 42, p =>
     {
         var r = new Rect(3, 3, 134, 36);
-        p.FillRoundedRect(r, 8, Paint.TwoTone(IconPalette.RunWood));
-        p.Line(new Vector2(14, 16), new Vector2(70, 14), 3, IconPalette.Darker(IconPalette.RunWood, 0.25f));
-        p.Line(new Vector2(80, 26), new Vector2(126, 25), 3, IconPalette.Darker(IconPalette.RunWood, 0.25f));
+        p.FillRoundedRect(r, 8, Paint.TwoTone(Palette.RunWood));
+        p.Line(new Vector2(14, 16), new Vector2(70, 14), 3, Palette.Darker(Palette.RunWood, 0.25f));
+        p.Line(new Vector2(80, 26), new Vector2(126, 25), 3, Palette.Darker(Palette.RunWood, 0.25f));
         p.FillCircle(new Vector2(16, 21), 4, Outline);
         p.FillCircle(new Vector2(124, 21), 4, Outline);
         p.StrokeRoundedRect(r, 8, 4, Outline);
@@ -174,17 +174,17 @@ internal static class RunModeArt
     public static Sprite Wall() => TextureCache.Sprite("run/wall", 100, 140, p =>
     {
         var body = new Rect(3, 14, 94, 124);
-        p.FillRect(body, Paint.Vertical(IconPalette.RunBrick, IconPalette.Darker(IconPalette.RunBrick, 0.25f)));
+        p.FillRect(body, Paint.Vertical(Palette.RunBrick, Palette.Darker(Palette.RunBrick, 0.25f)));
         for (var row = 0; row < 6; row++)
         {
             var y = 14 + row * 21;
-            p.Line(new Vector2(3, y), new Vector2(97, y), 3, IconPalette.Darker(IconPalette.RunBrick, 0.45f));
+            p.Line(new Vector2(3, y), new Vector2(97, y), 3, Palette.Darker(Palette.RunBrick, 0.45f));
             for (var x = row % 2 == 0 ? 28 : 5; x < 97; x += 46)
-                p.Line(new Vector2(x, y), new Vector2(x, y + 21), 3, IconPalette.Darker(IconPalette.RunBrick, 0.45f));
+                p.Line(new Vector2(x, y), new Vector2(x, y + 21), 3, Palette.Darker(Palette.RunBrick, 0.45f));
         }
         p.StrokeRoundedRect(body, 2, 4, Outline);
         var cap = new Rect(0, 2, 100, 16);
-        p.FillRoundedRect(cap, 5, Paint.TwoTone(Color.Hex("#9AA3B5")));
+        p.FillRoundedRect(cap, 5, Paint.TwoTone(Palette.RunWallCap));
         p.StrokeRoundedRect(cap, 5, 4, Outline);
     }, Ppu, Bottom);
 
@@ -192,8 +192,8 @@ internal static class RunModeArt
     public static Sprite Grate() => TextureCache.Sprite("run/grate", 130, 30, p =>
     {
         var r = new Rect(3, 3, 124, 24);
-        p.FillRoundedRect(r, 6, Paint.TwoTone(Color.Hex("#4B4F63")));
-        for (var x = 16; x < 124; x += 16) p.Line(new Vector2(x, 7), new Vector2(x, 23), 5, Color.Hex("#1A1B26"));
+        p.FillRoundedRect(r, 6, Paint.TwoTone(Palette.RunGrate));
+        for (var x = 16; x < 124; x += 16) p.Line(new Vector2(x, 7), new Vector2(x, 23), 5, Palette.RunGrateSlot);
         p.StrokeRoundedRect(r, 6, 4, Outline);
     }, Ppu, Bottom);
 
@@ -205,10 +205,10 @@ internal static class RunModeArt
             new(cx - w, 100), new(cx - w * 0.9f, 100 - h * 0.45f), new(cx - w * 0.3f, 100 - h * 0.8f), new(cx, 100 - h),
             new(cx + w * 0.35f, 100 - h * 0.75f), new(cx + w * 0.95f, 100 - h * 0.4f), new(cx + w, 100),
         };
-        p.FillPolygon(Tongue(55, 50, 96), Paint.Vertical(IconPalette.Danger, IconPalette.RunFlame));
-        p.FillPolygon(Tongue(40, 22, 70), IconPalette.RunFlame);
-        p.FillPolygon(Tongue(70, 20, 60), IconPalette.RunFlame);
-        p.FillPolygon(Tongue(55, 26, 56), Paint.Vertical(IconPalette.RunFlameCore, Color.white));
+        p.FillPolygon(Tongue(55, 50, 96), Paint.Vertical(Palette.Danger, Palette.RunFlame));
+        p.FillPolygon(Tongue(40, 22, 70), Palette.RunFlame);
+        p.FillPolygon(Tongue(70, 20, 60), Palette.RunFlame);
+        p.FillPolygon(Tongue(55, 26, 56), Paint.Vertical(Palette.RunFlameCore, Color.white));
     }, Ppu, Bottom);
 
     /// <summary>The finish gate: a chequered banner on two poles, 3 wide, 3.4 tall.</summary>
@@ -237,10 +237,10 @@ internal static class RunModeArt
     /// <summary>The chaser drawn whole when its rig is missing: tall, blue, long-armed, 2.6 tall.</summary>
     public static Sprite ChaserStandIn() => TextureCache.Sprite("run/chaser", 180, 270, p =>
     {
-        var blue = IconPalette.MonsterBlue;
-        p.FillEllipse(new Vector2(90, 262), 70, 8, IconPalette.Shadow);
-        p.Line(new Vector2(62, 200), new Vector2(55, 258), 22, Paint.TwoTone(IconPalette.Darker(blue, 0.2f)));
-        p.Line(new Vector2(112, 200), new Vector2(122, 258), 22, Paint.TwoTone(IconPalette.Darker(blue, 0.2f)));
+        var blue = Palette.MonsterBlue;
+        p.FillEllipse(new Vector2(90, 262), 70, 8, Palette.Shadow);
+        p.Line(new Vector2(62, 200), new Vector2(55, 258), 22, Paint.TwoTone(Palette.Darker(blue, 0.2f)));
+        p.Line(new Vector2(112, 200), new Vector2(122, 258), 22, Paint.TwoTone(Palette.Darker(blue, 0.2f)));
         var body = new Rect(30, 40, 120, 180);
         p.FillRoundedRect(body, 56, Paint.TwoTone(blue));
         p.StrokeRoundedRect(body, 56, 6, Outline);
@@ -256,10 +256,10 @@ internal static class RunModeArt
     /// <summary>A round control button with an arrow up (jump) or down (slide).</summary>
     public static Sprite ArrowButton(bool up) => TextureCache.Sprite(up ? "run/btn-jump" : "run/btn-slide", 220, 220, p =>
     {
-        var face = up ? IconPalette.Primary : IconPalette.Secondary;
-        p.FillCircle(new Vector2(110, 118), 100, IconPalette.Shadow);
+        var face = up ? Palette.Primary : Palette.Secondary;
+        p.FillCircle(new Vector2(110, 118), 100, Palette.Shadow);
         p.FillCircle(new Vector2(110, 106), 100, Paint.TwoTone(face));
-        p.StrokeCircle(new Vector2(110, 106), 100, 8, IconPalette.Darker(face, 0.45f));
+        p.StrokeCircle(new Vector2(110, 106), 100, 8, Palette.Darker(face, 0.45f));
         var s = up ? -1f : 1f;
         var arrow = new Vector2[]
         {
@@ -267,7 +267,7 @@ internal static class RunModeArt
             new(90, 106 - s * 52), new(90, 106 + s * 4), new(60, 106 + s * 4),
         };
         p.FillPolygon(arrow, Color.white);
-        p.StrokePolygon(arrow, 6, IconPalette.Darker(face, 0.5f));
+        p.StrokePolygon(arrow, 6, Palette.Darker(face, 0.5f));
     }, 100f);
 
     /// <summary>The track bar's fill and the little runner and gate marks on it.</summary>
@@ -282,7 +282,7 @@ internal static class RunModeArt
             p.StrokeRoundedRect(new Rect(8, 8, 48, 48), 10, 4, Outline);
             return;
         }
-        p.FillCircle(new Vector2(32, 32), 26, Paint.TwoTone(IconPalette.Primary));
+        p.FillCircle(new Vector2(32, 32), 26, Paint.TwoTone(Palette.Primary));
         p.StrokeCircle(new Vector2(32, 32), 26, 5, Outline);
         p.FillCircle(new Vector2(40, 27), 6, Color.white);
         p.FillCircle(new Vector2(42, 27), 3, Outline);

@@ -112,7 +112,7 @@ public static class ArenaFile
             waitingRoomMin = player.Value,
             waitingRoomMax = player.Value,
             doors = [],
-            bossSpawns = [],
+            bossSpawns = new Dictionary<string, Vector2>(),
             greenPatrol = [],
             orangeStart = player.Value,
             orangeRoutes = [],

@@ -53,10 +53,14 @@ public sealed partial class BattleModeManager
         foreach (var f in listPlayerAlive) f.ActiveWaypointIndicator(on);
     }
 
+    /// <summary>Seconds played when the round was decided (the screens open 2 s later).</summary>
+    public int outcomeSeconds;
+
     private void OnVictory()
     {
         if (isWin || isLose) return;
         isWin = true;
+        outcomeSeconds = GetTimePlayGame();
         SetWaypoints(false);
         TrackFirst("Win_Mode_", "F_Win_Mode_", d => d.FirstWinNights, d => d.FirstWinNights = true);
         if (GameData.I is { } data)
@@ -82,14 +86,14 @@ public sealed partial class BattleModeManager
         if (coinsCredited || GameData.I is not { } data) return;
         coinsCredited = true;
         if (coinCollect <= 0) return;
-        data.Coin += coinCollect;
-        TrackingManager.Track("coin_earn", new Dictionary<string, object> { ["value"] = coinCollect.ToString(), ["placement"] = "battle_victory" });
+        data.EarnCoin(coinCollect, "battle_victory");
     }
 
     private void OnLose()
     {
         if (isWin || isLose) return;
         isLose = true;
+        outcomeSeconds = GetTimePlayGame();
         SetWaypoints(false);
         var offerRevive = timeCountDown >= 10;
         Invoke("loseScreen", () =>

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 namespace Velmora.Game.Battle;
 
 /// <summary>What the fighter does to itself before a skill starts.</summary>
@@ -75,29 +76,29 @@ public static class BattleSkillTable
     public static readonly IReadOnlyList<BattleSkillRow> Rows =
     [
         new(SkillNameType.Hulk, true, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "mode6_hulk", false, 0.9f, "HulkScream", "", SkillHit.Shockwave, 0.56f, "HulkPunchGround", false, -1, Color.Hex("#4CD964")),
+            "mode6_hulk", false, 0.9f, "HulkScream", "", SkillHit.Shockwave, 0.56f, "HulkPunchGround", false, -1, Palette.MonsterGreen),
         new(SkillNameType.Shield, true, true, SkillPrepare.RaiseShield, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "", false, 0.2f, "ShieldBattle", "", SkillHit.None, 0f, "", true, -1, Color.Hex("#36E0FF")),
+            "", false, 0.2f, "ShieldBattle", "", SkillHit.None, 0f, "", true, -1, Palette.Diamond),
         new(SkillNameType.Thor, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "battle_attack2", false, 0.4f, "ThunderAccumulation", "", SkillHit.Lightning, 0.18f, "Thunder", false, -1, Color.Hex("#FFD27A")),
+            "battle_attack2", false, 0.4f, "ThunderAccumulation", "", SkillHit.Lightning, 0.18f, "Thunder", false, -1, Palette.Lamp),
         new(SkillNameType.Blue, true, false, SkillPrepare.PlainSkin, SkillEnd.KeepMoving, SkillActiveEnd.LeaveBlueBody,
-            "", false, 0f, "ShieldBattle", "", SkillHit.None, 0f, "", true, -1, Color.Hex("#3D6BFF")),
+            "", false, 0f, "ShieldBattle", "", SkillHit.None, 0f, "", true, -1, Palette.MonsterBlue),
         new(SkillNameType.Tumble, true, true, SkillPrepare.Invulnerable, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "battle_somersaults", false, 0.6f, "Dash", "", SkillHit.None, 0f, "", false, -1, Color.Hex("#FF9A1F")),
+            "battle_somersaults", false, 0.6f, "Dash", "", SkillHit.None, 0f, "", false, -1, Palette.MonsterOrange),
         new(SkillNameType.Sword, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
             "Cl10/battle_Cl10_skill", false, 0.6f, "SwordDaxua", "", SkillHit.Slash, 0.25f, "SwordWhoosh", false, 10, Color.Hex("#BFE8FF")),
         new(SkillNameType.GunShoot, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "Cl11/battle_Cl11_skill", false, 1.0f, "DrawGun", "", SkillHit.Bullets, 0.2f, "JumpGun", false, 11, Color.Hex("#FFC72C")),
+            "Cl11/battle_Cl11_skill", false, 1.0f, "DrawGun", "", SkillHit.Bullets, 0.2f, "JumpGun", false, 11, Palette.Coin),
         new(SkillNameType.FoodRain, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "Cl12/battle_Cl12_skill", false, 0.8f, "ThrowFoodRain", "", SkillHit.FoodRain, 0.3f, "", false, 12, Color.Hex("#FF9A1F")),
+            "Cl12/battle_Cl12_skill", false, 0.8f, "ThrowFoodRain", "", SkillHit.FoodRain, 0.3f, "", false, 12, Palette.MonsterOrange),
         new(SkillNameType.SawMachine, false, false, SkillPrepare.None, SkillEnd.WalkSpinning, SkillActiveEnd.StopSpinning,
-            "Cl13/battle_Cl13_skill", true, 0f, "", "SawMachineSkill", SkillHit.SpinningBlade, 0f, "", true, 13, Color.Hex("#C9CCFF")),
+            "Cl13/battle_Cl13_skill", true, 0f, "", "SawMachineSkill", SkillHit.SpinningBlade, 0f, "", true, 13, Palette.NightLight),
         new(SkillNameType.Hammer, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "Cl14/battle_Cl14_skill", false, 0.7f, "", "", SkillHit.Blow, 0.4f, "HammerPunchGround", false, 14, Color.Hex("#A15CFF")),
+            "Cl14/battle_Cl14_skill", false, 0.7f, "", "", SkillHit.Blow, 0.4f, "HammerPunchGround", false, 14, Palette.MonsterPurple),
         new(SkillNameType.PunchTheGround, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "Cl15/battle_Cl15_skill", false, 0.8f, "HulkChargeSkill", "", SkillHit.Shockwave, 0.5f, "HulkPunchGround", false, 15, Color.Hex("#FF4F5E")),
+            "Cl15/battle_Cl15_skill", false, 0.8f, "HulkChargeSkill", "", SkillHit.Shockwave, 0.5f, "HulkPunchGround", false, 15, Palette.Danger),
         new(SkillNameType.SpinningAxe, false, false, SkillPrepare.None, SkillEnd.WalkSpinning, SkillActiveEnd.StopSpinning,
-            "Cl16/battle_Cl16_skill", true, 0f, "", "SwordRotate", SkillHit.SpinningBlade, 0f, "", true, 16, Color.Hex("#FF3B3B")),
+            "Cl16/battle_Cl16_skill", true, 0f, "", "SwordRotate", SkillHit.SpinningBlade, 0f, "", true, 16, Palette.MonsterRed),
     ];
 
     /// <summary>The kinds that are battle skills (the rest of the enumeration are night boosters or none).</summary>

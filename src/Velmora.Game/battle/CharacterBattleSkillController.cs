@@ -43,9 +43,28 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
 
     public SkillCharacterInfo? GetSkillCharacterInfo(SkillNameType type) => skillCharacterInfoScriptable.GetSkillCharacterInfo(type);
 
-    public float GetTimeCountdownSkill(SkillNameType type) => GetSkillCharacterInfo(type)?.timeCountdownSkill ?? 0f;
+    /// <summary>The cooldown at the skill's level: the table's time divided by the level's modifier.</summary>
+    public float GetTimeCountdownSkill(SkillNameType type) => (GetSkillCharacterInfo(type)?.timeCountdownSkill ?? 0f) / LevelModifier(type);
 
-    public float GetTimeSkillEnd(SkillNameType type) => GetSkillCharacterInfo(type)?.timeSkillEnd ?? 0f;
+    /// <summary>The active time at the skill's level: the table's time times the level's modifier.</summary>
+    public float GetTimeSkillEnd(SkillNameType type) => (GetSkillCharacterInfo(type)?.timeSkillEnd ?? 0f) * LevelModifier(type);
+
+    /// <summary>The player's level of a battle skill (1 when not upgraded; bots always 1), within the table's levels.</summary>
+    public int Level(SkillNameType type)
+    {
+        if (character == null || !character.IsPlayer || GameData.I is not { } data) return 1;
+        if (GameContent.Shared.skillBattleInfoData.GetSkillInfo(type) is not { } info) return 1;
+        var level = data.GetSkillData(info.id)?.level ?? 1;
+        return Math.Clamp(level, 1, Math.Max(1, Math.Min(info.levelMax, info.stats.Count)));
+    }
+
+    /// <summary>The level's modifier from the skill table; 1 when the table has none (or a value that is not a positive number).</summary>
+    public float LevelModifier(SkillNameType type)
+    {
+        if (GameContent.Shared.skillBattleInfoData.GetSkillInfo(type) is not { } info || info.stats.Count == 0) return 1f;
+        var m = info.stats[Level(type) - 1]?.statsModifier ?? 1f;
+        return m > 0f && float.IsFinite(m) ? m : 1f;
+    }
 
     /// <summary>Starts a skill; ignored unless it is owned and ready.</summary>
     public void UseSkill(SkillNameType type, Action callBackEnd)

@@ -1,6 +1,5 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
-using Palette = Velmora.Engine.UI.UIPalette;
 
 namespace Velmora.Game.RunMode;
 
@@ -74,7 +73,7 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
         var track = UIFactory.CreateImage(card.rectTransform, "Track", UISprites.Circle(HudArt.Ink.WithAlpha(0.25f)));
         track.raycastTarget = false;
         UIFactory.Place(track.rectTransform, new Vector2(0.5f, 0f), new Vector2(760f, 22f), new Vector2(-20f, 26f), new Vector2(0.5f, 0f));
-        trackFill = UIFactory.CreateImage(track.rectTransform, "Fill", null, IconPalette.Primary);
+        trackFill = UIFactory.CreateImage(track.rectTransform, "Fill", null, Palette.Primary);
         trackFill.raycastTarget = false;
         trackFill.type = Image.Type.Filled;
         trackFill.fillMethod = Image.FillMethod.Horizontal;
@@ -115,7 +114,7 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
 
     private void BuildTapArea(RectTransform root)
     {
-        var tap = UIFactory.CreateImage(root, "TapToPlay", null, new Color(0f, 0f, 0f, 0.28f));
+        var tap = UIFactory.CreateImage(root, "TapToPlay", null, Palette.RunPromptShade);
         UIFactory.Stretch(tap.rectTransform);
         tap.gameObject.AddComponent<RunTapArea>().menu = this;
         tapToPlayButton = tap;
@@ -150,20 +149,20 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
 
     private void BuildEndPanel(RectTransform root)
     {
-        var shade = UIFactory.CreateImage(root, "EndPanel", null, new Color(0f, 0f, 0f, 0.5f));
+        var shade = UIFactory.CreateImage(root, "EndPanel", null, Palette.RunPanelShade);
         UIFactory.Stretch(shade.rectTransform);
         endPanel = shade.gameObject;
         var panel = UIFactory.CreatePanel(shade.rectTransform, "Panel", new Vector2(900f, 560f));
         UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(900f, 560f), Vector2.Zero);
         endTitle = UIFactory.CreateLabel(panel.rectTransform, "Title", "", 84, HudArt.Ink);
         UIFactory.Place(endTitle.rectTransform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -40f));
-        endRevive = UIFactory.CreateButton(panel.rectTransform, "ReviveButton", "Revive (video)", UIPalette.Coin, new Vector2(560f, 120f), 48);
+        endRevive = UIFactory.CreateButton(panel.rectTransform, "ReviveButton", "Revive (video)", Palette.Coin, new Vector2(560f, 120f), 48);
         UIFactory.Place(endRevive.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(560f, 120f), new Vector2(0f, 10f));
         endRevive.onClick.AddListener(OnReviveClick);
-        var retry = UIFactory.CreateButton(panel.rectTransform, "RetryButton", "Run again", UIPalette.Primary, new Vector2(360f, 120f), 46);
+        var retry = UIFactory.CreateButton(panel.rectTransform, "RetryButton", "Run again", Palette.Primary, new Vector2(360f, 120f), 46);
         UIFactory.Place(retry.rectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 120f), new Vector2(-200f, 60f), new Vector2(0.5f, 0f));
         retry.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneWithName(SceneManager.GetActiveScene().name));
-        var home = UIFactory.CreateButton(panel.rectTransform, "HomeButton", "Home", UIPalette.Secondary, new Vector2(360f, 120f), 46);
+        var home = UIFactory.CreateButton(panel.rectTransform, "HomeButton", "Home", Palette.Secondary, new Vector2(360f, 120f), 46);
         UIFactory.Place(home.rectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 120f), new Vector2(200f, 60f), new Vector2(0.5f, 0f));
         home.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneHome(true));
         endPanel.SetActive(false);
@@ -171,7 +170,7 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
 
     private void BuildPausePanel(RectTransform root)
     {
-        var shade = UIFactory.CreateImage(root, "PausePanel", null, new Color(0f, 0f, 0f, 0.5f));
+        var shade = UIFactory.CreateImage(root, "PausePanel", null, Palette.RunPanelShade);
         UIFactory.Stretch(shade.rectTransform);
         pausePanel = shade.gameObject;
         var panel = UIFactory.CreatePanel(shade.rectTransform, "Panel", new Vector2(800f, 480f));

@@ -13,6 +13,7 @@ public static class BattlePrefabs
     public const string Bean = "Prefabs/Battle/BeanIngame";
     public const string Coin = "Prefabs/Battle/CoinIngame";
     public const string Hud = "Prefabs/UI/" + BattleModeManager.BattleMenuId;
+    public const string Shop = "Prefabs/UI/" + BattleModeManager.ShopId;
 
     public static void Register(ResourceRegistry resources)
     {
@@ -21,6 +22,7 @@ public static class BattlePrefabs
         resources.RegisterPrefab(Bean, () => Pickup<BeanItemBattleController>("BeanIngame", BattleArt.Drumstick()));
         resources.RegisterPrefab(Coin, () => Pickup<CoinIngameController>("CoinIngame", BattleArt.Coin()));
         resources.RegisterPrefab(Hud, BattleMenu.BuildScreen);
+        resources.RegisterPrefab(Shop, ShopBoosterBattlePopup.BuildScreen);
         foreach (var (kind, sprite, layer) in HitKinds()) resources.RegisterPrefab(HitPath(kind), () => HitObject(kind, sprite(), layer));
         foreach (var (kind, tint) in Effects()) resources.RegisterPrefab(EffectPath(kind), () => Effect(kind, tint));
     }
@@ -36,11 +38,11 @@ public static class BattlePrefabs
 
     private static (NamePrefabPool kind, Color tint)[] Effects() =>
     [
-        (NamePrefabPool.Blood, Color.Hex("#FF4F5E")),
-        (NamePrefabPool.ShieldBreakVFX, Color.Hex("#36E0FF")),
-        (NamePrefabPool.MysticExplosionBlueVFX, Color.Hex("#3D6BFF")),
-        (NamePrefabPool.BulletImpactVFX, Color.Hex("#FFD27A")),
-        (NamePrefabPool.FoodExplosionVFX, Color.Hex("#FF9A1F")),
+        (NamePrefabPool.Blood, Palette.Danger),
+        (NamePrefabPool.ShieldBreakVFX, Palette.Diamond),
+        (NamePrefabPool.MysticExplosionBlueVFX, Palette.MonsterBlue),
+        (NamePrefabPool.BulletImpactVFX, Palette.Lamp),
+        (NamePrefabPool.FoodExplosionVFX, Palette.MonsterOrange),
     ];
 
     private static string HitPath(NamePrefabPool kind) => "Prefabs/Battle/" + kind;

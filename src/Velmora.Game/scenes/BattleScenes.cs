@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using AFramework.UI;
 using Velmora.Game.Battle;
 using Velmora.Game.Night;
@@ -16,7 +17,7 @@ public static class BattleScenes
 
     public static void Build()
     {
-        NightServices.Ensure();
+        ShellServices.EnsureCreated();
         _ = BattleRules.FighterLayerIndex;
         // Fighters pass through each other; their feet still meet the walls.
         Physics2D.IgnoreLayerCollision(BattleRules.FighterLayerIndex, BattleRules.FighterLayerIndex);
@@ -37,7 +38,7 @@ public static class BattleScenes
         camObject.transform.position = new Vector3(arena.player, -10f);
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = BattleRules.CameraBaseSize;
-        camera.backgroundColor = Color.Hex("#141228");
+        camera.backgroundColor = Palette.NightSky;
         var rig = camObject.AddComponent<CameraRig>();
         var shake = camObject.AddComponent<CameraShake>();
         shake.shakePresets.Add(new ShakePreset("Hit", new Vector2(0.3f, 0.3f), 0.3f));

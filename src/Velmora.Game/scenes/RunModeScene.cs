@@ -42,7 +42,7 @@ public static class RunModeScene
         camObject.transform.position = RunModeRules.CameraPosition;
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = RunModeRules.CameraSize;
-        camera.backgroundColor = Art.IconPalette.RunSkyBottom;
+        camera.backgroundColor = Art.Palette.RunSkyBottom;
 
         CanvasManager.CreateMainCanvas();
         var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();

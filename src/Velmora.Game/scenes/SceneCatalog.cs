@@ -13,13 +13,6 @@ public static class SceneCatalog
         SceneManager.Register(ShellScenes.Battle, ShellScenes.BuildBattle);
         SceneManager.Register(ShellScenes.WaitingRoom, ShellScenes.BuildWaitingRoom);
 
-        // Sample scenes that show the engine's parts on their own.
-        SceneManager.Register("EngineSample", EngineSampleScene.Build);
-        SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
-        SceneManager.Register("UISample", UISampleScene.Build);
-        SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
-        SceneManager.Register("MapSample", MapSampleScene.Build);
-
         NightScenes.Register();
         BattleScenes.Register();
         RunModeScene.Register(EngineRuntime.Current.Resources);

@@ -109,6 +109,7 @@ public sealed class SaveGameManagerTests
         using var host = new HeadlessHost();
         var data = new GameObject("GameData").AddComponent<GameData>();
         data.Coin = 3;
+        host.RunFrames(1);
         var path = Path.Combine(Application.persistentDataPath, Main);
         var raw = File.ReadAllBytes(path);
 

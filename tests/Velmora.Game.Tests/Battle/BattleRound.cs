@@ -22,6 +22,27 @@ internal sealed class BattleRound : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>Opens the battle scene again in the same host (the next round, same player record).</summary>
+    public BattleRound NextRound()
+    {
+        var old = Round;
+        SceneManager.LoadScene("GameBattle");
+        Assert.True(Host.RunUntil(() => BattleModeManager.Exists() && !ReferenceEquals(Round, old) && Round.listPlayerAlive.Count > 1, 5), "the next round never set up");
+        Screens.Clear();
+        Round.ScreenPushed += (id, args) => Screens.Add((id, args));
+        Host.RunFrames(2);
+        return this;
+    }
+
+    /// <summary>Turns the simulated ad network on and waits for a rewarded video.</summary>
+    public BattleRound WithAds()
+    {
+        GameData.I!.GDPRShowed = true;
+        API.Instance.InitAds();
+        Assert.True(Host.RunUntil(() => SimulatedAdNetwork.Current?.IsRewardedVideoAvailable() == true, 10), "no rewarded video loaded");
+        return this;
+    }
+
     public BattleModeManager Round => BattleModeManager.Instance;
     public PlayerBattleController Player => Round.player!;
     public List<BotBattleController> Bots => Round.listPlayerAlive.OfType<BotBattleController>().ToList();

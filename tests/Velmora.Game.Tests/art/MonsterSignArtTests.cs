@@ -26,7 +26,7 @@ public sealed class MonsterSignArtTests
         using var host = new HeadlessHost(width: 200, height: 200);
         var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.orthographicSize = 5f;
-        cam.backgroundColor = IconPalette.NightFloor;
+        cam.backgroundColor = Palette.NightFloor;
         var line = new GameObject("segment").AddComponent<LineRenderer>();
         line.positionCount = 2;
         line.SetPosition(0, new Vector3(-4f, 0f, 0f));
@@ -38,6 +38,6 @@ public sealed class MonsterSignArtTests
         // 20 pixels a unit: the band is bright along the middle line, and the floor shows beyond its width.
         var brightest = Enumerable.Range(40, 120).Max(x => screen.GetPixel(x, 100).r);
         Assert.True(brightest > 0.9f, $"brightest {brightest}");
-        Assert.Equal(IconPalette.NightFloor, screen.GetPixel(100, 100 + (int)(MonsterSignArt.TrailWidth * 20f)));
+        Assert.Equal(Palette.NightFloor, screen.GetPixel(100, 100 + (int)(MonsterSignArt.TrailWidth * 20f)));
     }
 }

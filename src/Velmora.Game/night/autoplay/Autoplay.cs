@@ -62,7 +62,7 @@ public sealed class Autoplay : EngineSystem
                 }, 0f);
                 break;
             case "Popup/LosePopup":
-                Finish(round, round.bossPlayerDieType == BossType.Red && round.currentTimeCountdown <= 0f ? "timeup" : "defeat");
+                Finish(round, IsTimeUp(round) ? "timeup" : "defeat");
                 break;
             case "Popup/WinPopup":
                 Finish(round, "victory");
@@ -94,7 +94,7 @@ public sealed class Autoplay : EngineSystem
     private void FinishBattle(Velmora.Game.Battle.BattleModeManager round, string outcome)
     {
         if (Result != null) return;
-        var seconds = round.GetTimePlayGame();
+        var seconds = round.outcomeSeconds;
         Result = new AutoplayResult(outcome, 0, 0, seconds) { Text = $"result: {outcome} coins={round.coinCollect} seconds={seconds}" };
     }
 
@@ -104,6 +104,10 @@ public sealed class Autoplay : EngineSystem
         var target = NightRules.TargetObjects(round.currentNight);
         var level = LevelController.Exists() ? LevelController.Instance : null;
         var delivered = level != null && level.targetkeylevel != null ? level.targetkeylevel.DeliveredTotal : round.currentCollectObject;
-        Result = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame());
+        Result = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame(), outcome == "defeat" ? round.bossPlayerDieType.ToString() : null);
     }
+
+    /// <summary>Lost on time: the clock ran out and the player was not caught (a catch keeps its killer).</summary>
+    private static bool IsTimeUp(GameController round) =>
+        round.currentTimeCountdown <= 0f && !(round._charControl != null && round._charControl.isDead);
 }

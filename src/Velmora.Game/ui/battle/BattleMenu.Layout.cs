@@ -54,7 +54,7 @@ public sealed partial class BattleMenu
         Vector2[] slots = [new(-340f, 50f), new(-300f, 270f), new(-110f, 330f)];
         for (var i = 0; i < slots.Length; i++) listSkillSlotControl.Add(SkillSlotController.Create(play, i, slots[i]));
 
-        var shop = UIFactory.CreateButton(root, "OpenSkillShopButton", "Boosters", UIPalette.Secondary, new Vector2(320f, 120f), 46);
+        var shop = UIFactory.CreateButton(root, "OpenSkillShopButton", "Boosters", Palette.Secondary, new Vector2(320f, 120f), 46);
         UIFactory.Place(shop.rectTransform, new Vector2(1f, 0f), new Vector2(320f, 120f), new Vector2(-60f, 60f));
         openSkillShopButton = shop;
 
