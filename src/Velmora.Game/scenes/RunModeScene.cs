@@ -43,6 +43,7 @@ public static class RunModeScene
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = RunModeRules.CameraSize;
         camera.backgroundColor = Art.Palette.RunSkyBottom;
+        camObject.AddComponent<RunCameraFit>();
 
         CanvasManager.CreateMainCanvas();
         var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
