@@ -25,7 +25,11 @@ public sealed class BattleRoundTests
         Assert.False(shielded.shieldActivated);
         Assert.Equal(alive - 1, b.Round.listPlayerAlive.Count);
 
+        // Swinging during the 0.2 s grace does not leave it unhittable.
+        shielded.canAttack = true;
+        shielded.Attack();
         b.Host.RunFor(0.3);
+        Assert.True(shielded.canAim);
         shielded.CheckDead(true, DeadType.Knife);
         Assert.True(shielded.isDead);
     }
