@@ -173,6 +173,26 @@ public sealed class BattleRoundTests
         Assert.False(b.Player.isAttacking);
     }
 
+    [Theory]
+    [InlineData(1.3f, true)]
+    [InlineData(-1.3f, false)]
+    public void A_click_on_the_arena_swings_towards_the_pointer(float clickSide, bool botFalls)
+    {
+        using var b = new BattleRound().Play();
+        b.FreezeBots();
+        var bot = b.Bots[0];
+        b.ParkBots(bot);
+        var at = new Vector2(0f, -6f);
+        b.Place(b.Player, at);
+        b.Place(bot, at + new Vector2(1.3f, 0f));
+        b.Host.RunFor(1.5);
+        var aim = Camera.main!.WorldToScreenPoint(new Vector3(at + new Vector2(clickSide, BattleRules.BodyCentre), 0f));
+        b.Host.Click(new Vector2(aim.X, aim.Y));
+        b.Host.RunFor(0.5);
+        Assert.Equal(botFalls, bot.isDead);
+        Assert.Equal(clickSide > 0f, b.Player.isFacingRight);
+    }
+
     [Fact]
     public void Bots_chase_the_nearest_fighter_that_can_be_hit()
     {
