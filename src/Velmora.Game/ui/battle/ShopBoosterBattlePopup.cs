@@ -207,20 +207,17 @@ public sealed class BoosterItemShopBattleController : MonoBehaviour
     public void OnBuyClick()
     {
         if (Data is not { } data || Owned) return;
-        if (data.Diamond < valuePrice)
+        if (!data.TrySpendDiamond(valuePrice, "booster_battle_popup"))
         {
             CanvasManager.Push(ShopBoosterBattlePopup.NotEnoughPopupId, false);
             return;
         }
-        data.Diamond -= valuePrice;
         data.BattleSkillSelected = itemInfo;
         data.UnlockSkillBattle(itemInfo);
         if (BattleModeManager.Exists()) BattleModeManager.Instance.SetSkillPlayerSelected(itemInfo);
         shop?.UpdateItem();
         TrackingManager.Track("Equip_Battle_Booster_" + itemInfo);
         TrackingManager.Track("Buy_Battle_Booster_diamond" + itemInfo);
-        TrackingManager.Track("diamond_spend", new Dictionary<string, object> { ["value"] = valuePrice.ToString(), ["placement"] = "booster_battle_popup" });
-        EventDispatcher.PostEvent(EventID.UpdateData);
     }
 
     public void OnTryClick()
