@@ -105,31 +105,57 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
     }
 }
 
-/// <summary>Rewards that fly to the diamond counter and are credited as they land, then report their earning.</summary>
+/// <summary>
+/// Diamonds that fly from a popup to the home screen's diamond counter: ten icons 0.1 s apart, one second
+/// each (in-out quad, real time); each landing credits its share, the earning is reported once at the end.
+/// </summary>
 public static class HomeRewards
 {
+    public const int Icons = 10;
     public const float FlightSeconds = 1f;
+    public const float Between = 0.1f;
 
     public static void FlyDiamonds(MonoBehaviour host, int amount, string placement, Action done)
     {
-        host.StartCoroutine("flyDiamonds", Fly(amount, placement, done));
+        host.StartCoroutine("flyDiamonds", Fly(host.transform, amount, placement, done));
     }
 
-    private static IEnumerator Fly(int amount, string placement, Action done)
+    private static IEnumerator Fly(Transform layer, int amount, string placement, Action done)
     {
-        // Ten icons, 0.1 s apart, one second each; the balance rises as they land.
-        const int icons = 10;
-        var each = amount / icons;
+        var from = new Vector3(Screen.width * 0.5f, Screen.height * 0.45f, 0f);
+        var target = DiamondCounterPosition() ?? new Vector3(Screen.width * 0.72f, Screen.height * 0.06f, 0f);
+        var each = amount / Icons;
         var credited = 0;
-        yield return Wait.Realtime(FlightSeconds);
-        for (var i = 0; i < icons; i++)
+        var landed = 0;
+        for (var i = 0; i < Icons; i++)
         {
-            var part = i == icons - 1 ? amount - credited : each;
-            if (part > 0) HomeWallet.CreditQuietly(part);
+            var part = i == Icons - 1 ? amount - credited : each;
             credited += part;
-            yield return Wait.Realtime(0.1f);
+            var icon = UIFactory.CreateImage(layer, "FlyingDiamond", IconsItems.Diamond());
+            icon.raycastTarget = false;
+            icon.rectTransform.sizeDelta = new Vector2(90f);
+            var start = from + new Vector3(Random.Range(-90f, 90f), Random.Range(-60f, 60f), 0f);
+            icon.transform.position = start;
+            icon.transform.localScale = Vector3.One;
+            icon.transform.DOMove(target, FlightSeconds).SetEase(Ease.InOutQuad).SetUpdate(true).OnComplete(() =>
+            {
+                if (part > 0) HomeWallet.CreditQuietly(part);
+                landed++;
+                EngineObject.Destroy(icon.gameObject);
+                HomeSound.Play("CollectItem");
+            });
+            yield return Wait.Realtime(Between);
         }
+        yield return Wait.Until(() => landed >= Icons);
         HomeWallet.ReportEarn("diamond_earn", amount, placement);
         done();
+    }
+
+    private static Vector3? DiamondCounterPosition()
+    {
+        if (!SelectModePopup.IsInstanceValid()) return null;
+        foreach (var counter in SelectModePopup.I.GetComponentsInChildren<CurrencyCounter>())
+            if (!counter.coins) return counter.transform.position;
+        return null;
     }
 }
