@@ -60,7 +60,7 @@ public static class NightScenes
         CanvasManager.CreateMainCanvas();
 
         var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
-        pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos();
+        pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos().Concat(ResultPrefabs.PoolInfos()).ToArray();
 
         // The overlay canvas carries the round's captions and the floating texts of caught survivors.
         var overlay = UIFactory.CreateCanvas("CanvasOverlay", 20);
@@ -70,6 +70,9 @@ public static class NightScenes
         day.raycastTarget = false;
         day.gameObject.AddComponent<HideAfter>().seconds = 2.5f;
         day.gameObject.SetActive(false);
+
+        // Reward fly-ins fly above every screen.
+        AddItemEffectManager.Create();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.globalLightMap = global;

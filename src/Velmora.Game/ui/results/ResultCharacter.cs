@@ -1,0 +1,39 @@
+using Velmora.Engine.UI;
+using Velmora.Game.Night;
+
+namespace Velmora.Game;
+
+/// <summary>A character of the result screens: a skeleton in the UI, dressed and posed by the screen.</summary>
+internal static class ResultCharacter
+{
+    public const string SurvivorRig = "survivor";
+
+    /// <summary>A skeleton graphic of <paramref name="rig"/> standing on the bottom of a box of <paramref name="size"/>.</summary>
+    public static SkeletonGraphic Create(Transform parent, string name, SkeletonDataAsset? asset, Vector2 size, Vector2 at, float pixelsPerUnit)
+    {
+        var rt = UIFactory.Create(name, parent);
+        UIFactory.Place(rt, new Vector2(0.5f, 0.5f), size, at, new Vector2(0.5f, 0f));
+        var graphic = rt.gameObject.AddComponent<SkeletonGraphic>();
+        graphic.referencePixelsPerUnit = pixelsPerUnit;
+        graphic.unscaledTime = true;
+        graphic.startingAnimation = CharacterState.Idle;
+        graphic.startingLoop = true;
+        graphic.skeletonDataAsset = asset;
+        return graphic;
+    }
+
+    /// <summary>The survivor's look as the player wears it: the colour part and the outfit part.</summary>
+    public static string[] PlayerParts(int skinId, int colourId, bool special) =>
+    [
+        CharacterSkinPath.SkinCharacterPath + colourId,
+        (special ? CharacterSkinPath.SkinCharacterSpecialPath : CharacterSkinPath.SkinCharacterClothesPath) + skinId,
+    ];
+
+    /// <summary>The monster's rig, or null when this build has none for the kind (the screen then shows its painted stand-in).</summary>
+    public static SkeletonDataAsset? MonsterRig(BossType kind)
+    {
+        var name = "monster_" + kind.ToString().ToLowerInvariant();
+        var path = Path.Combine(Application.contentPath, "rigs", name + ".json");
+        return File.Exists(path) ? SkeletonDataAsset.Load(name) : null;
+    }
+}
