@@ -19,6 +19,7 @@ public static class SceneCatalog
         SceneManager.Register("UISample", UISampleScene.Build);
         SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
         SceneManager.Register("MapSample", MapSampleScene.Build);
+        SceneManager.Register(ResultsSampleScene.Name, ResultsSampleScene.Build);
 
         NightScenes.Register();
     }

@@ -14,7 +14,9 @@ public sealed partial class AddItemEffectManager
         var labelRt = label.transform;
         labelRt.localScale = Vector3.Zero;
         labelRt.SetAsLastSibling();
-        labelRt.localPosition = Vector3.Zero;
+        // Effects that run together (coins and diamonds) stack their labels instead of covering each other.
+        var stacked = flights.IndexOf(flight);
+        labelRt.localPosition = new Vector3(0f, -170f * Math.Max(0, stacked), 0f);
         var show = label.GetComponent<ItemRewardUIShow>();
         show?.SetData(SpriteItem(flight.type), AbbrevationUtility.AbbreviateNumber(flight.value));
         var grown = false;

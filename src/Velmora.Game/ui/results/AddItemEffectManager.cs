@@ -60,11 +60,11 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
         manager.canvasUI = root;
         manager.itemResourceData = GameData.I != null ? GameData.I.itemResourceData : GameContent.Shared.itemResourceData;
         manager.posRewardUI = UIFactory.Create("PosRewardUI", root);
-        UIFactory.Place(manager.posRewardUI, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, 60f));
+        ResultsLayout.Place(manager.posRewardUI, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, 60f));
         manager.posCoinUI = UIFactory.Create("PosCoinUI", root);
-        UIFactory.Place(manager.posCoinUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-520f, -70f));
+        ResultsLayout.Place(manager.posCoinUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-298f, -82f));
         manager.posDiamondUI = UIFactory.Create("PosDiamondUI", root);
-        UIFactory.Place(manager.posDiamondUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-220f, -70f));
+        ResultsLayout.Place(manager.posDiamondUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-298f, -192f));
         return manager;
     }
 

@@ -28,7 +28,7 @@ public sealed class ItemRewardUIShow : MonoBehaviour
         plate.raycastTarget = false;
         var label = root.gameObject.AddComponent<ItemRewardUIShow>();
         label.icon = UIFactory.CreateImage(root, "Icon");
-        UIFactory.Place(label.icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(85f, 0f));
+        ResultsLayout.Place(label.icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(85f, 0f));
         label.icon.raycastTarget = false;
         // The amount is the label's first text child, where the fly-in writes it.
         label.valueText = UIFactory.CreateLabel(root, "Value", "", 78, UIPalette.TextDark);

@@ -22,13 +22,13 @@ public sealed partial class LosePopup
         var body = frame.body;
 
         popup.titleImage = UIFactory.CreateImage(body, "TitleImage", ResultsArt.BrokenHeart());
-        UIFactory.Place(popup.titleImage.rectTransform, new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -110f));
+        ResultsLayout.Place(popup.titleImage.rectTransform, new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -110f));
         popup.reviveSprite = ResultsArt.RankStar();
         popup.loseSprite = ResultsArt.BrokenHeart();
         popup.titleImage.raycastTarget = false;
 
         var disc = UIFactory.CreateImage(body, "CountdownDisc", UISprites.Circle(UIPalette.Secondary));
-        UIFactory.Place(disc.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(0f, 10f));
+        ResultsLayout.Place(disc.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(0f, 10f));
         disc.raycastTarget = false;
         popup.waitTimeReviveText = UIFactory.CreateLabel(disc.rectTransform, "WaitTimeReviveText", "5", 130, UIPalette.TextDark);
         UIFactory.Stretch(popup.waitTimeReviveText.rectTransform);
@@ -36,24 +36,24 @@ public sealed partial class LosePopup
         popup.waitTimeReviveText.gameObject.AddComponent<ShowParentWithSelf>().parent = discHolder;
 
         popup.btnRevive = ResultsLayout.VideoButton(body, "BtnRevive", "Revive", new Vector2(560f, 150f));
-        UIFactory.Place(popup.btnRevive.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
+        ResultsLayout.Place(popup.btnRevive.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
 
         popup.btnReplay = UIFactory.CreateButton(body, "BtnReplay", "Home", UIPalette.Secondary, new Vector2(460f, 140f), 56);
-        UIFactory.Place(popup.btnReplay.rectTransform, new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 24f), new Vector2(0.5f, 0f));
+        ResultsLayout.Place(popup.btnReplay.rectTransform, new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 24f), new Vector2(0.5f, 0f));
 
         var collect = UIFactory.CreatePanel(body, "ItemCollect", new Vector2(360f, 120f), UIPalette.Lighter(UIPalette.PanelRim, 0.6f), UIPalette.PanelRim);
-        UIFactory.Place(collect.rectTransform, new Vector2(1f, 0.5f), new Vector2(320f, 120f), new Vector2(-190f, 10f));
+        ResultsLayout.Place(collect.rectTransform, new Vector2(1f, 0.5f), new Vector2(320f, 120f), new Vector2(-190f, 10f));
         popup.itemCollect = collect.gameObject;
         popup.spriteCollect = UIFactory.CreateImage(collect.rectTransform, "SpriteCollect", null);
-        UIFactory.Place(popup.spriteCollect.rectTransform, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(70f, 0f));
+        ResultsLayout.Place(popup.spriteCollect.rectTransform, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(70f, 0f));
         popup.txtItemCollect = UIFactory.CreateLabel(collect.rectTransform, "TxtItemCollect", "0/0", 56, UIPalette.TextDark);
         UIFactory.Stretch(popup.txtItemCollect.rectTransform, 120f, 10f, 6f, 6f);
 
         var fallen = UIFactory.Create("CharacterDie", body);
-        UIFactory.Place(fallen, new Vector2(0.5f, 0.5f), new Vector2(420f, 380f), new Vector2(-150f, 0f));
+        ResultsLayout.Place(fallen, new Vector2(0.5f, 0.5f), new Vector2(420f, 380f), new Vector2(-150f, 0f));
         popup.characterDie = fallen.gameObject;
         var shadow = UIFactory.CreateImage(fallen, "Shadow", UISprites.Circle(new Color(0f, 0f, 0f, 0.25f)));
-        UIFactory.Place(shadow.rectTransform, new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 20f));
+        ResultsLayout.Place(shadow.rectTransform, new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 20f));
         popup.characterdie = ResultCharacter.Create(fallen, "Characterdie", SkeletonDataAsset.Load(ResultCharacter.SurvivorRig), new Vector2(360f, 360f),
             new Vector2(0f, -150f), 180f);
         fallen.gameObject.SetActive(false);
@@ -62,10 +62,10 @@ public sealed partial class LosePopup
         UIFactory.Stretch(fear);
         popup.fearHolder = fear.gameObject;
         var glow = UIFactory.CreateImage(fear, "Glow", ResultsArt.Sunburst(), UIPalette.Lighter(UIPalette.Danger, 0.3f));
-        UIFactory.Place(glow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), Vector2.Zero);
+        ResultsLayout.Place(glow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), Vector2.Zero);
         glow.raycastTarget = false;
         popup.fearStandIn = UIFactory.CreateImage(fear, "FearStandIn", null);
-        UIFactory.Place(popup.fearStandIn.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(620f, 620f), new Vector2(0f, 40f));
+        ResultsLayout.Place(popup.fearStandIn.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(620f, 620f), new Vector2(0f, 40f));
         popup.fearStandIn.raycastTarget = false;
         popup.fearBossSkeleton = ResultCharacter.Create(fear, "FearBossSkeleton", null, new Vector2(600f, 600f), new Vector2(0f, -280f), 220f);
         popup.fearBossSkeleton.startingAnimation = null;
@@ -73,7 +73,7 @@ public sealed partial class LosePopup
         fear.gameObject.SetActive(false);
 
         popup.btnNoThanks = ResultsLayout.TextButton(frame.root, "BtnNoThanks", "不,谢谢");
-        UIFactory.Place(popup.btnNoThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        ResultsLayout.Place(popup.btnNoThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
         return frame.root.gameObject;
     }
 }

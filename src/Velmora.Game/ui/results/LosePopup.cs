@@ -77,7 +77,12 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
         if (API.Exists()) API.Instance.ShowBanner(BannerPosition.Bottom, BannerPlaceID.None);
         var data = GameData.I;
         if (characterdie != null && data != null)
-            MixSkinManager.SetSkinSkeletonGraphic(characterdie, CharacterSkinPath.SkinCharacterDiePathInLose + data.ColorSelectedID);
+        {
+            // The fallen look is the single skin "C" + colour; a rig without it wears the player's own parts.
+            var fallen = CharacterSkinPath.SkinCharacterDiePathInLose + data.ColorSelectedID;
+            if (characterdie.skeleton?.Data.FindSkin(fallen) != null) MixSkinManager.SetSkinSkeletonGraphic(characterdie, fallen);
+            else MixSkinManager.SetSkinMixSkeletonGraphic(characterdie, ResultCharacter.PlayerParts(data.SkinSelectedID, data.ColorSelectedID, data.IsSpecialSkin(data.SkinSelectedID)));
+        }
     }
 
     protected override void OnDisable()

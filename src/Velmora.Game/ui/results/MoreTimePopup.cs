@@ -105,14 +105,14 @@ public sealed class MoreTimePopup : BaseUIMenu, IScreen
         var body = frame.body;
         GamePopup.Paragraph(body, "Need a little longer? Watch a video for extra time.", 30f, 110f, 40);
         var clock = UIFactory.CreateImage(body, "Clock", HudArt.Clock());
-        UIFactory.Place(clock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(-130f, 20f));
+        ResultsLayout.Place(clock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(-130f, 20f));
         clock.raycastTarget = false;
         clock.gameObject.AddComponent<Wobble>();
         popup.valueRewardText = UIFactory.CreateLabel(body, "ValueRewardText", "+30s", 110, UIPalette.TextDark);
-        UIFactory.Place(popup.valueRewardText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(360f, 160f), new Vector2(150f, 20f));
+        ResultsLayout.Place(popup.valueRewardText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(360f, 160f), new Vector2(150f, 20f));
         popup.valueRewardText.color = UIPalette.Coin;
         popup.getAdsButton = ResultsLayout.VideoButton(body, "GetAdsButton", "More time", new Vector2(560f, 150f));
-        UIFactory.Place(popup.getAdsButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
+        ResultsLayout.Place(popup.getAdsButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
         var blocker = UIFactory.CreateImage(frame.root, "BlockClickObj", null, new Color(0f, 0f, 0f, 0f));
         UIFactory.Stretch(blocker.rectTransform);
         blocker.gameObject.SetActive(false);

@@ -14,7 +14,7 @@ public sealed partial class NewSkinPopup
         popup.closeButton = frame.closeButton;
 
         var burst = UIFactory.CreateImage(frame.root, "Sunburst", ResultsArt.Sunburst());
-        UIFactory.Place(burst.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), new Vector2(0f, 40f));
+        ResultsLayout.Place(burst.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), new Vector2(0f, 40f));
         burst.raycastTarget = false;
         burst.transform.SetSiblingIndex(0);
 
@@ -24,7 +24,7 @@ public sealed partial class NewSkinPopup
 
         var body = frame.body;
         popup.title = UIFactory.CreateImage(body, "Title", ResultsArt.Ribbon(UIPalette.Secondary), null, Image.Type.Sliced);
-        UIFactory.Place(popup.title.rectTransform, new Vector2(0.5f, 1f), new Vector2(640f, 120f), new Vector2(0f, -70f));
+        ResultsLayout.Place(popup.title.rectTransform, new Vector2(0.5f, 1f), new Vector2(640f, 120f), new Vector2(0f, -70f));
         popup.sprites = [ResultsArt.Ribbon(UIPalette.Secondary), ResultsArt.Ribbon(UIPalette.Diamond)];
         var caption = UIFactory.CreateLabel(popup.title.rectTransform, "Caption", "Try it on!", 50, UIPalette.TextDark);
         UIFactory.Stretch(caption.rectTransform, 80f, 80f, 10f, 24f);
@@ -33,7 +33,7 @@ public sealed partial class NewSkinPopup
         UIFactory.Stretch(skin, 0f, 0f, 150f, 190f);
         popup.skinRewardObj = skin.gameObject;
         var podium = UIFactory.CreateImage(skin, "Podium", UISprites.Circle(UIPalette.Lighter(UIPalette.Secondary, 0.55f)));
-        UIFactory.Place(podium.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 10f));
+        ResultsLayout.Place(podium.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 10f));
         podium.raycastTarget = false;
         popup.characterSkeleton = ResultCharacter.Create(skin, "CharacterSkeleton", SkeletonDataAsset.Load(ResultCharacter.SurvivorRig), new Vector2(360f, 360f),
             new Vector2(0f, -170f), 190f);
@@ -42,14 +42,14 @@ public sealed partial class NewSkinPopup
         UIFactory.Stretch(item, 0f, 0f, 150f, 190f);
         popup.itemRewardObj = item.gameObject;
         var gem = UIFactory.CreateImage(item, "Diamond", IconsItems.Diamond());
-        UIFactory.Place(gem.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(260f, 260f), new Vector2(0f, 40f));
+        ResultsLayout.Place(gem.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(260f, 260f), new Vector2(0f, 40f));
         popup.valueItemText = UIFactory.CreateLabel(item, "ValueItem", "+10", 84, UIPalette.TextDark);
-        UIFactory.Place(popup.valueItemText.rectTransform, new Vector2(0.5f, 0f), new Vector2(400f, 110f), new Vector2(0f, 20f));
+        ResultsLayout.Place(popup.valueItemText.rectTransform, new Vector2(0.5f, 0f), new Vector2(400f, 110f), new Vector2(0f, 20f));
         popup.valueItemText.color = UIPalette.Diamond;
         item.gameObject.SetActive(false);
 
         popup.getAdsButton = ResultsLayout.VideoButton(body, "GetAdsButton", "Get it", new Vector2(560f, 150f));
-        UIFactory.Place(popup.getAdsButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
+        ResultsLayout.Place(popup.getAdsButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
 
         var blocker = UIFactory.CreateImage(frame.root, "BlockClickObj", null, new Color(0f, 0f, 0f, 0f));
         UIFactory.Stretch(blocker.rectTransform);

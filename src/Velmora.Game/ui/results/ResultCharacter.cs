@@ -12,7 +12,7 @@ internal static class ResultCharacter
     public static SkeletonGraphic Create(Transform parent, string name, SkeletonDataAsset? asset, Vector2 size, Vector2 at, float pixelsPerUnit)
     {
         var rt = UIFactory.Create(name, parent);
-        UIFactory.Place(rt, new Vector2(0.5f, 0.5f), size, at, new Vector2(0.5f, 0f));
+        ResultsLayout.Place(rt, new Vector2(0.5f, 0.5f), size, at, new Vector2(0.5f, 0f));
         var graphic = rt.gameObject.AddComponent<SkeletonGraphic>();
         graphic.referencePixelsPerUnit = pixelsPerUnit;
         graphic.unscaledTime = true;
@@ -22,11 +22,12 @@ internal static class ResultCharacter
         return graphic;
     }
 
-    /// <summary>The survivor's look as the player wears it: the colour part and the outfit part.</summary>
+    /// <summary>The survivor's look as the player wears it: the colour part and the outfit part (the colour's own clothes without a skin).</summary>
     public static string[] PlayerParts(int skinId, int colourId, bool special) =>
     [
         CharacterSkinPath.SkinCharacterPath + colourId,
-        (special ? CharacterSkinPath.SkinCharacterSpecialPath : CharacterSkinPath.SkinCharacterClothesPath) + skinId,
+        skinId < 0 ? CharacterSkinPath.SkinCharacterClothesHatPath + colourId
+            : (special ? CharacterSkinPath.SkinCharacterSpecialPath : CharacterSkinPath.SkinCharacterClothesPath) + skinId,
     ];
 
     /// <summary>The monster's rig, or null when this build has none for the kind (the screen then shows its painted stand-in).</summary>

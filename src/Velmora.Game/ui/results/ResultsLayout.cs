@@ -7,14 +7,18 @@ namespace Velmora.Game;
 /// <summary>Pieces the result screens share: the balance counters the fly-in aims at, icon-and-amount rows, the video button.</summary>
 internal static class ResultsLayout
 {
-    /// <summary>A counter plate at the top right (<paramref name="slot"/> 0 = rightmost) with an icon and the balance.</summary>
+    /// <summary>Places a rectangle by its centre (or <paramref name="pivot"/>) at an offset from an anchor point of its parent.</summary>
+    public static RectTransform Place(RectTransform rt, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) =>
+        UIFactory.Place(rt, anchor, size, position, pivot ?? new Vector2(0.5f, 0.5f));
+
+    /// <summary>A counter plate at the top right (<paramref name="slot"/> 0 at the top, 1 under it) with an icon and the balance.</summary>
     public static (RectTransform rect, Text value) Counter(Transform parent, string name, Sprite icon, int slot)
     {
         var plate = UIFactory.CreateImage(parent, name, ResultsArt.CounterPlate(), null, Image.Type.Sliced);
-        UIFactory.Place(plate.rectTransform, new Vector2(1f, 1f), new Vector2(300f, 96f), new Vector2(-40f - slot * 330f, -34f), new Vector2(1f, 1f));
+        ResultsLayout.Place(plate.rectTransform, new Vector2(1f, 1f), new Vector2(300f, 96f), new Vector2(-40f, -34f - slot * 110f), new Vector2(1f, 1f));
         plate.raycastTarget = false;
         var img = UIFactory.CreateImage(plate.rectTransform, "Icon", icon);
-        UIFactory.Place(img.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(-6f, 0f), new Vector2(0f, 0.5f));
+        ResultsLayout.Place(img.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(-6f, 0f), new Vector2(0f, 0.5f));
         img.raycastTarget = false;
         var value = UIFactory.CreateLabel(plate.rectTransform, "Value", "0", 50, UIPalette.TextDark);
         UIFactory.Stretch(value.rectTransform, 96f, 20f, 4f, 8f);
@@ -27,9 +31,9 @@ internal static class ResultsLayout
     public static Text Amount(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 at, int size = 64, float width = 330f)
     {
         var row = UIFactory.Create(name, parent);
-        UIFactory.Place(row, anchor, new Vector2(width, size * 1.5f), at);
+        ResultsLayout.Place(row, anchor, new Vector2(width, size * 1.5f), at);
         var img = UIFactory.CreateImage(row, "Icon", icon);
-        UIFactory.Place(img.rectTransform, new Vector2(0f, 0.5f), new Vector2(size * 1.35f, size * 1.35f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
+        ResultsLayout.Place(img.rectTransform, new Vector2(0f, 0.5f), new Vector2(size * 1.35f, size * 1.35f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
         img.raycastTarget = false;
         var text = UIFactory.CreateLabel(row, "Value", "0", size, UIPalette.TextDark);
         UIFactory.Stretch(text.rectTransform, size * 1.5f, 0f, 0f, 0f);
@@ -45,7 +49,7 @@ internal static class ResultsLayout
         var label = b.GetComponentInChildren<Text>()!;
         UIFactory.Stretch(label.rectTransform, 130f, 24f, 6f, 14f);
         var badge = UIFactory.CreateImage(b.transform, "Video", ResultsArt.VideoBadge());
-        UIFactory.Place(badge.rectTransform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(24f, 4f), new Vector2(0f, 0.5f));
+        ResultsLayout.Place(badge.rectTransform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(24f, 4f), new Vector2(0f, 0.5f));
         badge.raycastTarget = false;
         return b;
     }

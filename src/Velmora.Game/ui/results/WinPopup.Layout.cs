@@ -15,37 +15,37 @@ public sealed partial class WinPopup
     /// </summary>
     public static GameObject Build()
     {
-        var (popup, view) = GamePopup.CreateScreen<WinPopup>("WinPopup", "Victory!", new Vector2(1180f, 860f), UIPalette.Coin);
+        var (popup, view) = GamePopup.CreateScreen<WinPopup>("WinPopup", "Victory!", new Vector2(1180f, 900f), UIPalette.Coin);
         var frame = view.frame!;
         var root = frame.root;
         frame.closeButton.gameObject.SetActive(false);
         popup.popupAnimatorController = view.popupAnimatorController;
-        UIFactory.Place(frame.window, new Vector2(0.5f, 0.5f), new Vector2(1180f, 860f), new Vector2(0f, -10f));
+        ResultsLayout.Place(frame.window, new Vector2(0.5f, 0.5f), new Vector2(1180f, 900f), new Vector2(0f, 20f));
 
         var burst = UIFactory.CreateImage(root, "Sunburst", ResultsArt.Sunburst());
-        UIFactory.Place(burst.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1500f, 1500f), new Vector2(0f, 330f));
+        ResultsLayout.Place(burst.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1500f, 1500f), new Vector2(0f, 360f));
         burst.raycastTarget = false;
         burst.transform.SetSiblingIndex(0);
         popup.sunburst = burst.rectTransform;
 
-        var coins = ResultsLayout.Counter(root, "CoinCounter", IconsItems.Coin(), 1);
+        var coins = ResultsLayout.Counter(root, "CoinCounter", IconsItems.Coin(), 0);
         popup.coinRect = coins.rect;
         popup.coinBalanceText = coins.value;
-        var diamonds = ResultsLayout.Counter(root, "DiamondCounter", IconsItems.Diamond(), 0);
+        var diamonds = ResultsLayout.Counter(root, "DiamondCounter", IconsItems.Diamond(), 1);
         popup.diamondRect = diamonds.rect;
         popup.diamondBalanceText = diamonds.value;
 
         var body = frame.body;
         popup.playerNameText = UIFactory.CreateText(body, "PlayerName", "", 44, UIPalette.TextDark);
-        UIFactory.Place(popup.playerNameText.rectTransform, new Vector2(0.5f, 1f), new Vector2(900f, 64f), new Vector2(0f, -30f));
+        ResultsLayout.Place(popup.playerNameText.rectTransform, new Vector2(0.5f, 1f), new Vector2(900f, 56f), new Vector2(0f, -26f));
         popup.playerNameText.fontStyle = FontStyle.Bold;
 
         BuildCards(popup, body);
         BuildRewardRow(popup, body);
         BuildSlider(popup, body);
 
-        var collect = ResultsLayout.VideoButton(body, "RewardCoinButton", "", new Vector2(640f, 150f));
-        UIFactory.Place(collect.rectTransform, new Vector2(0.5f, 0f), new Vector2(640f, 150f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
+        var collect = ResultsLayout.VideoButton(body, "RewardCoinButton", "", new Vector2(640f, 140f));
+        ResultsLayout.Place(collect.rectTransform, new Vector2(0.5f, 0f), new Vector2(640f, 140f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
         popup.rewardCoinButton = collect;
         popup.valueRewardCoinText = ResultsLayout.Amount(collect.transform, "XCoin", IconsItems.Coin(), new Vector2(0.5f, 0.5f), new Vector2(40f, 4f), 54, 250f);
         var xDiamond = ResultsLayout.Amount(collect.transform, "XDiamond", IconsItems.Diamond(), new Vector2(0.5f, 0.5f), new Vector2(250f, 4f), 44, 170f);
@@ -53,13 +53,13 @@ public sealed partial class WinPopup
         popup.valueRewardDiamondText = xDiamond;
 
         var noThanks = ResultsLayout.TextButton(root, "NoThanksButton", "不,谢谢");
-        UIFactory.Place(noThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
+        ResultsLayout.Place(noThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
         popup.noThanksButton = noThanks;
         popup.noThanksText = noThanks.GetComponentInChildren<Text>();
         popup.noThanksValueText = UIFactory.CreateText(noThanks.transform, "Value", "", 36, UIPalette.Panel);
-        UIFactory.Place(popup.noThanksValueText.rectTransform, new Vector2(1f, 0.5f), new Vector2(160f, 60f), new Vector2(60f, 0f));
+        ResultsLayout.Place(popup.noThanksValueText.rectTransform, new Vector2(1f, 0.5f), new Vector2(160f, 60f), new Vector2(60f, 0f));
         popup.iconRewardNoThanks = UIFactory.CreateImage(noThanks.transform, "Icon", IconsItems.Coin());
-        UIFactory.Place(popup.iconRewardNoThanks.rectTransform, new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(0f, 0f));
+        ResultsLayout.Place(popup.iconRewardNoThanks.rectTransform, new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(0f, 0f));
         popup.iconRewardNoThanks.raycastTarget = false;
 
         BuildMoreGames(root);
@@ -74,35 +74,35 @@ public sealed partial class WinPopup
 
     private static void BuildCards(WinPopup popup, RectTransform body)
     {
-        var collection = UIFactory.CreatePanel(body, "CollectionObj", new Vector2(500f, 230f), UIPalette.Lighter(UIPalette.Secondary, 0.75f), UIPalette.Secondary);
-        UIFactory.Place(collection.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 230f), new Vector2(-270f, -215f));
+        var collection = UIFactory.CreatePanel(body, "CollectionObj", new Vector2(500f, 200f), UIPalette.Lighter(UIPalette.Secondary, 0.75f), UIPalette.Secondary);
+        ResultsLayout.Place(collection.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 200f), new Vector2(-270f, -160f));
         popup.collectionObj = collection.gameObject;
         var pieceCaption = UIFactory.CreateText(collection.rectTransform, "Caption", "New piece!", 38, UIPalette.TextDark);
-        UIFactory.Place(pieceCaption.rectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 56f), new Vector2(0f, -34f));
+        ResultsLayout.Place(pieceCaption.rectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 50f), new Vector2(0f, -32f));
         pieceCaption.fontStyle = FontStyle.Bold;
         popup.pieceImage = UIFactory.CreateImage(collection.rectTransform, "PieceImage", null);
-        UIFactory.Place(popup.pieceImage.rectTransform, new Vector2(0.5f, 0f), new Vector2(140f, 140f), new Vector2(0f, 86f));
+        ResultsLayout.Place(popup.pieceImage.rectTransform, new Vector2(0.5f, 0f), new Vector2(120f, 120f), new Vector2(0f, 74f));
         popup.pieceImage.preserveAspect = true;
 
-        var rank = UIFactory.CreatePanel(body, "PlayerRankObj", new Vector2(500f, 230f), UIPalette.Lighter(UIPalette.Coin, 0.7f), UIPalette.Coin);
-        UIFactory.Place(rank.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 230f), new Vector2(-270f, -215f));
+        var rank = UIFactory.CreatePanel(body, "PlayerRankObj", new Vector2(500f, 200f), UIPalette.Lighter(UIPalette.Coin, 0.7f), UIPalette.Coin);
+        ResultsLayout.Place(rank.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 200f), new Vector2(-270f, -160f));
         popup.playerRankObj = rank.gameObject;
         var star = UIFactory.CreateImage(rank.rectTransform, "Star", ResultsArt.RankStar());
-        UIFactory.Place(star.rectTransform, new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(100f, 0f));
+        ResultsLayout.Place(star.rectTransform, new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(100f, 0f));
         var rankText = UIFactory.CreateText(rank.rectTransform, "Caption", "Master collector", 38, UIPalette.TextDark);
         UIFactory.Stretch(rankText.rectTransform, 180f, 16f, 10f, 10f);
         rankText.fontStyle = FontStyle.Bold;
         rank.gameObject.SetActive(false);
 
-        var skin = UIFactory.CreatePanel(body, "SkinProgressCard", new Vector2(500f, 230f), UIPalette.Lighter(UIPalette.Primary, 0.75f), UIPalette.Primary);
-        UIFactory.Place(skin.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 230f), new Vector2(270f, -215f));
+        var skin = UIFactory.CreatePanel(body, "SkinProgressCard", new Vector2(500f, 200f), UIPalette.Lighter(UIPalette.Primary, 0.75f), UIPalette.Primary);
+        ResultsLayout.Place(skin.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 200f), new Vector2(270f, -160f));
         var skinCaption = UIFactory.CreateText(skin.rectTransform, "Caption", "New skin", 38, UIPalette.TextDark);
-        UIFactory.Place(skinCaption.rectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 56f), new Vector2(0f, -34f));
+        ResultsLayout.Place(skinCaption.rectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 50f), new Vector2(0f, -32f));
         skinCaption.fontStyle = FontStyle.Bold;
         var skinIcon = UIFactory.CreateImage(skin.rectTransform, "SkinIcon", IconsItems.SkinItem());
-        UIFactory.Place(skinIcon.rectTransform, new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(70f, 80f));
+        ResultsLayout.Place(skinIcon.rectTransform, new Vector2(0f, 0f), new Vector2(100f, 100f), new Vector2(80f, 72f));
         var track = UIFactory.CreateImage(skin.rectTransform, "SkinCompleteProgress", ResultsArt.BarTrack(), null, Image.Type.Sliced);
-        UIFactory.Place(track.rectTransform, new Vector2(0f, 0f), new Vector2(320f, 64f), new Vector2(300f, 80f));
+        ResultsLayout.Place(track.rectTransform, new Vector2(0f, 0f), new Vector2(320f, 64f), new Vector2(300f, 72f));
         popup.skinCompleteProgress = track.rectTransform;
         var fill = UIFactory.CreateImage(track.rectTransform, "Fill", ResultsArt.BarFill(), null, Image.Type.Filled);
         UIFactory.Stretch(fill.rectTransform, 6f, 6f, 6f, 6f);
@@ -115,21 +115,21 @@ public sealed partial class WinPopup
 
     private static void BuildRewardRow(WinPopup popup, RectTransform body)
     {
-        popup.valueCoinCollectedValueText = ResultsLayout.Amount(body, "CoinCollected", IconsItems.Coin(), new Vector2(0.5f, 1f), new Vector2(-170f, -395f), 70);
-        popup.valueDiamondCollectedValueText = ResultsLayout.Amount(body, "DiamondCollected", IconsItems.Diamond(), new Vector2(0.5f, 1f), new Vector2(210f, -395f), 70, 260f);
+        popup.valueCoinCollectedValueText = ResultsLayout.Amount(body, "CoinCollected", IconsItems.Coin(), new Vector2(0.5f, 1f), new Vector2(-150f, -318f), 70);
+        popup.valueDiamondCollectedValueText = ResultsLayout.Amount(body, "DiamondCollected", IconsItems.Diamond(), new Vector2(0.5f, 1f), new Vector2(230f, -318f), 70, 260f);
     }
 
     /// <summary>Five slots x2 x3 x5 x3 x2 side by side; the six slot bounds are their edges, in the slider's own space.</summary>
     private static void BuildSlider(WinPopup popup, RectTransform body)
     {
         var slider = UIFactory.Create("SlotSlider", body);
-        UIFactory.Place(slider, new Vector2(0.5f, 1f), new Vector2(SlotWidth * 5f, 110f), new Vector2(0f, -515f));
+        ResultsLayout.Place(slider, new Vector2(0.5f, 1f), new Vector2(SlotWidth * 5f, 96f), new Vector2(0f, -482f));
         var colours = new[] { UIPalette.Secondary, UIPalette.Primary, UIPalette.Danger, UIPalette.Primary, UIPalette.Secondary };
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * SlotWidth;
             var plate = UIFactory.CreateImage(slider, "Slot" + i, ResultsArt.Slot(colours[i]), null, Image.Type.Sliced);
-            UIFactory.Place(plate.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(SlotWidth - 8f, 96f), new Vector2(x, 0f));
+            ResultsLayout.Place(plate.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(SlotWidth - 8f, 90f), new Vector2(x, 0f));
             plate.raycastTarget = false;
             var label = UIFactory.CreateLabel(plate.rectTransform, "Text", "x" + SlotMultipliers[i], 50, UIPalette.TextDark);
             UIFactory.Stretch(label.rectTransform);
@@ -137,7 +137,7 @@ public sealed partial class WinPopup
         }
         for (var i = 0; i <= 5; i++) popup.listLimitPosXSlotSlider.Add((i - 2.5f) * SlotWidth);
         var arrow = UIFactory.CreateImage(slider, "Arrow", ResultsArt.PointerArrow());
-        UIFactory.Place(arrow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), new Vector2(popup.listLimitPosXSlotSlider[0] + 1f, 86f));
+        ResultsLayout.Place(arrow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(popup.listLimitPosXSlotSlider[0] + 1f, 82f));
         arrow.raycastTarget = false;
         popup.arrowRect = arrow.rectTransform;
     }
@@ -146,7 +146,7 @@ public sealed partial class WinPopup
     private static void BuildMoreGames(RectTransform root)
     {
         var scroll = UIFactory.CreateScrollView(root, "MoreGames", new Vector2(560f, 150f), vertical: false);
-        UIFactory.Place((RectTransform)scroll.transform, new Vector2(0f, 0f), new Vector2(560f, 150f), new Vector2(30f, 24f), new Vector2(0f, 0f));
+        ResultsLayout.Place((RectTransform)scroll.transform, new Vector2(0f, 0f), new Vector2(560f, 150f), new Vector2(30f, 24f), new Vector2(0f, 0f));
         var row = scroll.gameObject.AddComponent<MoregameScrollController>();
         row.scrollRect = scroll;
         row.contentRect = scroll.content;

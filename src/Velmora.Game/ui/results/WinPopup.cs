@@ -123,26 +123,46 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
     /// <summary>Steps 2 to 5 of the opening: the round's reward, and the challenge's advance.</summary>
     private void WorkOutReward()
     {
-        valueCoin = 0;
-        valueDiamond = 0;
         var data = GameData.I;
         var night = RoundControllers.Night;
+        int? index = null;
+        int coinCollect = 0, diamondCollect = 0;
         if (night != null && data != null)
         {
             var isChallenge = night.dataNight.modeGameType == ModeGameType.Night7;
-            var table = ResultsRemote.Game.CoinWinMode ?? RemoteDefaults.BuiltInGameRemote().CoinWinMode ?? [100];
-            var index = Math.Clamp(isChallenge ? data.LevelCurrentChallenge : data.CurrentNight, 0, Math.Max(0, table.Length - 1));
-            valueCoin = (table.Length > 0 ? table[index] : 0) + night.CoinCollect;
-            valueDiamond = night.DiamondCollect;
+            index = isChallenge ? data.LevelCurrentChallenge : data.CurrentNight;
+            coinCollect = night.CoinCollect;
+            diamondCollect = night.DiamondCollect;
             if (isChallenge)
             {
                 data.LevelCurrentChallenge = data.LevelCurrentChallenge < 3 ? data.LevelCurrentChallenge + 1 : 0;
                 data.LastNightPlay = -1;
             }
         }
-        if (RoundControllers.Battle != null) valueCoin += RoundControllers.BattleCoinCollect;
-        if (valueCoin <= 100) valueCoin = 100;
-        if (valueDiamond <= 0) valueDiamond = ResultsRemote.Game.DiamondWinMode;
+        var battleCoins = RoundControllers.Battle != null ? RoundControllers.BattleCoinCollect : 0;
+        var game = ResultsRemote.Game;
+        (valueCoin, valueDiamond) = RoundReward(game.CoinWinMode ?? RemoteDefaults.BuiltInGameRemote().CoinWinMode, index, coinCollect, diamondCollect, battleCoins, game.DiamondWinMode);
+    }
+
+    /// <summary>
+    /// The reward of a victory: for a night (<paramref name="nightIndex"/> given) its table entry, clamped
+    /// into the table, plus the coins it collected; plus a battle's coins; at least 100 coins; the
+    /// round's diamonds, or <paramref name="diamondWinMode"/> when it collected none.
+    /// </summary>
+    public static (int coins, int diamonds) RoundReward(int[]? coinWinMode, int? nightIndex, int coinCollect, int diamondCollect, int battleCoins, int diamondWinMode)
+    {
+        var coins = 0;
+        var diamonds = 0;
+        if (nightIndex is int n)
+        {
+            var table = coinWinMode ?? [];
+            coins = (table.Length > 0 ? table[Math.Clamp(n, 0, table.Length - 1)] : 0) + coinCollect;
+            diamonds = diamondCollect;
+        }
+        coins += battleCoins;
+        if (coins <= 100) coins = 100;
+        if (diamonds <= 0) diamonds = diamondWinMode;
+        return (coins, diamonds);
     }
 
     private void RefreshTexts()
