@@ -16,7 +16,7 @@ internal static class ResultsArt
     public static Sprite Sunburst() => TextureCache.Sprite("results/sunburst", 512, 512, p =>
     {
         var c = new Vector2(256, 256);
-        var ray = UIPalette.Lamp.WithAlpha(0.35f);
+        var ray = UIPalette.Lighter(UIPalette.Lamp, 0.3f).WithAlpha(0.3f);
         for (var i = 0; i < 14; i++)
         {
             var a0 = i * MathF.Tau / 14f;
@@ -88,8 +88,8 @@ internal static class ResultsArt
         p.StrokeRoundedRect(new Rect(4, 4, 88, 88), 38, 4, new Color(1f, 1f, 1f, 0.25f));
     }, 100f, null, new Vector4(44, 44, 44, 44));
 
-    /// <summary>A cracked heart, for the defeat banner.</summary>
-    public static Sprite BrokenHeart() => TextureCache.Sprite("results/broken-heart", 160, 160, p =>
+    /// <summary>A red heart for the revive offer; cracked for the defeat.</summary>
+    public static Sprite Heart(bool cracked) => TextureCache.Sprite(cracked ? "results/heart-cracked" : "results/heart", 160, 160, p =>
     {
         void Heart(float inset, Paint paint)
         {
@@ -100,6 +100,8 @@ internal static class ResultsArt
         }
         Heart(0f, Ink);
         Heart(8f, Paint.Vertical(UIPalette.Lighter(UIPalette.Danger, 0.2f), UIPalette.Darker(UIPalette.Danger, 0.2f)));
+        p.FillCircle(new Vector2(50, 50), 9, new Color(1f, 1f, 1f, 0.55f));
+        if (!cracked) return;
         p.Line(new Vector2(80, 30), new Vector2(70, 62), 8, Ink);
         p.Line(new Vector2(70, 62), new Vector2(90, 88), 8, Ink);
         p.Line(new Vector2(90, 88), new Vector2(78, 120), 8, Ink);

@@ -7,7 +7,7 @@ namespace Velmora.Game.Scenes;
 /// <summary>
 /// The result screens one after the other over a night backdrop, on a fixed timeline (seconds):
 /// 0 the victory screen with its sweeping arrow, 5 its plain reward flying in (the sample stays put), 9 the revive offer,
-/// 13 the defeat, 18 the extra-time offer, 22 the new-skin offer.
+/// 13 the defeat (the blue monster's fear scene, then the panel), 18 the extra-time offer, 22 the new-skin offer.
 /// </summary>
 public static class ResultsSampleScene
 {
@@ -51,6 +51,7 @@ public sealed class ResultsSampleDirector : MonoBehaviour
         var lose = CanvasManager.Push(new LoseArgs(true));
         yield return Wait.Realtime(4f);
         lose?.OnNoThanksClick();
+        lose?.PlayFear(BossType.Blue);
         yield return Wait.Realtime(5f);
         CanvasManager.PopAllLayer(eUILayer.Popup);
         CanvasManager.Push<MoreTimePopup>();

@@ -90,10 +90,16 @@ public sealed partial class LosePopup
     /// <summary>The killer's fear scene over the hidden panel; its end brings the panel back with the fallen character.</summary>
     private void PlayFear()
     {
-        contentObj?.SetActive(false);
-        fearHolder?.SetActive(true);
         var kind = RoundControllers.Night?.bossPlayerDieType ?? BossType.Red;
         if (RoundControllers.Run != null) kind = RoundControllers.RunBossPlayerDieType;
+        PlayFear(kind);
+    }
+
+    /// <summary>The fear scene of <paramref name="kind"/> (the sample scene shows it without a round).</summary>
+    internal void PlayFear(BossType kind)
+    {
+        contentObj?.SetActive(false);
+        fearHolder?.SetActive(true);
         var sound = kind switch
         {
             BossType.Green => "BossGreenFear",

@@ -21,10 +21,10 @@ public sealed partial class LosePopup
         view.popupAnimatorController!.enabled = false;
         var body = frame.body;
 
-        popup.titleImage = UIFactory.CreateImage(body, "TitleImage", ResultsArt.BrokenHeart());
+        popup.titleImage = UIFactory.CreateImage(body, "TitleImage", ResultsArt.Heart(cracked: false));
         ResultsLayout.Place(popup.titleImage.rectTransform, new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -110f));
-        popup.reviveSprite = ResultsArt.RankStar();
-        popup.loseSprite = ResultsArt.BrokenHeart();
+        popup.reviveSprite = ResultsArt.Heart(cracked: false);
+        popup.loseSprite = ResultsArt.Heart(cracked: true);
         popup.titleImage.raycastTarget = false;
 
         var disc = UIFactory.CreateImage(body, "CountdownDisc", UISprites.Circle(UIPalette.Secondary));
@@ -65,7 +65,8 @@ public sealed partial class LosePopup
         ResultsLayout.Place(glow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), Vector2.Zero);
         glow.raycastTarget = false;
         popup.fearStandIn = UIFactory.CreateImage(fear, "FearStandIn", null);
-        ResultsLayout.Place(popup.fearStandIn.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(620f, 620f), new Vector2(0f, 40f));
+        // The stand-in rises from the bottom edge of the screen, where its body is cut.
+        ResultsLayout.Place(popup.fearStandIn.rectTransform, new Vector2(0.5f, 0f), new Vector2(760f, 760f), new Vector2(0f, -20f), new Vector2(0.5f, 0f));
         popup.fearStandIn.raycastTarget = false;
         popup.fearBossSkeleton = ResultCharacter.Create(fear, "FearBossSkeleton", null, new Vector2(600f, 600f), new Vector2(0f, -280f), 220f);
         popup.fearBossSkeleton.startingAnimation = null;
