@@ -9,6 +9,11 @@ fi
 out=out/game
 stale=$(find src -path '*/bin' -prune -o -path '*/obj' -prune -o -type f -newer "$out/MonsterNight" -print -quit 2>/dev/null || true)
 if [ ! -x "$out/MonsterNight" ] || [ -n "$stale" ]; then
+  if [ ! -x "$out/MonsterNight" ]; then
+    echo "run.sh: building Monster Night for the first time (this takes a minute)..." >&2
+  else
+    echo "run.sh: sources changed; rebuilding..." >&2
+  fi
   log=$(mktemp)
   if ! dotnet build src/Velmora.Desktop/Velmora.Desktop.csproj -c Release -o "$out" -nologo -v q >"$log" 2>&1; then
     cat "$log" >&2

@@ -12,29 +12,14 @@ dotnet build Velmora.slnx -c Release -nologo -v q -clp:ErrorsOnly || { echo "0 p
 
 results=$(mktemp -d)
 status=0
-declare -A retried
-failed_names() {
-  grep -o '<UnitTestResult [^>]*outcome="Failed"[^>]*>' "$1" | sed -n 's/.*testName="\([^"(]*\).*/\1/p' | sort -u
-}
 for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   wrap=()
   if [ "$name" = "Velmora.Desktop.Tests" ] && [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
     wrap=(xvfb-run -a -s "-screen 0 1280x720x24")
   fi
-  if "${wrap[@]}" dotnet test "$proj" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" --results-directory "$results"; then
-    continue
-  fi
-  # A test that fails once is run again on its own; one that passes then is reported as flaky,
-  # one that fails again fails the run.
-  names=$(failed_names "$results/$name.trx")
-  if [ -z "$names" ]; then status=1; continue; fi
-  filter=$(sed 's/^/FullyQualifiedName=/' <<<"$names" | paste -sd '|')
-  if "${wrap[@]}" dotnet test "$proj" -c Release --no-build -nologo --filter "$filter" --logger "trx;LogFileName=$name.retry" --results-directory "$results" >/dev/null; then
-    retried[$name]=1
-  else
-    status=1
-  fi
+  # A test that fails once fails the run: there is no second try.
+  "${wrap[@]}" dotnet test "$proj" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" --results-directory "$results" || status=1
 done
 
 # One closing line over every test project.
@@ -44,15 +29,18 @@ for trx in "$results"/*.trx; do
   counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters"); p=${p:-0}
   f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters"); f=${f:-0}
-  n=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters"); n=${n:-0}
-  if [ -n "${retried[$(basename "$trx" .trx)]:-}" ]; then
-    # Name every flaky test, so it can be mended.
-    grep -o '<UnitTestResult [^>]*outcome="Failed"[^>]*>' "$trx" | sed -n 's/.*testName="\([^"]*\)".*/flaky (passed when run again): \1/p'
-    p=$((p + f)); f=0
-  else
-    # Name every failed test, so a red run says what broke without digging through the log.
-    grep -o '<UnitTestResult [^>]*outcome="Failed"[^>]*>' "$trx" | sed -n 's/.*testName="\([^"]*\)".*/failed: \1/p'
-  fi
+  # Name every failed test, so a red run says what broke without digging through the log.
+  grep -o '<UnitTestResult [^>]*outcome="Failed"[^>]*>' "$trx" | sed -n 's/.*testName="\([^"]*\)".*/failed: \1/p'
+  # The counters leave skipped tests out, so count them from their results and say why each was skipped.
+  skips=$(awk '
+    /<UnitTestResult / && /outcome="NotExecuted"/ { match($0, /testName="[^"]*"/); name = substr($0, RSTART + 10, RLENGTH - 11)
+      if ($0 ~ /\/>[[:space:]]*$/) print "skipped: " name; else open = 1
+      next }
+    open && /<Message>/ { reason = $0; sub(/.*<Message>/, "", reason); sub(/<\/Message>.*/, "", reason); print "skipped: " name " (" reason ")"; open = 0; next }
+    open && /<\/UnitTestResult>/ { print "skipped: " name; open = 0 }
+  ' "$trx")
+  n=0
+  if [ -n "$skips" ]; then echo "$skips"; n=$(wc -l <<<"$skips"); fi
   passed=$((passed + p)); failed=$((failed + f)); skipped=$((skipped + n))
 done
 rm -rf "$results"

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Engine;
 
 namespace Velmora.Desktop;
 
@@ -20,6 +21,8 @@ public sealed record LaunchOptions
     public bool FullScreen { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
     public const string Usage = """
         Monster Night
@@ -39,6 +42,9 @@ public sealed record LaunchOptions
           --window WxH             window size, for example 1920x1080 (default 1280x720)
           --fullscreen             start in full screen (F11 or Alt+Enter switch at any time)
           --bench                  print the frame time split into update and draw at the end
+          --log-level LEVEL        the least log level shown on the console: debug, info, warning
+                                   (the default) or error; the log file keeps info and up
+          --version                print the game's version and exit
           --help                   show this text
         """;
 
@@ -69,7 +75,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" when !Flag():
+                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--version" when !Flag():
                     error = flagError;
                     return null;
                 case "--headless": o = o with { Headless = true }; break;
@@ -78,6 +84,15 @@ public sealed record LaunchOptions
                 case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--bench": o = o with { Bench = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
+                case "--log-level":
+                {
+                    var v = Value();
+                    if (v is null || !Log.TryParseLevel(v, out var level))
+                    { error = $"--log-level needs one of debug, info, warning or error, but got '{v ?? ""}'."; return null; }
+                    o = o with { LogLevel = level };
+                    break;
+                }
                 case "--scene":
                 {
                     var v = Value();

@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameInfo.Configure();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -20,6 +21,13 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameInfo.Title} {GameInfo.Version}");
+            return 0;
+        }
+        Log.ConsoleLevel = options.LogLevel;
+        if (options.LogLevel < Log.FileLevel) Log.FileLevel = options.LogLevel;
         try
         {
             return Run(options);
@@ -39,15 +47,17 @@ public static class Program
             return RemoteConfigReport.PrintInForce(options.RemoteConfig, Console.Out, RemoteConfigSource.DefaultTimeout, Console.Error);
         if (options.RemoteConfig is { } source) RemoteConfigSource.ProcessDefault = RemoteConfigSource.FromCommandLine(source);
 
+        // Checked before the log is opened, so a run that cannot start does not rotate the last real log away.
+        if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"MonsterNight: {why}, so no window can open. The game is played in a window; " +
+                                    "--headless runs it without one (a simulation, or with --autoplay a bot-played round that prints its result).");
+            return 2;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolder.Warning is { } warning) Console.Error.WriteLine($"MonsterNight: {warning}");
         Log.OpenFile(dataDir);
-
-        if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
-        {
-            Console.Error.WriteLine($"MonsterNight: {why}; run with --headless to play without a window.");
-            return 2;
-        }
 
         return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
     }
@@ -66,6 +76,7 @@ public static class Program
     {
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         GameBoot.Install(host.Runtime);
+        Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
         if (error is not null)
         {
@@ -74,8 +85,7 @@ public static class Program
         }
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
         var autoplay = options.Autoplay ? Game.Night.Autoplay.Enable(host.Runtime) : null;
-        Game.Night.NightLaunch.PrepareForScene(scene);
-        SceneManager.LoadScene(scene);
+        GameBoot.Start(scene);
         var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
         host.RunUntil(() => host.Runtime.QuitRequested || autoplay?.Result is not null, quitAfter);
         if (autoplay?.Result is { } result) Console.WriteLine(result.Line);
@@ -86,7 +96,11 @@ public static class Program
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
         using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        // The splash backdrop shows from the window's first instant, while the game boots and loads.
+        host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
+        host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
+        Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
         if (error is not null)
         {
@@ -94,13 +108,13 @@ public static class Program
             return 2;
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
-        Game.Night.NightLaunch.PrepareForScene(scene);
-        SceneManager.LoadScene(scene);
+        GameBoot.Start(scene);
 
         if (options.Screenshot is { } shot)
         {
             var at = options.ScreenshotAt ?? 1;
             host.At(at, h => h.Screenshot(shot));
+            host.OweScreenshot(shot);
             // Without its own --quit-after, a screenshot run ends once the picture is saved.
             if (options.QuitAfter is null) host.At(at + 0.1, h => h.Runtime.QuitRequested = true);
         }

@@ -25,7 +25,13 @@ public static class DisplayProbe
         {
             var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplayFn>(NativeLibrary.GetExport(lib, "XOpenDisplay"));
             var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplayFn>(NativeLibrary.GetExport(lib, "XCloseDisplay"));
+            // A display server that was started a moment ago (xvfb-run) may not take connections yet: try for a second.
             var display = open(IntPtr.Zero);
+            for (var i = 0; i < 10 && display == IntPtr.Zero; i++)
+            {
+                Thread.Sleep(100);
+                display = open(IntPtr.Zero);
+            }
             if (display == IntPtr.Zero) return $"cannot connect to display '{x11}'";
             close(display);
             return null;

@@ -3,10 +3,16 @@ using Velmora.Engine;
 
 namespace Velmora.Engine.Raylib;
 
-/// <summary>Copies the keyboard, mouse and first gamepad into the runtime's input before each frame.</summary>
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad into the runtime's input. The window host samples after
+/// every poll of the window's events, several times between two frames, and the input keeps each press
+/// and release as an edge until the frame has seen it; a key pressed and released within one poll is
+/// still caught from raylib's queue of pressed keys.
+/// </summary>
 internal static class RaylibInput
 {
     private static readonly (KeyCode code, KeyboardKey key)[] Keys = BuildMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.key, k => k.code);
 
     // Keys whose auto-repeat an input field wants as repeated presses.
     private static readonly KeyboardKey[] Repeating =
@@ -36,8 +42,16 @@ internal static class RaylibInput
         return map.ToArray();
     }
 
+    /// <summary>Reads the devices once; call exactly once after each poll of the window's events.</summary>
     public static void Poll(InputState input)
     {
+        // Keys pressed since the last poll, in order; one already released again is a tap.
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            if (!CodeOf.TryGetValue((KeyboardKey)k, out var code)) continue;
+            if (RL.IsKeyDown((KeyboardKey)k)) input.SetKey(code, true);
+            else input.TapKey(code);
+        }
         foreach (var (code, key) in Keys) input.SetKey(code, RL.IsKeyDown(key));
         foreach (var key in Repeating)
         {

@@ -10,7 +10,8 @@ public sealed record WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
-    public string Title { get; init; } = "Monster Night";
+    /// <summary>The window's title; the configured program's title (or product name) when left empty.</summary>
+    public string? Title { get; init; }
 
     /// <summary>Opens the sound device (silence without one).</summary>
     public bool Sound { get; init; } = true;
@@ -33,10 +34,11 @@ public sealed class WindowHost : GameHost
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title ?? Application.Identity.WindowTitle ?? Application.Identity.ProductName);
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-        RL.SetTargetFPS(Application.targetFrameRate);
+        // The host paces frames itself, polling input while it waits (see Run).
+        RL.SetTargetFPS(0);
         windowedWidth = RL.GetScreenWidth();
         windowedHeight = RL.GetScreenHeight();
         Application.isGraphical = true;
@@ -60,15 +62,54 @@ public sealed class WindowHost : GameHost
     public void At(double seconds, Action<WindowHost> action) => timed.Add((seconds, action));
 
     /// <summary>Saves the frame being drawn to a PNG at the end of the next frame.</summary>
-    public void Screenshot(string path) => pendingScreenshots.Add(path);
+    public void Screenshot(string path)
+    {
+        pendingScreenshots.Add(path);
+        owedScreenshots.Remove(path);
+    }
+
+    /// <summary>
+    /// Promises a picture at <paramref name="path"/>: when the host stops before it was taken (the game quit
+    /// first, or the window was closed), the last frame is drawn once more and saved there.
+    /// </summary>
+    public void OweScreenshot(string path) => owedScreenshots.Add(path);
 
     private readonly List<string> pendingScreenshots = new();
+    private readonly List<string> owedScreenshots = new();
+
+    /// <summary>Gives the window its icon (RGBA pixels, rows from the top), shown in the title bar and the task bar.</summary>
+    public unsafe void SetIcon(Velmora.Engine.Texture2D icon)
+    {
+        fixed (byte* p = icon.pixels)
+        {
+            var image = new Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>
+    /// Paints the whole window in a vertical gradient and shows it at once, so a window that is still
+    /// busy loading shows a drawn frame rather than an empty grey one.
+    /// </summary>
+    public void PresentBackdrop(Color top, Color bottom)
+    {
+        RL.BeginDrawing();
+        RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), ToRaylib(top), ToRaylib(bottom));
+        RL.EndDrawing();
+        RaylibInput.Poll(Runtime.Input);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f), (byte)Math.Clamp(c.b * 255f, 0f, 255f), (byte)Math.Clamp(c.a * 255f, 0f, 255f));
 
     /// <summary>Runs until the window is closed or the game asks to quit.</summary>
     public void Run()
     {
         var last = clock.Elapsed.TotalSeconds;
-        while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
+        RL.PollInputEvents();
+        RaylibInput.Poll(Runtime.Input);
+        // A quit waits for a picture that was asked for, so the frame that asked for it is still saved.
+        while (!RL.WindowShouldClose() && !(Runtime.QuitRequested && pendingScreenshots.Count == 0))
         {
             var now = clock.Elapsed.TotalSeconds;
             var dt = now - last;
@@ -78,7 +119,6 @@ public sealed class WindowHost : GameHost
             Runtime.Screen.SetFullScreenState(RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen());
             if (Runtime.Screen.TakeFullScreenRequest() is { } wantFull && wantFull != Runtime.Screen.fullScreen) ToggleFullScreen();
             TrackFocus();
-            RaylibInput.Poll(Runtime.Input);
 
             RL.BeginDrawing();
             backend.BeginFrame();
@@ -86,7 +126,9 @@ public sealed class WindowHost : GameHost
             backend.EndFrame();
             foreach (var path in pendingScreenshots) SaveScreen(path);
             pendingScreenshots.Clear();
-            RL.EndDrawing();
+            RL.EndDrawing(); // also polls the window's events once
+            RaylibInput.Poll(Runtime.Input);
+            WaitForNextFrame(now);
 
             for (var i = timed.Count - 1; i >= 0; i--)
             {
@@ -95,6 +137,41 @@ public sealed class WindowHost : GameHost
                 timed.RemoveAt(i);
                 action(this);
             }
+        }
+        SaveOwedScreenshots();
+    }
+
+    private void SaveOwedScreenshots()
+    {
+        if (owedScreenshots.Count == 0 && pendingScreenshots.Count == 0) return;
+        RL.BeginDrawing();
+        backend.BeginFrame();
+        Runtime.MakeCurrent();
+        Runtime.GetSystem<RenderSystem>().Render(backend);
+        backend.EndFrame();
+        foreach (var path in pendingScreenshots.Concat(owedScreenshots)) SaveScreen(path);
+        pendingScreenshots.Clear();
+        owedScreenshots.Clear();
+        RL.EndDrawing();
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window's events about once a millisecond meanwhile, so
+    /// a click whose press and release fall between two frames is seen as both (the input queues the edges).
+    /// </summary>
+    private void WaitForNextFrame(double frameStart)
+    {
+        var fps = Application.targetFrameRate;
+        if (fps <= 0) return;
+        var next = frameStart + 1.0 / fps;
+        while (true)
+        {
+            var left = next - clock.Elapsed.TotalSeconds;
+            if (left <= 0) break;
+            if (left > 0.0015) Thread.Sleep(1);
+            else Thread.SpinWait(200);
+            RL.PollInputEvents();
+            RaylibInput.Poll(Runtime.Input);
         }
     }
 
@@ -120,8 +197,10 @@ public sealed class WindowHost : GameHost
 
     private void HandleWindowKeys()
     {
-        var altEnter = (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)) && RL.IsKeyPressed(KeyboardKey.Enter);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullScreen();
+        // Read from the input rather than the last poll, so a quick tap between frames counts.
+        var input = Runtime.Input;
+        var altEnter = (input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt) || input.GetKeyUp(KeyCode.LeftAlt) || input.GetKeyUp(KeyCode.RightAlt)) && input.GetKeyDown(KeyCode.Return);
+        if (input.GetKeyDown(KeyCode.F11) || altEnter) ToggleFullScreen();
     }
 
     private void ToggleFullScreen()

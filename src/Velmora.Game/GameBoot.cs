@@ -8,10 +8,11 @@ public static class GameBoot
     public const string FontFile = "fonts/WenQuanYiMicroHei-subset.ttf";
 
     /// <summary>The scene the game opens on when no other is asked for.</summary>
-    public static string DefaultScene => SceneManager.IsRegistered("SplashScene") ? "SplashScene" : "EngineSample";
+    public const string DefaultScene = ShellScenes.Splash;
 
     public static void Install(EngineRuntime runtime)
     {
+        GameInfo.Configure();
         runtime.MakeCurrent();
         var fontPath = Path.Combine(Application.contentPath, FontFile);
         if (!File.Exists(fontPath)) Log.Error($"Font '{fontPath}' is missing; texts will not draw. Reinstall the game's content folder.");
@@ -22,5 +23,15 @@ public static class GameBoot
         ResultPrefabs.Register(runtime.Resources);
         SceneCatalog.RegisterAll();
         Night.Maps.MapCatalog.RegisterAll();
+    }
+
+    /// <summary>
+    /// Opens the first scene of a run. Every game scene's builder makes the long-lived services when the
+    /// run has none yet, so any scene can come first; a night scene first selects its night.
+    /// </summary>
+    public static void Start(string sceneName)
+    {
+        Night.NightLaunch.PrepareForScene(sceneName);
+        SceneManager.LoadScene(sceneName);
     }
 }

@@ -14,6 +14,9 @@ public sealed class CommandLineTests
     [InlineData("--at 3", "--at goes with --screenshot")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--log-level loud", "--log-level needs one of debug, info, warning or error, but got 'loud'")]
+    [InlineData("--log-level", "--log-level needs one of")]
+    [InlineData("--version=2", "--version takes no value")]
     public void Bad_arguments_are_refused_with_one_clear_line(string line, string expected)
     {
         var options = LaunchOptions.Parse(line.Split(' '), out var error);
@@ -30,7 +33,7 @@ public sealed class CommandLineTests
         {
             "--headless", "--scene", "Level_1", "--seed", "7", "--data-dir", "/tmp/x", "--autoplay", "--quit-after", "2.5",
             "--screenshot", "a.png", "--at", "1", "--remote-config", "cfg.json", "--print-remote-config", "--window=1920x1080",
-            "--fullscreen", "--bench",
+            "--fullscreen", "--bench", "--log-level", "info", "--version",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal(
@@ -38,6 +41,7 @@ public sealed class CommandLineTests
             {
                 Headless = true, Scene = "Level_1", Seed = 7, DataDir = "/tmp/x", Autoplay = true, QuitAfter = 2.5, Screenshot = "a.png",
                 ScreenshotAt = 1, RemoteConfig = "cfg.json", PrintRemoteConfig = true, Width = 1920, Height = 1080, FullScreen = true, Bench = true,
+                LogLevel = Velmora.Engine.LogLevel.Info, Version = true,
             },
             o);
     }
@@ -63,20 +67,56 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Without_a_display_the_window_build_says_to_use_headless()
+    public void Version_prints_the_game_and_its_version_and_info_lines_stay_off_stdout_unless_asked()
     {
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterNight.dll"));
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
         var dir = GameProcess.TempDir();
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dir);
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var err = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000));
-        Directory.Delete(dir, true);
-        Assert.Equal(2, p.ExitCode);
-        Assert.Contains("--headless", err);
+        try
+        {
+            var (code, stdout, _) = GameProcess.Run(TimeSpan.FromSeconds(30), "--version");
+            Assert.Equal(0, code);
+            Assert.Matches(@"^Monster Night \d+\.\d+\.\d+\s*$", stdout);
+
+            var quiet = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "HomeScene", "--quit-after", "2", "--data-dir", dir);
+            var chatty = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "HomeScene", "--quit-after", "2", "--data-dir", dir, "--log-level", "info");
+            Assert.DoesNotContain("] [I] ", quiet.stdout);
+            Assert.Contains("] [I] ", chatty.stdout);
+            Assert.Contains("] [I] ", File.ReadAllText(Path.Combine(dir, "velmora.log")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_build_says_what_headless_does_and_leaves_the_last_log_alone()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            var log = Path.Combine(dir, "velmora.log");
+            File.WriteAllText(log, "the last real run");
+            for (var i = 0; i < 2; i++)
+            {
+                var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+                psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MonsterNight.dll"));
+                psi.Environment.Remove("DISPLAY");
+                psi.Environment.Remove("WAYLAND_DISPLAY");
+                psi.ArgumentList.Add("--data-dir");
+                psi.ArgumentList.Add(dir);
+                using var p = System.Diagnostics.Process.Start(psi)!;
+                var err = p.StandardError.ReadToEnd();
+                Assert.True(p.WaitForExit(30_000));
+                Assert.Equal(2, p.ExitCode);
+                Assert.Contains("--headless runs it without one", err);
+                Assert.DoesNotContain("to play without a window", err);
+            }
+            Assert.Equal("the last real run", File.ReadAllText(log));
+            Assert.False(File.Exists(log + ".1"), "a run that could not start rotated the log");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -39,3 +39,13 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!required && Velmora.Engine.Raylib.DisplayProbe.WhyNoDisplay() is { } why) Skip = $"No window can be opened here ({why}).";
     }
 }
+
+/// <summary>A table of window cases: skipped without a display, like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        var required = Environment.GetEnvironmentVariable("VELMORA_REQUIRE_WINDOW") == "1";
+        if (!required && Velmora.Engine.Raylib.DisplayProbe.WhyNoDisplay() is { } why) Skip = $"No window can be opened here ({why}).";
+    }
+}

@@ -46,4 +46,25 @@ public sealed class WindowSmokeTests
             Directory.Delete(dir, true);
         }
     }
+
+    [WindowTheory]
+    [InlineData("bare --screenshot")]
+    [InlineData("--at 2 on a night", "--at", "2")]
+    [InlineData("quit before --at", "--at", "5", "--quit-after", "1")]
+    public void A_screenshot_run_always_writes_its_picture_before_it_quits(string why, params string[] more)
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "night.png");
+        try
+        {
+            var (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(90),
+                new[] { "--scene", "Level_1", "--screenshot", shot, "--data-dir", dir }.Concat(more).ToArray());
+            Assert.True(code == 0, $"{why}: exit {code}: {stderr}");
+            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 10_000, $"{why}: no picture was written");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

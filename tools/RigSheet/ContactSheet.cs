@@ -13,14 +13,14 @@ public static class ContactSheet
     /// One row per animation, <paramref name="times"/> columns from its start to its end. With
     /// <paramref name="under"/>, that animation is applied first at the same time (to show overlays on a body).
     /// </summary>
-    public static void Animations(string rigPath, string outPath, string[] skin, int times, int cell, string[]? only = null, string? under = null, int rowsPerPage = 12)
+    public static void Animations(string rigPath, string outPath, string[] skin, int times, int cell, string[]? only = null, string? under = null, int rowsPerPage = 12, float view = 2.2f)
     {
         var data = Load(rigPath);
         var animations = data.Animations.Where(a => only is null || only.Contains(a.Name)).ToList();
         var below = under is null ? null : data.FindAnimation(under);
         var rows = animations.Select(a => (a.Name, $"{a.Duration:0.00}S", (Func<int, (string[] parts, Animation? anim, float t)>)(c =>
             (skin, a, times == 1 ? 0f : a.Duration * c / (times - 1))))).ToList();
-        Pages(data, outPath, $"{data.Name}: {string.Join(" + ", skin)}", rows, times, cell, rowsPerPage, below, (r, c) => rows[r].Item3(c).t.ToString("0.00"));
+        Pages(data, outPath, $"{data.Name}: {string.Join(" + ", skin)}", rows, times, cell, rowsPerPage, below, (r, c) => rows[r].Item3(c).t.ToString("0.00"), view);
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ public static class ContactSheet
 
     private static void Pages(SkeletonData data, string outPath, string title,
         List<(string label, string sub, Func<int, (string[] parts, Animation? anim, float t)> look)> rows,
-        int columns, int cell, int rowsPerPage, Animation? under, Func<int, int, string> caption)
+        int columns, int cell, int rowsPerPage, Animation? under, Func<int, int, string> caption, float view = 2.2f)
     {
         var pages = Math.Max(1, (rows.Count + rowsPerPage - 1) / rowsPerPage);
         var skeleton = new Skeleton(data);
@@ -127,7 +127,7 @@ public static class ContactSheet
                     anim?.Apply(skeleton, t);
                     skeleton.UpdateWorldTransform();
                     mesh.Build(skeleton, Color.white);
-                    mesh.Draw(backend, Placement(x, y, cell));
+                    mesh.Draw(backend, Placement(x, y, cell, view));
                     Caption(backend, caption(first + r, c), x + 6, y + 6, 10f);
                     backend.PopClip();
                 }
@@ -138,10 +138,10 @@ public static class ContactSheet
         }
     }
 
-    /// <summary>Rig units to the cell: the feet near the bottom, about 2.2 units of height in view.</summary>
-    private static Matrix3x2 Placement(int x, int y, int cell)
+    /// <summary>Rig units to the cell: the feet near the bottom, <paramref name="view"/> units of height in view.</summary>
+    private static Matrix3x2 Placement(int x, int y, int cell, float view = 2.2f)
     {
-        var ppu = cell / 2.2f;
+        var ppu = cell / view;
         return new Matrix3x2(ppu, 0f, 0f, -ppu, x + cell * 0.5f, y + cell * 0.86f);
     }
 

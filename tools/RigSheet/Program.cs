@@ -2,29 +2,22 @@ namespace Velmora.Tools.RigSheet;
 
 /// <summary>
 /// Renders pictures without a window, on the processor:
-///   sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX] [--only A,B] [--under NAME] [--rows N]
+///   sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX] [--only A,B] [--under NAME] [--rows N] [--view UNITS]
 ///                                                                  every animation (or those named) at N times
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
 ///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
+///   icons PREFIX OUT.png                                           the game's icons PREFIX/0, PREFIX/1, … (skin, piece/10)
 ///   scene NAME OUT.png [--at SECONDS] [--size WxH]                 a game scene, lights included
-///   survivor-rig OUT.json                                          writes the generated survivor rig
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["survivor-rig", var rigOut])
-        {
-            File.WriteAllText(rigOut, Velmora.Game.Art.SurvivorRig.Build());
-            Console.WriteLine($"wrote {rigOut}");
-            return 0;
-        }
         if (args.Length < 3)
         {
             Console.Error.WriteLine("usage: RigSheet sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX]");
             Console.Error.WriteLine("       RigSheet skins RIG.json OUT.png [--cell PX]");
             Console.Error.WriteLine("       RigSheet scene NAME OUT.png [--at SECONDS] [--size WxH]");
-            Console.Error.WriteLine("       RigSheet survivor-rig OUT.json");
             return 2;
         }
         var options = Options(args.Skip(3).ToArray());
@@ -38,11 +31,15 @@ public static class Program
                         options.TryGetValue("skin", out var skin) ? skin.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : new[] { "Color/C0", "Clothes/H0" },
                         Int(options, "times", 6), Int(options, "cell", 150),
                         options.TryGetValue("only", out var only) ? only.Split(',', StringSplitOptions.TrimEntries) : null,
-                        options.GetValueOrDefault("under"), Int(options, "rows", 12));
+                        options.GetValueOrDefault("under"), Int(options, "rows", 12),
+                        float.TryParse(options.GetValueOrDefault("view"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var view) && view > 0f ? view : 2.2f);
                     break;
                 case "skins":
                     ContactSheet.Skins(args[1], args[2], Int(options, "cell", 150),
                         options.GetValueOrDefault("colours", "0,4,7,8").Split(',').Select(int.Parse).ToArray(), Int(options, "rows", 10));
+                    break;
+                case "icons":
+                    IconSheet.Write(args[1], args[2]);
                     break;
                 case "gallery":
                     ContactSheet.Gallery(args[1], args[2], int.TryParse(options.GetValueOrDefault("colour"), out var colour) ? colour : 3, Int(options, "cell", 160));

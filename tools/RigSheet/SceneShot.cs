@@ -7,6 +7,7 @@ public static class SceneShot
     {
         using var host = new HeadlessHost(seed: 7, width: width, height: height);
         Velmora.Game.GameBoot.Install(host.Runtime);
+        Velmora.Samples.SampleScenes.Register();
         SceneManager.LoadScene(scene);
         host.RunFor(atSeconds);
         var backend = new SoftwareRenderBackend(width, height);

@@ -31,6 +31,7 @@ public sealed class HeadlessSpeedBench : IFrameBench
     {
         using var host = new HeadlessHost();
         Velmora.Game.GameBoot.Install(host.Runtime);
+        Velmora.Samples.SampleScenes.Register();
         SceneManager.LoadScene("EngineSample");
         host.RunFor(1);
         var sw = Stopwatch.StartNew();

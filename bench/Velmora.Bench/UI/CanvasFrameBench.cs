@@ -76,7 +76,7 @@ public sealed class CanvasFrameBench : IFrameBench
         }
         for (var i = 0; i < 75; i++)
         {
-            var img = UIFactory.CreateImage(canvas.transform, "Free" + i, UISprites.Circle(UIPalette.Coin));
+            var img = UIFactory.CreateImage(canvas.transform, "Free" + i, UISprites.Circle(new Color(1f, 0.78f, 0.17f)));
             UIFactory.Place(img.rectTransform, new Vector2(0.55f + i % 5 * 0.05f, 0.1f + i / 5 * 0.05f), new Vector2(40, 40), Vector2.Zero);
         }
         for (var i = 0; i < 37; i++)

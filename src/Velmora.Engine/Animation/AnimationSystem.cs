@@ -15,7 +15,7 @@ public sealed class AnimationSystem : EngineSystem, IRenderPass
     private SkeletonGraphic[] graphicScratch = Array.Empty<SkeletonGraphic>();
     private bool passAdded;
 
-    public override int Order => 200;
+    public override int Order => SystemOrder.Animation;
 
     /// <summary>The skeleton graphics draw just after the UI pass.</summary>
     int IRenderPass.Order => 210;

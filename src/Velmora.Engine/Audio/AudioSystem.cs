@@ -19,7 +19,7 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Makes <paramref name="output"/> the sound output; null goes back to silence.</summary>
     public static void UseBackend(IAudioBackend? output) => backend = output ?? NullAudioBackend.Instance;
 
-    public override int Order => 900;
+    public override int Order => SystemOrder.Audio;
 
     public AudioMixer Mixer { get; } = AudioMixer.CreateDefault();
 

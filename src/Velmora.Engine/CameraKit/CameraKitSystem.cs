@@ -6,7 +6,7 @@ public sealed class CameraKitSystem : EngineSystem
     private readonly List<CameraRig> rigs = new();
 
     /// <summary>After physics in the fixed step and after the other systems' late update.</summary>
-    public override int Order => 500;
+    public override int Order => SystemOrder.CameraKit;
 
     internal void Add(CameraRig rig)
     {

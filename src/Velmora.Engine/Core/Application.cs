@@ -4,14 +4,31 @@ namespace Velmora.Engine;
 public static class Application
 {
     /// <summary>The folder for saves, preferences and logs of the current runtime.</summary>
-    public static string persistentDataPath => EngineRuntime.CurrentOrNull?.DataPath ?? Path.Combine(Path.GetTempPath(), "MonsterNight");
+    public static string persistentDataPath => EngineRuntime.CurrentOrNull?.DataPath ?? Path.Combine(Path.GetTempPath(), identity.DataFolderName);
 
     /// <summary>The folder holding the game's shipped content files.</summary>
     public static string contentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static string productName => "Monster Night";
-    public static string version { get; set; } = "1.0.0";
-    public static string identifier => "com.velmora.monsternight";
+    private static volatile AppIdentity identity = new();
+
+    /// <summary>The program's names, as the last <see cref="Configure"/> set them.</summary>
+    public static AppIdentity Identity => identity;
+
+    /// <summary>
+    /// Sets the program's names for the whole process: product name, identifier, data-folder name, user
+    /// agent, version and window title. Call it once at start, before the data folder or a window opens.
+    /// </summary>
+    /// <exception cref="ArgumentException">A name is unusable (see <see cref="AppIdentity.Validate"/>).</exception>
+    public static void Configure(AppIdentity value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        value.Validate();
+        identity = value;
+    }
+
+    public static string productName => identity.ProductName;
+    public static string version => identity.Version;
+    public static string identifier => identity.Identifier;
 
     /// <summary>Frames per second the window host aims for.</summary>
     public static int targetFrameRate { get; set; } = 60;

@@ -8,11 +8,22 @@ namespace Velmora.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int nextId;
-    private readonly int instanceId = Interlocked.Increment(ref nextId);
+    // Game objects and components are numbered per world, so a seeded run numbers its objects (and
+    // whatever is keyed on their ids) the same way however many worlds ran before it in the process.
+    // Assets (sprites, textures, clips) may be cached and shared between worlds, so they take
+    // process-wide negative ids and never shift a world's count.
+    private static int nextSharedId;
+    private readonly int instanceId;
     private string objectName = "";
 
     internal bool isDestroyed;
+
+    protected EngineObject()
+    {
+        instanceId = this is GameObject or Component && EngineRuntime.CurrentOrNull is { } world
+            ? world.NextObjectId()
+            : Interlocked.Decrement(ref nextSharedId);
+    }
 
     /// <summary>The object's name.</summary>
     public virtual string name
@@ -21,7 +32,7 @@ public abstract class EngineObject
         set => objectName = value ?? "";
     }
 
-    /// <summary>A number unique to this object for the life of the process.</summary>
+    /// <summary>A number unique to this object: positive and numbered per world for game objects and components, negative for assets.</summary>
     public int GetInstanceID() => instanceId;
 
     /// <summary>True until the object is destroyed.</summary>

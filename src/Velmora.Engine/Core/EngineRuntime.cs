@@ -13,10 +13,11 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private bool disposed;
+    private int nextObjectId;
 
     public EngineRuntime(int? seed = null, string? dataPath = null)
     {
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "MonsterNight-" + Guid.NewGuid().ToString("N"));
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), Application.Identity.DataFolderName + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Prefs = new Preferences(DataPath);
         if (Prefs.Warning is { } pw) Log.Warning(pw);
@@ -38,6 +39,11 @@ public sealed partial class EngineRuntime : IDisposable
         current ?? throw new InvalidOperationException("No engine runtime is current on this thread; create a host (or an EngineRuntime) first.");
 
     internal static EngineRuntime? CurrentOrNull => current;
+
+    /// <summary>The runtime of the calling thread, or null when the thread has none.</summary>
+    public static EngineRuntime? CurrentIfAny => current;
+
+    internal int NextObjectId() => Interlocked.Increment(ref nextObjectId);
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
@@ -94,7 +100,7 @@ public sealed partial class EngineRuntime : IDisposable
         system.Runtime = this;
         systemsByType[system.GetType()] = system;
         systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(SystemOrder.Compare);
         systemsSnapshot = null;
         system.Attached();
     }
@@ -196,7 +202,7 @@ public abstract class EngineSystem
 {
     public EngineRuntime Runtime { get; internal set; } = null!;
 
-    public virtual int Order => 0;
+    public virtual int Order => SystemOrder.Default;
 
     protected internal virtual void Attached() { }
     protected internal virtual void Detached() { }

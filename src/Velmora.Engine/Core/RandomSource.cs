@@ -55,8 +55,13 @@ public sealed class RandomSource
         return (int)(min + r % span);
     }
 
-    /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * value;
+    /// <summary>A float in [min, max], both ends included (either order).</summary>
+    public float Range(float min, float max)
+    {
+        var v = min + (max - min) * value;
+        // Rounding can carry min + (max - min) a hair past max; the range is inclusive, never beyond.
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float value => (NextUInt() >> 8) / 16777215f;

@@ -2,7 +2,7 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// A trail of fading copies of the object's look (its skeleton or sprite) left behind as it moves,
-/// as a boosted survivor does. While <see cref="ghostingEnabled"/> a copy is taken every
+/// as a boosted character does. While <see cref="ghostingEnabled"/> a copy is taken every
 /// <see cref="spawnInterval"/> seconds; each fades out over <see cref="lifetime"/> and stays where
 /// it was taken. Copies draw just behind the object. Switching ghosting off lets the trail fade.
 /// </summary>

@@ -8,7 +8,7 @@ public sealed class EffectsSystem : EngineSystem
     private ParticleSystem[] systemScratch = Array.Empty<ParticleSystem>();
     private AfterImage[] trailScratch = Array.Empty<AfterImage>();
 
-    public override int Order => 250;
+    public override int Order => SystemOrder.Effects;
 
     public int ParticleSystemCount => systems.Count;
 

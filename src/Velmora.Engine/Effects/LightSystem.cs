@@ -1,20 +1,36 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// Keeps the 2D lights and draws the light map after the world (pass order 100): an off-screen
-/// target cleared to the ambient light (the global lights), the point lights added on top, then
-/// the target drawn over the screen with multiply blending. The map is drawn at
+/// Keeps the 2D lights and draws the light map in two passes. Before the world (pass order -100)
+/// the map is drawn into an off-screen target cleared to the ambient light (the global lights),
+/// the point lights added on top; after the world (order 100) the target is drawn over the screen
+/// with multiply blending. Drawing the map first means the world never waits for it: a GPU (or a
+/// software rasteriser) finishes the small map long before the world samples it, where a map drawn
+/// after the world makes the world's drawing finish first. The map is drawn at
 /// <see cref="resolutionScale"/> of the screen, since light is soft and fill rate is dear.
 /// </summary>
 public sealed class LightSystem : EngineSystem, IRenderPass
 {
     private readonly List<Light2D> lights = new();
-    private RenderTexture? target;
     private bool passAdded;
     private readonly Vector2[] fan = new Vector2[66];
     private readonly Vector2[] fanUv = new Vector2[66];
     private readonly Color[] fanColor = new Color[66];
     private readonly int[] fanIndex = new int[64 * 3];
+
+    // Two maps in turn: each frame draws one and shows the other, drawn the frame before, so the screen
+    // never waits on a map that is still being drawn (on a software rasteriser that wait costs more
+    // than the whole world). The map covers the view with a margin, is placed by its world area, and so
+    // stays fixed to the world as the camera moves; only moving lights lag by one frame.
+    private const float Margin = 0.125f;
+    private readonly RenderTexture?[] maps = new RenderTexture?[2];
+    private readonly Rect[] mapArea = new Rect[2];
+    private readonly bool[] mapDrawn = new bool[2];
+    private int newest = -1;
+    private readonly MapPass mapPass;
+    private bool mapReady;
+
+    public LightSystem() => mapPass = new MapPass(this);
 
     int IRenderPass.Order => 100;
 
@@ -29,15 +45,26 @@ public sealed class LightSystem : EngineSystem, IRenderPass
     /// </summary>
     public HashSet<string> unlitSortingLayers { get; } = new();
 
-    /// <summary>The light map of the last frame drawn, if any.</summary>
-    public RenderTexture? LightMap => target;
+    /// <summary>The light map drawn in the last frame, if any.</summary>
+    public RenderTexture? LightMap => newest >= 0 ? maps[newest] : null;
+
+    /// <summary>The world area the newest light map covers: the view and a margin around it.</summary>
+    public Rect LightMapArea => newest >= 0 ? mapArea[newest] : default;
 
     internal void Add(Light2D l)
     {
         if (!lights.Contains(l)) lights.Add(l);
         if (passAdded) return;
         passAdded = true;
+        Runtime.GetSystem<RenderSystem>().AddPass(mapPass);
         Runtime.GetSystem<RenderSystem>().AddPass(this);
+    }
+
+    private sealed class MapPass(LightSystem lights) : IRenderPass
+    {
+        public int Order => -100;
+
+        public void Render(IRenderBackend backend) => lights.DrawMap(backend);
     }
 
     internal void Remove(Light2D l) => lights.Remove(l);
@@ -56,8 +83,9 @@ public sealed class LightSystem : EngineSystem, IRenderPass
         return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f));
     }
 
-    void IRenderPass.Render(IRenderBackend backend)
+    private void DrawMap(IRenderBackend backend)
     {
+        mapReady = false;
         if (lights.Count == 0) return;
         var cam = Runtime.GetSystem<RenderSystem>().MainCamera;
         if (cam is null) return;
@@ -67,13 +95,23 @@ public sealed class LightSystem : EngineSystem, IRenderPass
             if (l.isActiveAndEnabled) any = true;
         if (!any || ambient is { r: >= 1f, g: >= 1f, b: >= 1f }) return;
 
-        var scale = Math.Clamp(resolutionScale, 0.25f, 1f);
+        var scale = Math.Clamp(resolutionScale, 0.25f, 1f) * (1f + 2f * Margin);
         var w = Math.Max(1, (int)(backend.Width * scale));
         var h = Math.Max(1, (int)(backend.Height * scale));
-        if (target is null || target.width != w || target.height != h) target = new RenderTexture(w, h) { name = "Light map" };
+        var i = newest < 0 ? 0 : 1 - newest;
+        var target = maps[i];
+        if (target is null || target.width != w || target.height != h)
+        {
+            target = maps[i] = new RenderTexture(w, h) { name = "Light map " + i };
+            mapDrawn[i] = false;
+        }
 
-        var toMap = cam.worldToScreenMatrix * Matrix3x2.CreateScale((float)w / backend.Width, (float)h / backend.Height);
         var view = cam.viewRect;
+        var area = new Rect(view.x - view.width * Margin, view.y - view.height * Margin, view.width * (1f + 2f * Margin), view.height * (1f + 2f * Margin));
+        // World to map pixels, rows from the top as on screen.
+        var sx = w / area.width;
+        var sy = h / area.height;
+        var toMap = new Matrix3x2(sx, 0f, 0f, -sy, -area.xMin * sx, area.yMax * sy);
         backend.BeginTarget(target, ambient);
         backend.SetBlend(BlendMode.Additive);
         foreach (var l in lights)
@@ -81,12 +119,51 @@ public sealed class LightSystem : EngineSystem, IRenderPass
             if (l.lightType != Light2DType.Point || !l.isActiveAndEnabled || l.intensity <= 0f) continue;
             var p = l.transform.position;
             var r = l.pointLightOuterRadius;
-            if (p.X + r < view.xMin || p.X - r > view.xMax || p.Y + r < view.yMin || p.Y - r > view.yMax) continue;
+            if (p.X + r < area.xMin || p.X - r > area.xMax || p.Y + r < area.yMin || p.Y - r > area.yMax) continue;
             DrawPoint(backend, l, toMap);
         }
         backend.EndTarget();
+        backend.SetBlend(BlendMode.Alpha);
+        mapArea[i] = area;
+        mapDrawn[i] = true;
+        newest = i;
+        mapReady = true;
+    }
+
+    /// <summary>The map to show: last frame's while it still covers the view, else the one just drawn.</summary>
+    private int ShownMap(Rect view)
+    {
+        var previous = 1 - newest;
+        var m = maps[previous];
+        if (!mapDrawn[previous] || m is null || m.width != maps[newest]!.width || m.height != maps[newest]!.height) return newest;
+        var a = mapArea[previous];
+        var covers = view.xMin >= a.xMin && view.xMax <= a.xMax && view.yMin >= a.yMin && view.yMax <= a.yMax
+                     && MathF.Abs(a.width - mapArea[newest].width) < 1e-3f * a.width;
+        return covers ? previous : newest;
+    }
+
+    void IRenderPass.Render(IRenderBackend backend)
+    {
+        if (!mapReady || newest < 0) return;
+        var cam = Runtime.GetSystem<RenderSystem>().MainCamera;
+        if (cam is null) return;
+        var view = cam.viewRect;
+        var shown = ShownMap(view);
+        var a = mapArea[shown];
+        var toScreen = cam.worldToScreenMatrix;
+        var quad = new Quad
+        {
+            p0 = Vector2.Transform(new Vector2(a.xMin, a.yMax), toScreen),
+            p1 = Vector2.Transform(new Vector2(a.xMax, a.yMax), toScreen),
+            p2 = Vector2.Transform(new Vector2(a.xMax, a.yMin), toScreen),
+            p3 = Vector2.Transform(new Vector2(a.xMin, a.yMin), toScreen),
+            uv0 = Vector2.Zero,
+            uv1 = Vector2.UnitX,
+            uv2 = Vector2.One,
+            uv3 = Vector2.UnitY,
+        };
         backend.SetBlend(BlendMode.Multiply);
-        backend.DrawQuad(target, Quad.FromRect(new Rect(0, 0, backend.Width, backend.Height), Vector2.Zero, Vector2.One), Color.white);
+        backend.DrawQuad(maps[shown], quad, Color.white);
         DrawGlow(backend, cam.worldToScreenMatrix, view);
         backend.SetBlend(BlendMode.Alpha);
         if (unlitSortingLayers.Count > 0) DrawUnlit(backend, cam);
@@ -122,29 +199,14 @@ public sealed class LightSystem : EngineSystem, IRenderPass
         }
     }
 
-    private readonly List<Renderer> unlit = new();
-
     private void DrawUnlit(IRenderBackend backend, Camera cam)
     {
-        unlit.Clear();
-        var view = cam.viewRect;
-        foreach (var r in Runtime.GetSystem<RenderSystem>().Renderers)
-        {
-            if (r.isDestroyed || !unlitSortingLayers.Contains(r.sortingLayerName) || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            var b = r.bounds;
-            if (b.xMax < view.xMin || b.xMin > view.xMax || b.yMax < view.yMin || b.yMin > view.yMax) continue;
-            unlit.Add(r);
-        }
-        unlit.Sort(static (a, b) =>
-        {
-            var c = a.layerValue.CompareTo(b.layerValue);
-            if (c != 0) return c;
-            c = a.sortingOrder.CompareTo(b.sortingOrder);
-            return c != 0 ? c : a.enableSerial.CompareTo(b.enableSerial);
-        });
+        // The world pass has already culled and sorted what the camera sees; redraw its unlit layers in that order.
+        var drawn = Runtime.GetSystem<RenderSystem>().LastDrawList;
         var m = cam.worldToScreenMatrix;
-        foreach (var r in unlit)
+        foreach (var r in drawn)
         {
+            if (r.isDestroyed || !unlitSortingLayers.Contains(r.sortingLayerName)) continue;
             try { r.Render(backend, m); }
             catch (Exception e) { Debug.LogException(e); }
         }

@@ -110,7 +110,8 @@ public sealed class LineRenderer : Renderer
         var n = world.Count;
         if (n < 2) return;
         var caps = loop ? 0 : Math.Max(0, numCapVertices);
-        Ensure(n * 2 + 2 * (caps + 1), (n - 1) * 6 + 2 * caps * 3);
+        // Each round end is a fan of caps + 1 triangles round its centre point.
+        Ensure(n * 2 + 2 * (caps + 1), (n - 1) * 6 + 2 * (caps + 1) * 3);
 
         var total = 0f;
         for (var i = 1; i < n; i++) total += Vector2.Distance(world[i - 1], world[i]);

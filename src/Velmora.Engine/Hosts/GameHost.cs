@@ -153,6 +153,20 @@ public sealed class HeadlessHost : GameHost
         RunFrames(1);
     }
 
+    /// <summary>A quick click: the primary button goes down and up at a screen point within one frame.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.TapPointer(screenPoint);
+        RunFrames(1);
+    }
+
+    /// <summary>A quick key tap: down and up within one frame.</summary>
+    public void TapKey(KeyCode key)
+    {
+        Input.TapKey(key);
+        RunFrames(1);
+    }
+
     /// <summary>Taps a key: down for one frame, up the next.</summary>
     public void PressKey(KeyCode key)
     {

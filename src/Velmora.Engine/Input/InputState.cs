@@ -62,13 +62,20 @@ public sealed class InputState
         if (i > 0 && i < KeyCount && held[i]) down[i] = true;
     }
 
-    /// <summary>Presses and releases a key within one frame.</summary>
+    /// <summary>Presses and releases a key within one frame: it reads as down and up this frame, not held.</summary>
     public void TapKey(KeyCode key)
     {
-        SetKey(key, true);
         var i = (int)key;
-        if (i > 0 && i < KeyCount) held[i] = false;
-        up[i] = true;
+        if (i <= 0 || i >= KeyCount) return;
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    /// <summary>A quick click: the pointer moves to a point and the primary button goes down and up within one frame.</summary>
+    public void TapPointer(Vector2 screenPosition)
+    {
+        pointer = screenPosition;
+        TapKey(KeyCode.Mouse0);
     }
 
     public void SetPointer(Vector2 screenPosition) => pointer = screenPosition;

@@ -14,6 +14,10 @@ public sealed partial class PhysicsSystem
     private readonly HashSet<Collider2D> overlapSeen = new();
     private readonly List<RaycastHit2D> rayHits = new();
     private readonly Vector2[] queryBox = new Vector2[4];
+    private readonly Vector2[] castBox = new Vector2[4];
+    private readonly List<Fixture> castCandidates = new();
+    private Vector2[] castBase = new Vector2[8];
+    private Vector2[] castMoved = new Vector2[8];
 
     private bool Accepts(Collider2D c, int layerMask) =>
         c.registered && (layerMask & (1 << c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger);
@@ -175,10 +179,18 @@ public sealed partial class PhysicsSystem
             MathF.Max(start.xMax, start.xMax + endOffset.X), MathF.Max(start.yMax, start.yMax + endOffset.Y));
         QueryBox(swept);
         var origin = shape.isCircle ? shape.center : ShapeMath.Centroid(shape.verts, shape.count);
-        var baseVerts = shape.isCircle ? null : shape.verts.Take(shape.count).ToArray();
-        var moved = shape.isCircle ? shape : WorldShape.Polygon(new Vector2[shape.count], shape.count);
-        var candidates = queryHits.ToArray();
-        foreach (var f in candidates)
+        // Scratch buffers kept between casts: a cast made every frame leaves no garbage.
+        if (!shape.isCircle && castBase.Length < shape.count)
+        {
+            castBase = new Vector2[shape.count];
+            castMoved = new Vector2[shape.count];
+        }
+        var baseVerts = castBase;
+        if (!shape.isCircle) Array.Copy(shape.verts, baseVerts, shape.count);
+        var moved = shape.isCircle ? shape : WorldShape.Polygon(castMoved, shape.count);
+        castCandidates.Clear();
+        castCandidates.AddRange(queryHits);
+        foreach (var f in castCandidates)
         {
             if (f.Tag is not ColliderPart part) continue;
             var c = part.collider;
@@ -220,7 +232,7 @@ public sealed partial class PhysicsSystem
             rayHits.Clear();
             return rayHits;
         }
-        return ShapeCast(BoxShape(origin, size, angle, new Vector2[4]), direction, distance, layerMask, firstOnly);
+        return ShapeCast(BoxShape(origin, size, angle, castBox), direction, distance, layerMask, firstOnly);
     }
 
     internal List<RaycastHit2D> CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask, bool firstOnly)

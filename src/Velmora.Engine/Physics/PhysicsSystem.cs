@@ -27,7 +27,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         queryCallback = CollectFixture;
     }
 
-    public override int Order => -100;
+    public override int Order => SystemOrder.Physics;
 
     /// <summary>The pull on every dynamic body, times its gravity scale. Zero by default: the game is seen from above.</summary>
     public Vector2 gravity { get; set; } = Vector2.Zero;

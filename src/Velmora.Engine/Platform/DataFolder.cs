@@ -3,13 +3,13 @@ namespace Velmora.Engine;
 /// <summary>
 /// Finds the folder that holds the player's saves, preferences, device id and log. In order of precedence:
 /// an explicit path (the <c>--data-dir</c> command-line option), the <c>VELMORA_DATA_DIR</c> environment
-/// variable, then the OS per-user data folder plus <c>MonsterNight</c> (on Linux <c>$XDG_DATA_HOME</c>, else
+/// variable, then the OS per-user data folder plus the program's own folder name (on Linux <c>$XDG_DATA_HOME</c>, else
 /// <c>~/.local/share</c>).
 /// </summary>
 public static class DataFolder
 {
-    /// <summary>Name of the game's folder inside the per-user data folder.</summary>
-    public const string AppFolderName = "MonsterNight";
+    /// <summary>Name of the program's folder inside the per-user data folder (<see cref="AppIdentity.DataFolderName"/>).</summary>
+    public static string AppFolderName => Application.Identity.DataFolderName;
 
     /// <summary>Environment variable that names the data folder.</summary>
     public const string EnvironmentVariable = "VELMORA_DATA_DIR";

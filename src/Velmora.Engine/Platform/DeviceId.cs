@@ -1,8 +1,9 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// A per-install identifier: 32 lower-case hex digits, made once and kept in <c>device.id</c> in the data folder.
-/// A damaged or unreadable file is replaced by a new id, and <see cref="Warning"/> says so.
+/// A per-install identifier: 32 lower-case hex digits, made once and kept in <c>device.id</c> in the data folder,
+/// with a second copy beside it. The saves are scrambled with it, so losing it loses them: either copy restores
+/// the other, and a damaged copy is set aside rather than overwritten. <see cref="Warning"/> says what was mended.
 /// </summary>
 public sealed class DeviceId
 {
@@ -25,66 +26,77 @@ public sealed class DeviceId
     /// <summary>What went wrong reading or writing the file, or null when nothing did.</summary>
     public string? Warning { get; }
 
+    /// <summary>Name of the second copy of the id, used when the first is damaged or gone.</summary>
+    public const string CopyFileName = "device.id.copy";
+
+    // An id file is one short line; anything much larger is not ours.
+    private const long MaxFileBytes = 4096;
+
     /// <summary>
-    /// Reads the id kept in <paramref name="folder"/>, or makes and stores a new one. Never throws for file
-    /// problems: when the new id cannot be stored it is still returned (it then lasts for this run only).
+    /// Reads the id kept in <paramref name="folder"/> (from either copy, mending the other), or makes and
+    /// stores a new one when neither copy holds an id. A damaged copy is set aside, never overwritten.
+    /// Never throws for file problems: when the new id cannot be stored it is still returned (it then
+    /// lasts for this run only).
     /// </summary>
     /// <exception cref="ArgumentNullException"><paramref name="folder"/> is null.</exception>
     public static DeviceId Load(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
         string path = Path.Combine(folder, FileName);
-        string? problem = null;
+        string copy = Path.Combine(folder, CopyFileName);
+        var problems = new List<string>();
+
+        string? main = Read(path, problems);
+        string? second = Read(copy, problems);
+        string? id = main ?? second;
+        bool isNew = id == null;
+        id ??= Guid.NewGuid().ToString("N");
+
+        if (main != id) Store(path, id, problems, restored: !isNew);
+        if (second != id) Store(copy, id, problems, restored: false);
+
+        if (isNew && problems.Count > 0) problems.Add("a new id was made");
+        return new DeviceId(id, isNew, problems.Count == 0 ? null : "Device id: " + string.Join("; ", problems) + ".");
+    }
+
+    private static string? Read(string path, List<string> problems)
+    {
+        if (!SafeFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string? why))
+        {
+            if (why == null) return null;
+        }
+        else if (TryNormalise(System.Text.Encoding.UTF8.GetString(bytes), out string id))
+        {
+            return id;
+        }
+        else
+        {
+            why = "it did not hold an id";
+        }
+
+        string? aside = SafeFile.SetAside(path, out string? moveProblem);
+        problems.Add(aside != null
+            ? $"'{path}' could not be used ({why}); it was moved to '{aside}'"
+            : $"'{path}' could not be used ({why}) and could not be moved aside ({moveProblem})");
+        return null;
+    }
+
+    private static void Store(string path, string id, List<string> problems, bool restored)
+    {
         try
         {
-            if (File.Exists(path) || Directory.Exists(path))
-            {
-                string text = File.ReadAllText(path);
-                if (TryNormalise(text, out string existing))
-                {
-                    return new DeviceId(existing, isNew: false, warning: null);
-                }
-
-                problem = $"'{path}' was damaged (it did not hold an id), so a new id was made";
-            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            SafeFile.WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(id + "\n"));
+            if (restored) problems.Add($"'{path}' was restored from its copy");
         }
         catch (Exception e)
         {
-            problem = $"'{path}' could not be read ({e.Message}), so a new id was made";
+            problems.Add($"the id could not be saved to '{path}' ({e.Message}); it lasts for this run only unless another copy holds it");
         }
-
-        string id = Guid.NewGuid().ToString("N");
-        string temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, id + "\n");
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e)
-        {
-            TryDelete(temp);
-            string notSaved = $"the new id could not be saved to '{path}' ({e.Message}); it lasts for this run only";
-            problem = problem == null ? notSaved : problem + "; " + notSaved;
-        }
-
-        return new DeviceId(id, isNew: true, warning: problem == null ? null : "Device id: " + problem + ".");
     }
 
     /// <summary>Returns <see cref="Value"/>.</summary>
     public override string ToString() => Value;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception)
-        {
-            // Only a stray temporary file is left behind.
-        }
-    }
 
     private static bool TryNormalise(string text, out string id)
     {

@@ -111,7 +111,7 @@ public static class HttpGet
 
         // Each request carries its own time-out through its cancellation token.
         var http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("MonsterNight", "1.0"));
+        http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(Application.Identity.UserAgentProduct, Application.Identity.Version));
         return http;
     }
 }

@@ -26,6 +26,8 @@ public static class Log
     private static long fileBytes;
     private static volatile bool enabled = true;
     private static volatile bool consoleEnabled = true;
+    private static volatile LogLevel consoleLevel = LogLevel.Warning;
+    private static volatile LogLevel fileLevel = LogLevel.Info;
 
     [ThreadStatic]
     private static bool inSink;
@@ -51,11 +53,44 @@ public static class Log
         set => consoleEnabled = value;
     }
 
+    /// <summary>
+    /// The least level written to the console. Warnings by default, so standard output carries only what
+    /// the program prints on purpose (a result line, a report); <c>--log-level info</c> lowers it.
+    /// </summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => consoleLevel;
+        set => consoleLevel = value;
+    }
+
+    /// <summary>The least level written to the log file (information by default). Sinks see every level.</summary>
+    public static LogLevel FileLevel
+    {
+        get => fileLevel;
+        set => fileLevel = value;
+    }
+
+    /// <summary>Reads a level's name as the command line gives it: debug, info, warning or error.</summary>
+    public static bool TryParseLevel(string text, out LogLevel level)
+    {
+        switch (text.Trim().ToLowerInvariant())
+        {
+            case "debug": level = LogLevel.Debug; return true;
+            case "info": level = LogLevel.Info; return true;
+            case "warning" or "warn": level = LogLevel.Warning; return true;
+            case "error": level = LogLevel.Error; return true;
+            default: level = LogLevel.Info; return false;
+        }
+    }
+
     /// <summary>Full path of the open log file, or null when no file is being written.</summary>
     public static string? FilePath { get; private set; }
 
     /// <summary>Size cap of the log file; tests lower it to reach the cap quickly.</summary>
     internal static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
+
+    /// <summary>Writes a debugging line (console and file only when their level asks for it).</summary>
+    public static void Debug(object? message) => Write(LogLevel.Debug, message);
 
     /// <summary>Writes an information line.</summary>
     public static void Info(object? message) => Write(LogLevel.Info, message);
@@ -147,12 +182,12 @@ public static class Log
         string line = Format(level, text);
         lock (gate)
         {
-            if (consoleEnabled)
+            if (consoleEnabled && level >= consoleLevel)
             {
                 ConsoleLine(level, line);
             }
 
-            if (file != null)
+            if (file != null && level >= fileLevel)
             {
                 FileLine(line);
             }
@@ -170,6 +205,7 @@ public static class Log
         {
             LogLevel.Warning => 'W',
             LogLevel.Error => 'E',
+            LogLevel.Debug => 'D',
             _ => 'I',
         };
         return "[" + DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + "] [" + tag + "] " + text;
@@ -179,7 +215,7 @@ public static class Log
     {
         try
         {
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+            (level <= LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
         }
         catch (Exception)
         {

@@ -3,7 +3,10 @@ namespace Velmora.Engine;
 /// <summary>Severity of a <see cref="Log"/> line.</summary>
 public enum LogLevel
 {
-    /// <summary>Ordinary progress information; goes to standard output.</summary>
+    /// <summary>Detail for chasing a problem (an event nobody listens to); kept out of the file unless asked.</summary>
+    Debug = -1,
+
+    /// <summary>Ordinary progress information; goes to the file, and to standard output when asked.</summary>
     Info,
 
     /// <summary>Something went wrong but the game carries on; goes to standard error.</summary>

@@ -23,6 +23,9 @@ public sealed class Preferences
     /// <summary>Name a damaged preferences file is moved to.</summary>
     public const string DamagedFileName = "prefs.json.bad";
 
+    // Preferences are a few kilobytes; a larger file is not ours.
+    private const long MaxFileBytes = 16 * 1024 * 1024;
+
     private const string IntSection = "int";
     private const string FloatSection = "float";
     private const string StringSection = "string";
@@ -174,23 +177,15 @@ public sealed class Preferences
                 return true;
             }
 
-            string temp = FilePath + ".tmp";
             try
             {
                 Directory.CreateDirectory(folder);
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(Serialise().Span);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                File.Move(temp, FilePath, overwrite: true);
+                SafeFile.WriteAtomic(FilePath, Serialise().Span);
                 dirty = false;
                 return true;
             }
             catch (Exception e)
             {
-                TryDelete(temp);
                 warning = $"Preferences: could not save '{FilePath}' ({e.Message}); the previous file was kept.";
                 return false;
             }
@@ -274,19 +269,21 @@ public sealed class Preferences
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        if (!SafeFile.TryReadAll(FilePath, MaxFileBytes, out byte[] bytes, out string? problem))
         {
-            if (!File.Exists(FilePath))
+            if (problem == null)
             {
                 return;
             }
 
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e)
-        {
-            warning = $"Preferences: could not read '{FilePath}' ({e.Message}); starting with no preferences.";
+            if (SafeFile.KindOf(FilePath) is FileEntryKind.Directory or FileEntryKind.Special)
+            {
+                // A pipe or folder here would block or break every later save of the preferences.
+                SetAsideDamaged(problem);
+                return;
+            }
+
+            warning = $"Preferences: could not read '{FilePath}' ({problem}); starting with no preferences.";
             return;
         }
 
@@ -360,7 +357,20 @@ public sealed class Preferences
         string aside = Path.Combine(folder, DamagedFileName);
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            if (SafeFile.KindOf(aside) is FileEntryKind.Directory or FileEntryKind.Special)
+            {
+                SafeFile.SetAside(aside, out _);
+            }
+
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside, overwrite: true);
+            }
+
             warning = $"Preferences: '{FilePath}' was damaged ({reason}); it was moved to '{aside}' and the preferences start empty.";
         }
         catch (Exception e)

@@ -16,9 +16,12 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<IRenderPass> passes = new();
     private readonly List<Renderer> drawList = new();
+
+    /// <summary>What the last camera drew, culled and in drawing order (later passes redraw parts of it).</summary>
+    internal IReadOnlyList<Renderer> LastDrawList => drawList;
     private long serial;
 
-    public override int Order => 1000;
+    public override int Order => SystemOrder.Render;
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -72,13 +75,19 @@ public sealed class RenderSystem : EngineSystem
         var cam = MainCamera;
         if (cam is null) return;
         var view = cam.viewRect;
-        foreach (var r in renderers.ToArray())
+        // A copy, since becoming visible or not may add or remove renderers; the list is reused, not reallocated.
+        visibilityScratch.Clear();
+        visibilityScratch.AddRange(renderers);
+        foreach (var r in visibilityScratch)
         {
             if (r.isDestroyed) continue;
             var b = r.bounds;
             r.SetVisible(view.Overlaps(Inflate(b)));
         }
     }
+
+    private readonly List<Renderer> visibilityScratch = new();
+    private readonly List<Camera> cameraOrder = new();
 
     private static Rect Inflate(Rect b) => b.width <= 0f || b.height <= 0f ? new Rect(b.x - 0.01f, b.y - 0.01f, b.width + 0.02f, b.height + 0.02f) : b;
 
@@ -92,7 +101,15 @@ public sealed class RenderSystem : EngineSystem
             if (pass.Order >= 0) break;
             pass.Render(backend);
         }
-        var ordered = cameras.OrderBy(c => c.depth).ToList();
+        // By depth, cameras of equal depth in the order they came (an insertion sort: stable, and no garbage).
+        var ordered = cameraOrder;
+        ordered.Clear();
+        foreach (var c in cameras)
+        {
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].depth > c.depth) at--;
+            ordered.Insert(at, c);
+        }
         if (ordered.Count == 0) backend.Clear(Color.black);
         foreach (var cam in ordered)
         {

@@ -58,6 +58,12 @@ public sealed class TimeState
     public int frameCount { get; private set; }
     public bool inFixedTimeStep => inFixedStep;
 
+    /// <summary>The wall-clock moment the runtime started (UTC); the host's clock counts on from it.</summary>
+    public DateTime startUtc { get; } = DateTime.UtcNow;
+
+    /// <summary>The host's clock as a date: <see cref="startUtc"/> plus the real time the host has fed.</summary>
+    public DateTime utcNow => startUtc.AddSeconds(realTime);
+
     internal void BeginFrame(double realDelta)
     {
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
@@ -108,6 +114,7 @@ public static class Time
     public static float realtimeSinceStartup => T.realtimeSinceStartup;
     public static int frameCount => T.frameCount;
     public static bool inFixedTimeStep => T.inFixedTimeStep;
+    public static DateTime utcNow => T.utcNow;
 
     public static float timeScale
     {

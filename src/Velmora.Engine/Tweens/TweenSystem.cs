@@ -10,7 +10,7 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> tweens = new();
     private bool updating;
 
-    public override int Order => 100;
+    public override int Order => SystemOrder.Tweens;
 
     /// <summary>A speed factor for every tween of this runtime.</summary>
     public float timeScale { get; set; } = 1f;

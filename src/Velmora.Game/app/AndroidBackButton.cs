@@ -11,6 +11,6 @@ public sealed class AndroidBackButton : MonoBehaviour
 
     protected override void Update()
     {
-        if (Input.backKeyDown && button is not null) button.onClick.Invoke();
+        if (Input.backKeyDown && button != null) button.onClick.Invoke();
     }
 }

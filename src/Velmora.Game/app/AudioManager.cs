@@ -59,7 +59,7 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
         if (sound is null || mixBuffer.Contains(name) || sound.clips.Count == 0) return;
         mixBuffer.Add(name);
         var clip = Utils.GetRandom(sound.clips);
-        if (clip is null || sfx is null) return;
+        if (clip == null || sfx == null) return;
         sfx.PlayOneShot(clip);
         ShotsPlayed++;
     }
@@ -94,7 +94,7 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
 
     private IEnumerator CrossFade(AudioClip? clip)
     {
-        if (music is null) yield break;
+        if (music == null) yield break;
         if (music.clip is not null)
         {
             for (var t = FadeSeconds; t > 0f; t -= Time.unscaledDeltaTime)
@@ -104,7 +104,7 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
             }
         }
         music.clip = clip;
-        if (clip is null)
+        if (clip == null)
         {
             music.Stop();
             yield break;
@@ -124,7 +124,7 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
 
     private IEnumerator FadeSource(bool fadeIn)
     {
-        if (music is null) yield break;
+        if (music == null) yield break;
         var start = music.volume;
         var target = fadeIn ? 1f : 0f;
         if (fadeIn ? start >= 1f : start <= 0f) yield break;

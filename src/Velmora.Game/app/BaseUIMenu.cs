@@ -20,9 +20,15 @@ public abstract class BaseUIMenu : MonoBehaviour
     /// <summary>Closes this screen through the popup stack.</summary>
     public virtual void Pop() => PopupRequests.PopSelf(this);
 
-    /// <summary>The back key was pressed while this screen was on top.</summary>
+    /// <summary>
+    /// The back key was pressed while this screen was on top. A popup closes the way its own close
+    /// button closes it (so whatever closing means for it, declining an offer say, happens too); a
+    /// popup without one, or whose close button is hidden for now, stays. Full-screen menus stay.
+    /// </summary>
     public virtual void HandleSafeChoice()
     {
+        if (_UILayer < eUILayer.Popup) return;
+        BackKeyClose.Find(this)?.onClick.Invoke();
     }
 
     public void UpdateActiveTime(float delta) => MenuActiveTime += delta;

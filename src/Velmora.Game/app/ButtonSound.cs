@@ -22,7 +22,7 @@ public sealed class ButtonSound : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (toggle is null || isVibrate) return;
+        if (toggle == null || isVibrate) return;
         toggle.SetIsOnWithoutNotify(isMusic ? GameData.I!.Music : GameData.I!.SoundFX);
         if (isAll) toggle.SetIsOnWithoutNotify(GameData.I!.Music && GameData.I!.SoundFX);
     }

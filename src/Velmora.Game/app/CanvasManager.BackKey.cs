@@ -8,17 +8,23 @@ public sealed partial class CanvasManager
     {
         GetCurrentMenuByLayer(eUILayer.Menu)?.UpdateActiveTime(Time.unscaledDeltaTime);
         if (SystemLoadingShown()) return;
-        if (!Application.isFocused || !Input.GetKey(KeyCode.Escape)) return;
+        if (!Application.isFocused) return;
+        // A press that went down and up within one frame (a quick tap) still counts; a held key repeats.
+        var tapped = Input.GetKeyDown(KeyCode.Escape);
+        if (!tapped && !Input.GetKey(KeyCode.Escape)) return;
         var now = Time.unscaledTime;
-        if (now < lastBackKeyTime) return;
+        if (!tapped && now < lastBackKeyTime) return;
         lastBackKeyTime = now + BackKeyInterval;
         GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
     }
 
+    /// <summary>True when a screen with this identifier can be opened (checked without opening it or logging).</summary>
+    public static bool HasScreen(string identifier) => EngineRuntime.Current.Resources.Contains(DefaultDataPath + identifier);
+
     /// <summary>The framework's system loading popup; no game flow shows it, so the back key is never held back by it.</summary>
     public GameObject? systemLoadingPopup;
 
-    private bool SystemLoadingShown() => systemLoadingPopup is not null && systemLoadingPopup.activeInHierarchy;
+    private bool SystemLoadingShown() => systemLoadingPopup != null && systemLoadingPopup.activeInHierarchy;
 
     public void ShowSystemLoadingPopup(bool show) => systemLoadingPopup?.SetActive(show);
 }

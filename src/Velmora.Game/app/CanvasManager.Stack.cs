@@ -51,7 +51,7 @@ public sealed partial class CanvasManager
         }
         var go = Instantiate(prefab, uiRoot);
         var menu = go.GetComponent<BaseUIMenu>();
-        if (menu is null)
+        if (menu == null)
         {
             Log.Error($"CanvasManager: the screen '{path}' has no BaseUIMenu on its root; nothing was opened.");
             Destroy(go);

@@ -11,7 +11,7 @@ public sealed class CanvasOverrideSetup : MonoBehaviour
     protected override void Awake()
     {
         var canvas = GetComponent<Canvas>();
-        if (canvas is null) return;
+        if (canvas == null) return;
         // Screen canvases sort by order alone; the layer name is kept for the scenes that name one.
         canvas.overrideSorting = true;
         canvas.sortingOrder = sortingOrder;

@@ -14,13 +14,13 @@ public sealed class CharacterAudioController : MonoBehaviour
 
     protected override void Awake()
     {
-        if (audioSource is null) SetAudioSource();
+        if (audioSource == null) SetAudioSource();
     }
 
     protected override void Start()
     {
-        onPause = (_, _) => { if (audioSource is not null) audioSource.mute = true; };
-        onContinue = (_, _) => { if (audioSource is not null) audioSource.mute = false; };
+        onPause = (_, _) => { if (audioSource != null) audioSource.mute = true; };
+        onContinue = (_, _) => { if (audioSource != null) audioSource.mute = false; };
         EventDispatcher.RegisterListener(EventID.PauseGame, onPause);
         EventDispatcher.RegisterListener(EventID.ContinueGame, onContinue);
     }
@@ -35,7 +35,7 @@ public sealed class CharacterAudioController : MonoBehaviour
     public void ShotAudioClip(string name)
     {
         var clip = AudioManager.Exists() ? AudioManager.Instance.GetAudioClip(name) : null;
-        if (clip is null || audioSource is null) return;
+        if (clip is null || audioSource == null) return;
         audioSource.clip = clip;
         audioSource.Play();
     }
@@ -44,13 +44,13 @@ public sealed class CharacterAudioController : MonoBehaviour
     public void ShotAudioClipNoAdd(string name)
     {
         var clip = AudioManager.Exists() ? AudioManager.Instance.GetAudioClip(name) : null;
-        if (clip is null || audioSource is null) return;
+        if (clip is null || audioSource == null) return;
         audioSource.PlayOneShot(clip);
     }
 
     public void SetLoop(bool loop)
     {
-        if (audioSource is not null) audioSource.loop = loop;
+        if (audioSource != null) audioSource.loop = loop;
     }
 
     public void StopAudioClip() => audioSource?.Stop();

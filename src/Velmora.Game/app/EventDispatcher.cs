@@ -48,7 +48,8 @@ public static class EventDispatcher
         var map = listeners.Value;
         if (!map.TryGetValue(eventID, out var list) || list.Count == 0)
         {
-            Log.Warning(string.Format("PostEvent, event : {0}, no listener for this event", eventID));
+            // Posting into silence is ordinary (nobody on this screen cares), so it stays out of the warnings.
+            Log.Debug(string.Format("PostEvent, event : {0}, no listener for this event", eventID));
             return;
         }
 
@@ -67,7 +68,9 @@ public static class EventDispatcher
                 }
                 catch (Exception e)
                 {
-                    Log.Warning(string.Format("Error when PostEvent : {0}, message : {1}", eventID, e.Message));
+                    // The listener is dropped for good, so say which one and where it broke.
+                    Log.Warning(string.Format("Error when PostEvent : {0}, message : {1}", eventID, e.Message)
+                        + $"\n  dropped listener: {Describe(callback)}\n{e}");
                     Drop(map, eventID, callback);
                 }
             }
@@ -96,6 +99,13 @@ public static class EventDispatcher
             }
             if (list.Count == 0) map.Remove(eventID);
         }
+    }
+
+    private static string Describe(Action<Component?, object?> callback)
+    {
+        var method = callback.Method;
+        var owner = callback.Target is EngineObject o && o.IsAlive ? $" on '{o.name}'" : "";
+        return $"{method.DeclaringType?.FullName}.{method.Name}{owner}";
     }
 
     private static void Drop(Dictionary<EventID, List<Action<Component?, object?>>> map, EventID eventID, Action<Component?, object?> callback)

@@ -44,7 +44,18 @@ public sealed class GameSettings
     public static GameSettings LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+        var kind = SafeFile.KindOf(path);
+        if (kind is FileEntryKind.Directory or FileEntryKind.Special)
+        {
+            // Opening a pipe would hang the start; a folder would fail every run. Keep it aside and start anew.
+            var aside = SafeFile.SetAside(path, out var problem);
+            Log.Warning(aside is null
+                ? $"Settings: {path} is not a regular file and could not be moved aside ({problem}); using the defaults."
+                : $"Settings: {path} was not a regular file; it was moved to {aside} and the defaults are written anew.");
+            if (aside is null) return new GameSettings();
+            kind = FileEntryKind.Missing;
+        }
+        if (kind == FileEntryKind.Missing)
         {
             var fresh = new GameSettings();
             try
@@ -61,7 +72,8 @@ public sealed class GameSettings
         try
         {
             var warnings = new List<string>();
-            var read = JsonFields.FromJson<GameSettings>(File.ReadAllText(path), warnings);
+            if (!SafeFile.TryReadAll(path, 16 * 1024 * 1024, out var bytes, out var problem)) throw new IOException(problem ?? "it vanished");
+            var read = JsonFields.FromJson<GameSettings>(System.Text.Encoding.UTF8.GetString(bytes), warnings);
             if (warnings.Count > 0)
                 Log.Warning($"Settings: {path} has values that were skipped, their defaults are used: {string.Join("; ", warnings)}");
             read.Normalise(path);

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using System.Collections;
 using Velmora.Engine.UI;
 
@@ -13,7 +14,7 @@ public sealed partial class LoadingTransitionFX
 
     partial void ApplyFill(float value)
     {
-        if (fillProgressImage is not null)
+        if (fillProgressImage != null)
         {
             fillProgressImage.fillAmount = value;
             // The bar is a rounded strip that grows, so its ends stay round at every length.
@@ -24,7 +25,7 @@ public sealed partial class LoadingTransitionFX
                 fillProgressImage.enabled = value > 0.02f;
             }
         }
-        if (percentText is not null) percentText.text = $"{MathF.Round(value * 100f)}%";
+        if (percentText != null) percentText.text = $"{MathF.Round(value * 100f)}%";
     }
 
     /// <summary>Dresses the loading character in the player's colour and a random skin, and sets it running.</summary>
@@ -44,7 +45,7 @@ public sealed partial class LoadingTransitionFX
 
     private IEnumerator Run()
     {
-        if (characterSkeleton is null) yield break;
+        if (characterSkeleton == null) yield break;
         var rt = (RectTransform)characterSkeleton.transform;
         while (true)
         {
@@ -73,7 +74,7 @@ public sealed partial class LoadingTransitionFX
         UIFactory.Place(track.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1000f, 64f), new Vector2(0f, -200f));
         var inner = UIFactory.CreateImage(track.rectTransform, "Inner", UISprites.Rounded(), ShellArt.NightWallTop);
         UIFactory.Stretch(inner.rectTransform, 8f, 8f, 8f, 8f);
-        var fill = UIFactory.CreateImage(inner.rectTransform, "Fill", UISprites.Button(UIPalette.Primary));
+        var fill = UIFactory.CreateImage(inner.rectTransform, "Fill", UISprites.Button(Palette.Primary));
         fill.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         fill.raycastTarget = false;
         fx.fillProgressImage = fill;
@@ -102,7 +103,7 @@ public sealed partial class LoadingTransitionFX
     private IEnumerator ClipInSequence()
     {
         RandomSkinCharacter();
-        if (group is null) yield break;
+        if (group == null) yield break;
         group.blocksRaycasts = true;
         yield return ShellMotion.Fade(group, 1f, 0.3f);
         EndLoadingInAnimEvent();
@@ -110,7 +111,7 @@ public sealed partial class LoadingTransitionFX
 
     private IEnumerator ClipOutSequence()
     {
-        if (group is null) yield break;
+        if (group == null) yield break;
         yield return ShellMotion.Fade(group, 0f, 0.35f);
         group.blocksRaycasts = false;
         StopCoroutine("run");

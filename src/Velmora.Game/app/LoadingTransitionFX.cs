@@ -77,7 +77,7 @@ public sealed partial class LoadingTransitionFX : SingletonMonoBehaviour<Loading
 
     private void PlayClip(string clip)
     {
-        if (animator is not null) animator.Play(clip);
+        if (animator != null) animator.Play(clip);
         else if (clip == ClipIn) EndLoadingInAnimEvent();
         else EndLoadingOutAnimEvent();
     }

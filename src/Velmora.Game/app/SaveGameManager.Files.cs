@@ -6,57 +6,105 @@ namespace AFramework;
 public sealed partial class SaveGameManager
 {
     /// <summary>
-    /// Scrambles <paramref name="bytes"/> in place and writes them to the save folder. The new file is
-    /// written beside the old one first, so a failed write leaves the previous files as they were; with
-    /// <paramref name="hasBackup"/> the previous main file becomes the backup.
+    /// Called at each step of a file write with the step's name ("written", "backed-up", "renamed"); a
+    /// crash test sets it to stop the process at an exact moment. Null in normal play.
+    /// </summary>
+    public Action<string>? WriteStepHook { get; set; }
+
+    // The last failure reported per file, so a lasting obstacle is reported once, not at every save.
+    private readonly Dictionary<string, string> reportedWriteFailures = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Scrambles <paramref name="bytes"/> in place and writes them to the save folder so that a main file
+    /// exists at every instant: the new file is written and flushed beside the old one, then (with
+    /// <paramref name="hasBackup"/>) the old main file is copied to the backup, then the new file is
+    /// renamed over the main one. A kill at any moment leaves the old or the new save readable.
     /// </summary>
     /// <returns>True on success; false after a logged failure.</returns>
     public bool SaveToFile(string fileName, byte[] bytes, bool hasBackup)
     {
-        string? temp = null;
+        var folder = Utility.GetSavePath();
+        var path = folder + fileName;
+        var temp = path + TempSuffix;
         try
         {
-            var folder = Utility.GetSavePath();
             Directory.CreateDirectory(folder);
-            var path = folder + fileName;
-            var backup = folder + BackupPrefix + fileName;
-            temp = path + ".tmp";
             SimpleEncrypt(bytes);
-            File.WriteAllBytes(temp, bytes);
-            if (hasBackup && File.Exists(path) && !damagedMainFiles.Contains(fileName)) File.Move(path, backup, overwrite: true);
+            if (SafeFile.KindOf(temp) != FileEntryKind.Missing && SafeFile.KindOf(temp) != FileEntryKind.Regular)
+                SafeFile.SetAside(temp, out _);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            WriteStepHook?.Invoke("written");
+
+            if (hasBackup) CopyToBackup(fileName, path, folder + BackupPrefix + fileName);
+            WriteStepHook?.Invoke("backed-up");
+
+            if (SafeFile.KindOf(path) is FileEntryKind.Directory or FileEntryKind.Special)
+            {
+                var aside = SafeFile.SetAside(path, out var problem)
+                            ?? throw new IOException($"'{path}' is not a file and could not be moved aside ({problem})");
+                Log.Warning($"Save '{fileName}': a folder or special file stood in place of the save; it was moved to '{Path.GetFileName(aside)}'.");
+            }
             File.Move(temp, path, overwrite: true);
+            WriteStepHook?.Invoke("renamed");
             damagedMainFiles.Remove(fileName);
+            reportedWriteFailures.Remove(fileName);
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Save file '{fileName}' could not be written: {e.Message}");
-            if (temp is not null) TryDelete(temp);
+            ReportOnce(fileName, $"Save file '{fileName}' could not be written: {e.Message}");
+            SafeFile.TryDelete(temp);
             return false;
         }
+    }
+
+    /// <summary>Copies the current main file over the backup (atomically); a failure is reported once and does not stop the save.</summary>
+    private void CopyToBackup(string fileName, string path, string backup)
+    {
+        var key = BackupPrefix + fileName;
+        try
+        {
+            if (damagedMainFiles.Contains(fileName)) return;
+            if (!SafeFile.TryReadAll(path, MaxSaveBytes, out var current, out var problem))
+            {
+                if (problem is null) return;
+                throw new IOException($"the main file could not be read ({problem})");
+            }
+            SafeFile.WriteAtomic(backup, current, backup + TempSuffix);
+            reportedWriteFailures.Remove(key);
+        }
+        catch (Exception e)
+        {
+            ReportOnce(key, $"Backup '{key}' could not be written ({e.Message}); the main file is saved without it.");
+        }
+    }
+
+    private void ReportOnce(string key, string line)
+    {
+        if (reportedWriteFailures.TryGetValue(key, out var last) && last == line) return;
+        reportedWriteFailures[key] = line;
+        Log.Error(line);
     }
 
     /// <summary>Reads the main file, else (with <paramref name="hasBackup"/>) its backup, and unscrambles the bytes.</summary>
     public bool LoadFromFile(string fileName, out byte[] bytes, bool hasBackup = true)
     {
+        var folder = Utility.GetSavePath();
+        foreach (var path in hasBackup ? new[] { folder + fileName, folder + BackupPrefix + fileName } : [folder + fileName])
+        {
+            if (SafeFile.TryReadAll(path, MaxSaveBytes, out bytes, out var problem))
+            {
+                SimpleEncrypt(bytes);
+                return true;
+            }
+            if (problem is not null) Log.Error($"Save file '{Path.GetFileName(path)}' could not be read: {problem}");
+        }
         bytes = [];
-        try
-        {
-            var folder = Utility.GetSavePath();
-            var path = folder + fileName;
-            var backup = folder + BackupPrefix + fileName;
-            if (File.Exists(path)) bytes = File.ReadAllBytes(path);
-            else if (hasBackup && File.Exists(backup)) bytes = File.ReadAllBytes(backup);
-            else return false;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Save file '{fileName}' could not be read: {e.Message}");
-            bytes = [];
-            return false;
-        }
-        SimpleEncrypt(bytes);
-        return true;
+        return false;
     }
 
     /// <summary>XORs byte i with byte (i mod K) of the UTF-8 device id (K bytes long). Applying it twice restores the bytes.</summary>
@@ -113,17 +161,5 @@ public sealed partial class SaveGameManager
         DeleteSave(OPTIONAL_SAVE_NAME);
         mMandatory.Clear();
         mOptional.Clear();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception)
-        {
-            // Only a stray temporary file is left behind; the next save replaces it.
-        }
     }
 }

@@ -24,7 +24,7 @@ public abstract class SingletonMonoBehaviour<T> : MonoBehaviour where T : Single
             var cached = slot.Value;
             if (cached is not null && cached.IsAlive) return cached;
             var found = FindObjectOfType<T>();
-            if (found is null)
+            if (found == null)
             {
                 Debug.LogError(typeof(T).Name + " is nothing");
                 var go = new GameObject(typeof(T).Name);

@@ -8,8 +8,10 @@ internal static class SingletonSlot
         var cached = slot.Value;
         if (cached is not null && cached.IsAlive) return cached;
         var found = EngineObject.FindObjectOfType<T>();
-        if (found is null)
+        if (found == null)
         {
+            // Nothing set this one up: an empty stand-in keeps the caller running, and the log says so.
+            Debug.LogError(typeof(T).Name + " is nothing; an empty one was made on '[@" + typeof(T).Name + "]'");
             var go = new GameObject("[@" + typeof(T).Name + "]");
             found = (T)go.AddComponent(typeof(T));
         }

@@ -12,7 +12,7 @@ public sealed class SliderAudio : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (slider is null) return;
+        if (slider == null) return;
         slider.SetValueWithoutNotify(isMusic ? GameData.I!.MusicVolume : GameData.I!.SoundFXVolume);
     }
 }

@@ -59,7 +59,7 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
             yield return Wait.While(() => AppOpenAdManager.Instance.isShowingAd);
             GoHome();
         }
-        else if (gdpr is not null)
+        else if (gdpr != null)
         {
             gdpr.SetActive(true);
         }
@@ -116,7 +116,7 @@ public sealed class SplashSceneManager : SingletonMonoBehaviour<SplashSceneManag
 
     public void LoadLevelStart()
     {
-        if (logo is not null) logo.SetActive(false);
+        if (logo != null) logo.SetActive(false);
         if (!ATTPopup.Instance.CheckATTReadly(LoadScence)) LoadScence();
     }
 

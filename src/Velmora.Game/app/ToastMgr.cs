@@ -24,7 +24,7 @@ public sealed class ToastMgr : SingletonMonoBehaviour<ToastMgr>
     {
         base.Awake();
         runtime = EngineRuntime.Current;
-        if (panel is not null) panel.SetActive(false);
+        if (panel != null) panel.SetActive(false);
     }
 
     /// <summary>Shows a message; the callback is not called (the panel hides itself).</summary>
@@ -36,9 +36,9 @@ public sealed class ToastMgr : SingletonMonoBehaviour<ToastMgr>
             if (!this) return;
             LastMessage = mess;
             ShownCount++;
-            if (toastText is not null) toastText.text = mess;
-            if (toastTextmesh is not null) toastTextmesh.text = mess;
-            if (panel is null) return;
+            if (toastText != null) toastText.text = mess;
+            if (toastTextmesh != null) toastTextmesh.text = mess;
+            if (panel == null) return;
             panel.SetActive(true);
             StopCoroutine("toast");
             StartCoroutine("toast", Animate());
@@ -47,7 +47,7 @@ public sealed class ToastMgr : SingletonMonoBehaviour<ToastMgr>
 
     private IEnumerator Animate()
     {
-        if (group is null || panel is null) yield break;
+        if (group == null || panel == null) yield break;
         var t = panel.transform;
         yield return ShellMotion.PopIn(t, group, 0.2f);
         yield return Wait.Realtime(HoldSeconds);

@@ -37,7 +37,7 @@ public sealed class UIManager : SingletonMonoBehaviour<UIManager>
     public void ShowPage(string name, bool immediate)
     {
         var page = pages.Find(p => p.name == name);
-        if (page is null)
+        if (page == null)
         {
             Log.Warning($"UIManager: there is no page '{name}'.");
             return;
@@ -63,7 +63,7 @@ public sealed class UIManager : SingletonMonoBehaviour<UIManager>
     public void ShowDefaultPage()
     {
         var page = pages.Find(p => p.default_page);
-        if (page is not null) ShowPage(page.name);
+        if (page != null) ShowPage(page.name);
     }
 
     public void HideAll()

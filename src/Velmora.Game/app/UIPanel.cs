@@ -27,9 +27,9 @@ public sealed class UIPanel : MonoBehaviour
         if (visible) gameObject.SetActive(true);
         if (!gameObject.activeInHierarchy) return;
         StopCoroutine("show");
-        if (immediate || group is null)
+        if (immediate || group == null)
         {
-            if (group is not null) group.alpha = visible ? 1f : 0f;
+            if (group != null) group.alpha = visible ? 1f : 0f;
             if (!visible) gameObject.SetActive(false);
             return;
         }

@@ -15,7 +15,7 @@ public static class EffectPresets
         m.startLifetime = new MinMaxCurve(0.35f, 0.7f);
         m.startSpeed = new MinMaxCurve(2f, 5f);
         m.startSize = new MinMaxCurve(0.12f, 0.3f);
-        m.startColor = new MinMaxGradient(Color.Hex("#FF3B3B"), Color.Hex("#C81E3A"));
+        m.startColor = new MinMaxGradient(Palette.MonsterRed, Color.Hex("#C81E3A"));
         m.gravityModifier = 0.9f;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 55f;
@@ -32,7 +32,7 @@ public static class EffectPresets
         m.startLifetime = new MinMaxCurve(0.9f, 1.4f);
         m.startSpeed = new MinMaxCurve(3.5f, 5f);
         m.startSize = new MinMaxCurve(0.12f, 0.22f);
-        var c = tint ?? Color.Hex("#FFC72C");
+        var c = tint ?? Palette.Coin;
         m.startColor = new MinMaxGradient(c, Color.Lerp(c, Color.white, 0.6f));
         m.gravityModifier = 0.25f;
         m.drag = 1.6f;
@@ -54,12 +54,12 @@ public static class EffectPresets
         m.startSpeed = new MinMaxCurve(1.5f, 4f);
         m.startSize = new MinMaxCurve(0.5f, 1.1f);
         m.startRotation = new MinMaxCurve(0f, 360f);
-        m.startColor = new MinMaxGradient(Color.Hex("#FFD27A"), Color.Hex("#FF9A1F"));
+        m.startColor = new MinMaxGradient(Palette.Lamp, Palette.MonsterOrange);
         m.drag = 3f;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.3f;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.Of((0f, Color.white), (0.4f, Color.Hex("#FF9A1F")), (1f, Color.Hex("#5A3A6A00")));
+        ps.colorOverLifetime.color = Gradient.Of((0f, Color.white), (0.4f, Palette.MonsterOrange), (1f, Color.Hex("#5A3A6A00")));
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = AnimationCurve.EaseInOut(0f, 0.6f, 1f, 1.5f);
         return ps;
@@ -73,7 +73,7 @@ public static class EffectPresets
         m.startLifetime = new MinMaxCurve(0.4f, 0.8f);
         m.startSpeed = new MinMaxCurve(0.5f, 1.6f);
         m.startSize = new MinMaxCurve(0.15f, 0.35f);
-        m.startColor = tint ?? Color.Hex("#36E0FF");
+        m.startColor = tint ?? Palette.Diamond;
         m.gravityModifier = -0.1f;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.4f;

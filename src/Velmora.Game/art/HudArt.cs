@@ -9,8 +9,8 @@ namespace Velmora.Game.Art;
 /// </summary>
 internal static class HudArt
 {
-    public static readonly Color Ink = Color.Hex("#3B2A1A");
-    public static readonly Color Night = Color.Hex("#17142B");
+    public static readonly Color Ink = Palette.TextDark;
+    public static readonly Color Night = Palette.Outline;
     public static readonly Color Violet = Color.Hex("#6C4CE0");
 
     /// <summary>A dark rounded caption band with a light violet rim, for light text over the night (sliced).</summary>
@@ -34,7 +34,7 @@ internal static class HudArt
     /// <summary>A yellow alarm clock.</summary>
     public static Sprite Clock() => TextureCache.Sprite("hud/clock", 128, 128, p =>
     {
-        var face = Color.Hex("#FFC72C");
+        var face = Palette.Coin;
         p.FillCircle(new Vector2(64, 70), 52, new Color(0f, 0f, 0f, 0.3f));
         p.Line(new Vector2(30, 30), new Vector2(42, 18), 16, HudArt.Night);
         p.Line(new Vector2(98, 30), new Vector2(86, 18), 16, HudArt.Night);
@@ -43,26 +43,26 @@ internal static class HudArt
         p.FillCircle(new Vector2(64, 64), 32, Color.Hex("#FFF8E6"));
         p.Line(new Vector2(64, 64), new Vector2(64, 40), 8, HudArt.Night);
         p.Line(new Vector2(64, 64), new Vector2(82, 72), 8, HudArt.Night);
-        p.FillCircle(new Vector2(64, 64), 7, UIPalette.Danger);
+        p.FillCircle(new Vector2(64, 64), 7, Palette.Danger);
     });
 
     /// <summary>A cyan diamond.</summary>
     public static Sprite Diamond() => TextureCache.Sprite("hud/diamond", 96, 96, p =>
     {
-        var gem = UIPalette.Diamond;
+        var gem = Palette.Diamond;
         Vector2[] outline = { new(22, 30), new(36, 16), new(60, 16), new(74, 30), new(48, 80) };
         p.FillPolygon(outline, HudArt.Night);
         Vector2[] body = { new(29, 32), new(39, 22), new(57, 22), new(67, 32), new(48, 70) };
         p.FillPolygon(body, Paint.TwoTone(gem, 0.3f));
         Vector2[] top = { new(29, 32), new(39, 22), new(57, 22), new(67, 32) };
-        p.FillPolygon(top, UIPalette.Lighter(gem, 0.5f));
+        p.FillPolygon(top, Palette.Lighter(gem, 0.5f));
         p.Line(new Vector2(40, 30), new Vector2(46, 26), 4, Color.white);
     });
 
     /// <summary>The round settings button: a blue disc with a white gear.</summary>
     public static Sprite GearButton() => TextureCache.Sprite("hud/gear", 160, 160, p =>
     {
-        Disc(p, 80, 72, UIPalette.Secondary);
+        Disc(p, 80, 72, Palette.Secondary);
         var c = new Vector2(80, 70);
         for (var i = 0; i < 8; i++)
         {
@@ -71,18 +71,18 @@ internal static class HudArt
             p.Line(c + dir * 20f, c + dir * 40f, 17, Color.white);
         }
         p.FillCircle(c, 31, Color.white);
-        p.FillCircle(c, 13, UIPalette.Darker(UIPalette.Secondary, 0.2f));
+        p.FillCircle(c, 13, Palette.Darker(Palette.Secondary, 0.2f));
     });
 
     /// <summary>The round box button (hide under a box): a gold disc with a cardboard box.</summary>
     public static Sprite BoxButton() => TextureCache.Sprite("hud/box-button", 200, 200, p =>
     {
-        Disc(p, 100, 88, UIPalette.Coin);
+        Disc(p, 100, 88, Palette.Coin);
         var card = Color.Hex("#C98A4B");
         Vector2[] front = { new(54, 80), new(146, 80), new(140, 146), new(60, 146) };
         Vector2[] lid = { new(46, 80), new(66, 54), new(134, 54), new(154, 80) };
         p.FillPolygon(front, Paint.TwoTone(card));
-        p.FillPolygon(lid, UIPalette.Lighter(card, 0.2f));
+        p.FillPolygon(lid, Palette.Lighter(card, 0.2f));
         p.StrokePolygon(front, 6, HudArt.Night);
         p.StrokePolygon(lid, 5, HudArt.Night);
         p.FillRect(new Rect(92, 80, 16, 66), Color.Hex("#E8C28F"));
@@ -98,8 +98,8 @@ internal static class HudArt
         p.FillRoundedRect(new Rect(60, 32, 80, 114), 10, Paint.TwoTone(wood));
         p.StrokeRoundedRect(new Rect(60, 32, 80, 114), 10, 6, HudArt.Night);
         p.Line(new Vector2(100, 38), new Vector2(100, 140), 5, HudArt.Night);
-        p.FillCircle(new Vector2(92, 92), 5, UIPalette.Coin);
-        p.FillCircle(new Vector2(108, 92), 5, UIPalette.Coin);
+        p.FillCircle(new Vector2(92, 92), 5, Palette.Coin);
+        p.FillCircle(new Vector2(108, 92), 5, Palette.Coin);
         p.FillEllipse(new Vector2(78, 62), 8, 10, Color.white);
         p.FillCircle(new Vector2(80, 64), 4, HudArt.Night);
         p.FillEllipse(new Vector2(122, 62), 8, 10, Color.white);
@@ -128,9 +128,9 @@ internal static class HudArt
     {
         var c = new Vector2(centre, centre - 6f);
         p.FillCircle(c + new Vector2(0, 12), radius + 2, new Color(0f, 0f, 0f, 0.3f));
-        p.FillCircle(c + new Vector2(0, 7), radius, UIPalette.Darker(face, 0.45f));
-        p.FillCircle(c, radius, UIPalette.Darker(face, 0.45f));
-        p.FillCircle(c, radius - 7, Paint.Vertical(UIPalette.Lighter(face, 0.25f), face));
+        p.FillCircle(c + new Vector2(0, 7), radius, Palette.Darker(face, 0.45f));
+        p.FillCircle(c, radius, Palette.Darker(face, 0.45f));
+        p.FillCircle(c, radius - 7, Paint.Vertical(Palette.Lighter(face, 0.25f), face));
         p.FillEllipse(c + new Vector2(0, -radius * 0.55f), radius * 0.5f, radius * 0.16f, new Color(1f, 1f, 1f, 0.35f));
     }
 }

@@ -63,7 +63,7 @@ public static class IconLibrary
     private static Sprite Placeholder() => TextureCache.Sprite("icon/placeholder", 128, 128, p =>
     {
         var pen = IconsPen.For(p, 128);
-        pen.Box(14, 14, 100, 100, 20, Color.Hex("#4A4580"));
+        pen.Box(14, 14, 100, 100, 20, Palette.NightWallTop);
         pen.Line(44, 44, 84, 84, 10, Color.white);
         pen.Line(84, 44, 44, 84, 10, Color.white);
     });

@@ -9,13 +9,13 @@ public static class IconsAvatars
     public static Sprite Avatar(int id) => TextureCache.Sprite("icon/avatar/" + id, Size, Size, p =>
     {
         var pen = IconsPen.For(p, Size);
-        pen.Circle(64, 64, 58, IconPalette.Panel, shade: 0.08f);
-        var body = IconPalette.SkinColor(id);
+        pen.Circle(64, 64, 58, Palette.Panel, shade: 0.08f);
+        var body = Palette.SkinColor(id);
         pen.Circle(64, 76, 44, body, shade: 0.22f);
         pen.Ellipse(50, 66, 10, 12, Color.white, outline: false, shade: 0.05f);
         pen.Ellipse(78, 66, 10, 12, Color.white, outline: false, shade: 0.05f);
-        pen.Dot(52, 68, 5, IconPalette.Outline);
-        pen.Dot(80, 68, 5, IconPalette.Outline);
-        pen.Line(56, 92, 72, 92, 4, IconPalette.Darker(body, 0.5f));
+        pen.Dot(52, 68, 5, Palette.Outline);
+        pen.Dot(80, 68, 5, Palette.Outline);
+        pen.Line(56, 92, 72, 92, 4, Palette.Darker(body, 0.5f));
     });
 }

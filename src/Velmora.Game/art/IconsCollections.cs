@@ -21,9 +21,9 @@ public static class IconsCollections
             if (other == q) continue;
             p.FillRect(new Rect(6 + (other % 2) * 58, 6 + (other / 2) * 58, 58, 58), new Color(0.12f, 0.1f, 0.24f, 0.62f));
         }
-        p.StrokeRoundedRect(new Rect(6 + (q % 2) * 58 + 2, 6 + (q / 2) * 58 + 2, 54, 54), 10, 4, IconPalette.Lamp);
+        p.StrokeRoundedRect(new Rect(6 + (q % 2) * 58 + 2, 6 + (q / 2) * 58 + 2, 54, 54), 10, 4, Palette.Lamp);
         ClipToFrame(p.Texture, new Rect(6, 6, 116, 116), 18);
-        p.StrokeRoundedRect(new Rect(6, 6, 116, 116), 18, 6, IconPalette.Outline);
+        p.StrokeRoundedRect(new Rect(6, 6, 116, 116), 18, 6, Palette.Outline);
     });
 
     /// <summary>Clears every pixel outside the rounded frame, so the enlarged drawing stays inside it.</summary>

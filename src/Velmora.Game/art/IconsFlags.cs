@@ -135,7 +135,7 @@ public static class IconsFlags
                 break;
         }
         p.FillRect(new Rect(4, 4, Width - 8, (Height - 8) * 0.35f), Paint.Vertical(Color.white.WithAlpha(0.22f), Color.white.WithAlpha(0f)));
-        p.StrokeRoundedRect(new Rect(3, 3, Width - 6, Height - 6), 6, 4, IconPalette.Outline);
+        p.StrokeRoundedRect(new Rect(3, 3, Width - 6, Height - 6), 6, 4, Palette.Outline);
     }
 
     private static void Bands(Painter p, Rect area, Color[] colors, int[]? weights, bool vertical)

@@ -14,8 +14,8 @@ public static class IconsItems
     {
         var pen = IconsPen.For(p, Size);
         pen.Shadow(64, 116, 40, 7);
-        pen.Poly([new(40, 24), new(18, 40), new(28, 60), new(40, 54), new(40, 106), new(88, 106), new(88, 54), new(100, 60), new(110, 40), new(88, 24), new(76, 30), new(52, 30)], IconPalette.Secondary);
-        pen.Star(64, 70, 16, IconPalette.Coin);
+        pen.Poly([new(40, 24), new(18, 40), new(28, 60), new(40, 54), new(40, 106), new(88, 106), new(88, 54), new(100, 60), new(110, 40), new(88, 24), new(76, 30), new(52, 30)], Palette.Secondary);
+        pen.Star(64, 70, 16, Palette.Coin);
     });
 
     public static Sprite Weapon(int id) => TextureCache.Sprite("icon/weapon/" + id, Size, Size, p =>
@@ -47,19 +47,19 @@ public static class IconsItems
     internal static void DrawCoin(IconsPen pen)
     {
         pen.Shadow(64, 114, 36, 7);
-        pen.Circle(64, 62, 46, IconPalette.Coin, shade: 0.25f);
-        pen.Ring(64, 62, 34, 5, IconPalette.Darker(IconPalette.Coin, 0.25f));
-        pen.Star(64, 62, 20, IconPalette.Lighter(IconPalette.Coin, 0.35f), outline: false);
+        pen.Circle(64, 62, 46, Palette.Coin, shade: 0.25f);
+        pen.Ring(64, 62, 34, 5, Palette.Darker(Palette.Coin, 0.25f));
+        pen.Star(64, 62, 20, Palette.Lighter(Palette.Coin, 0.35f), outline: false);
         pen.Ellipse(46, 40, 9, 6, Color.white.WithAlpha(0.55f), outline: false, shade: 0f);
     }
 
     internal static void DrawDiamond(IconsPen pen)
     {
         pen.Shadow(64, 116, 36, 7);
-        pen.Poly([new(34, 28), new(94, 28), new(116, 50), new(64, 110), new(12, 50)], IconPalette.Diamond, shade: 0.3f);
-        pen.Poly([new(34, 28), new(50, 50), new(12, 50)], IconPalette.Lighter(IconPalette.Diamond, 0.4f), outline: false, shade: 0f);
-        pen.Poly([new(50, 50), new(78, 50), new(64, 104)], IconPalette.Lighter(IconPalette.Diamond, 0.2f), outline: false, shade: 0f);
-        pen.Line(12, 50, 116, 50, 3, IconPalette.Outline);
+        pen.Poly([new(34, 28), new(94, 28), new(116, 50), new(64, 110), new(12, 50)], Palette.Diamond, shade: 0.3f);
+        pen.Poly([new(34, 28), new(50, 50), new(12, 50)], Palette.Lighter(Palette.Diamond, 0.4f), outline: false, shade: 0f);
+        pen.Poly([new(50, 50), new(78, 50), new(64, 104)], Palette.Lighter(Palette.Diamond, 0.2f), outline: false, shade: 0f);
+        pen.Line(12, 50, 116, 50, 3, Palette.Outline);
         pen.Ellipse(56, 38, 8, 4, Color.white.WithAlpha(0.7f), outline: false, shade: 0f);
     }
 }

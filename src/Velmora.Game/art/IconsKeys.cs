@@ -19,9 +19,9 @@ public static class IconsKeys
     public static Sprite Waypoint(int night) => TextureCache.Sprite("icon/waypoint/" + night, Size, Size, p =>
     {
         var pen = IconsPen.For(p, Size);
-        pen.Poly([new(30, 62), new(64, 124), new(98, 62)], IconPalette.Lamp);
-        pen.Circle(64, 52, 46, IconPalette.Lamp, shade: 0.15f);
-        pen.Circle(64, 52, 36, IconPalette.Panel, outline: false, shade: 0f);
+        pen.Poly([new(30, 62), new(64, 124), new(98, 62)], Palette.Lamp);
+        pen.Circle(64, 52, 46, Palette.Lamp, shade: 0.15f);
+        pen.Circle(64, 52, 36, Palette.Panel, outline: false, shade: 0f);
         DrawKey(pen, night, 0.5f, new Vector2(64, 52));
     });
 
@@ -49,10 +49,10 @@ public static class IconsKeys
                 pen.Box(36, 28, 56, 72, 12, Color.Hex("#F5F5F5"));
                 pen.Box(30, 18, 68, 18, 6, Color.Hex("#B0BEC5"));
                 pen.Box(30, 92, 68, 18, 6, Color.Hex("#B0BEC5"));
-                pen.Poly([new(68, 40), new(52, 66), new(64, 66), new(56, 88), new(78, 58), new(66, 58), new(74, 40)], IconPalette.Danger, outline: false);
+                pen.Poly([new(68, 40), new(52, 66), new(64, 66), new(56, 88), new(78, 58), new(66, 58), new(74, 40)], Palette.Danger, outline: false);
                 break;
             default: // battery
-                pen.Box(34, 26, 60, 86, 12, Color.Hex("#37C85A"));
+                pen.Box(34, 26, 60, 86, 12, Palette.Primary);
                 pen.Box(52, 14, 24, 14, 4, Color.Hex("#B0BEC5"));
                 pen.Flat(42, 70, 44, 34, 8, Color.Hex("#2E7D32"));
                 pen.Line(54, 48, 74, 48, 6, Color.white);

@@ -15,10 +15,17 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
 
     public float Outline => 6f * scale;
 
+    /// <summary>The painter drawn on, and where the design space lies on it (for drawings made another way).</summary>
+    public Painter Painter => painter;
+
+    public float Scale => scale;
+
+    public Vector2 Offset => offset;
+
     /// <summary>A pen drawing the same 128-unit design scaled by <paramref name="s"/> around <paramref name="centre"/> of this one.</summary>
     public IconsPen Sub(float s, Vector2 centre) => new(painter, scale * s, offset + (centre - new Vector2(Design / 2f * s)) * scale, Muted);
 
-    public Color C(Color c) => Muted ? IconPalette.Grey(c) : c;
+    public Color C(Color c) => Muted ? Palette.Grey(c) : c;
 
     public Color C(string hex) => C(Color.Hex(hex));
 
@@ -28,12 +35,12 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
 
     private Paint Two(Color c, float amount) => Paint.TwoTone(C(c), amount);
 
-    public void Shadow(float cx, float cy, float rx, float ry) => painter.FillEllipse(P(cx, cy), rx * scale, ry * scale, IconPalette.Shadow);
+    public void Shadow(float cx, float cy, float rx, float ry) => painter.FillEllipse(P(cx, cy), rx * scale, ry * scale, Palette.Shadow);
 
     public void Circle(float cx, float cy, float r, Color fill, bool outline = true, float shade = 0.2f)
     {
         painter.FillCircle(P(cx, cy), r * scale, Two(fill, shade));
-        if (outline) painter.StrokeCircle(P(cx, cy), r * scale, Outline, IconPalette.Outline);
+        if (outline) painter.StrokeCircle(P(cx, cy), r * scale, Outline, Palette.Outline);
     }
 
     public void Dot(float cx, float cy, float r, Color fill) => painter.FillCircle(P(cx, cy), r * scale, C(fill));
@@ -43,14 +50,14 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
     public void Ellipse(float cx, float cy, float rx, float ry, Color fill, bool outline = true, float shade = 0.2f)
     {
         // The painter has no ellipse stroke: a slightly larger dark ellipse under the fill reads the same.
-        if (outline) painter.FillEllipse(P(cx, cy), (rx + 4f) * scale, (ry + 4f) * scale, IconPalette.Outline);
+        if (outline) painter.FillEllipse(P(cx, cy), (rx + 4f) * scale, (ry + 4f) * scale, Palette.Outline);
         painter.FillEllipse(P(cx, cy), rx * scale, ry * scale, Two(fill, shade));
     }
 
     public void Box(float x, float y, float w, float h, float radius, Color fill, bool outline = true, float shade = 0.2f)
     {
         painter.FillRoundedRect(R(x, y, w, h), radius * scale, Two(fill, shade));
-        if (outline) painter.StrokeRoundedRect(R(x, y, w, h), radius * scale, Outline, IconPalette.Outline);
+        if (outline) painter.StrokeRoundedRect(R(x, y, w, h), radius * scale, Outline, Palette.Outline);
     }
 
     public void Flat(float x, float y, float w, float h, float radius, Color fill) => painter.FillRoundedRect(R(x, y, w, h), radius * scale, C(fill));
@@ -60,7 +67,7 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
     /// <summary>A thick line with a dark outline around it.</summary>
     public void Bar(float x0, float y0, float x1, float y1, float width, Color color)
     {
-        painter.Line(P(x0, y0), P(x1, y1), width * scale + Outline, IconPalette.Outline);
+        painter.Line(P(x0, y0), P(x1, y1), width * scale + Outline, Palette.Outline);
         painter.Line(P(x0, y0), P(x1, y1), width * scale, C(color));
     }
 
@@ -69,7 +76,7 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
         var mapped = new Vector2[points.Length];
         for (var i = 0; i < points.Length; i++) mapped[i] = P(points[i].X, points[i].Y);
         painter.FillPolygon(mapped, Two(fill, shade));
-        if (outline) painter.StrokePolygon(mapped, Outline, IconPalette.Outline);
+        if (outline) painter.StrokePolygon(mapped, Outline, Palette.Outline);
     }
 
     public void Stroke(ReadOnlySpan<Vector2> points, float width, Color color, bool closed = false)
@@ -95,7 +102,7 @@ internal sealed class IconsPen(Painter painter, float scale, Vector2 offset, boo
     /// <summary>A big "+" badge in the bottom-right corner, for the capacity boosters.</summary>
     public void PlusBadge()
     {
-        Circle(100, 100, 20, IconPalette.Primary);
+        Circle(100, 100, 20, Palette.Primary);
         Line(88, 100, 112, 100, 7, Color.white);
         Line(100, 88, 100, 112, 7, Color.white);
     }

@@ -18,19 +18,19 @@ public static class IconsSkills
         switch (type)
         {
             case SkillNameType.BoostSpeed:
-                pen.Poly([new(70, 18), new(40, 68), new(60, 68), new(52, 106), new(88, 52), new(68, 52), new(78, 18)], IconPalette.Coin);
+                pen.Poly([new(70, 18), new(40, 68), new(60, 68), new(52, 106), new(88, 52), new(68, 52), new(78, 18)], Palette.Coin);
                 break;
             case SkillNameType.MoreBox:
                 IconsKeys.DrawKey(pen, 0, 0.62f, new Vector2(58, 56));
                 pen.PlusBadge();
                 break;
             case SkillNameType.ShowMap:
-                pen.Circle(64, 52, 24, IconPalette.Lamp);
+                pen.Circle(64, 52, 24, Palette.Lamp);
                 pen.Box(54, 74, 20, 16, 4, Color.Hex("#90A4AE"));
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i * MathF.PI / 4f;
-                    pen.Line(64 + MathF.Cos(a) * 32, 52 + MathF.Sin(a) * 32, 64 + MathF.Cos(a) * 42, 52 + MathF.Sin(a) * 42, 4, IconPalette.Lamp);
+                    pen.Line(64 + MathF.Cos(a) * 32, 52 + MathF.Sin(a) * 32, 64 + MathF.Cos(a) * 42, 52 + MathF.Sin(a) * 42, 4, Palette.Lamp);
                 }
                 break;
             case SkillNameType.MoreFood:
@@ -47,8 +47,8 @@ public static class IconsSkills
                 break;
             case SkillNameType.MoreTime:
                 pen.Circle(64, 62, 32, Color.white);
-                pen.Line(64, 62, 64, 40, 6, IconPalette.Outline);
-                pen.Line(64, 62, 80, 70, 6, IconPalette.Outline);
+                pen.Line(64, 62, 64, 40, 6, Palette.Outline);
+                pen.Line(64, 62, 80, 70, 6, Palette.Outline);
                 pen.PlusBadge();
                 break;
             case SkillNameType.Hulk:
@@ -65,18 +65,18 @@ public static class IconsSkills
             case SkillNameType.Thor:
                 pen.Box(36, 22, 56, 30, 6, Color.Hex("#B0BEC5"));
                 pen.Bar(64, 52, 64, 104, 9, Color.Hex("#8D6E63"));
-                pen.Poly([new(96, 54), new(82, 78), new(92, 78), new(84, 100), new(104, 72), new(94, 72), new(104, 54)], IconPalette.Coin);
+                pen.Poly([new(96, 54), new(82, 78), new(92, 78), new(84, 100), new(104, 72), new(94, 72), new(104, 54)], Palette.Coin);
                 break;
             case SkillNameType.Blue:
-                pen.Circle(64, 62, 34, IconPalette.MonsterBlue);
-                pen.Poly([new(40, 40), new(34, 18), new(52, 32)], IconPalette.MonsterBlue);
-                pen.Poly([new(88, 40), new(94, 18), new(76, 32)], IconPalette.MonsterBlue);
+                pen.Circle(64, 62, 34, Palette.MonsterBlue);
+                pen.Poly([new(40, 40), new(34, 18), new(52, 32)], Palette.MonsterBlue);
+                pen.Poly([new(88, 40), new(94, 18), new(76, 32)], Palette.MonsterBlue);
                 pen.Dot(52, 56, 6, Color.white);
                 pen.Dot(76, 56, 6, Color.white);
                 pen.Poly([new(46, 74), new(82, 74), new(76, 86), new(70, 78), new(64, 86), new(58, 78), new(52, 86)], Color.white, outline: false);
                 break;
             case SkillNameType.Tumble:
-                pen.Circle(56, 62, 18, IconPalette.NeutralBody);
+                pen.Circle(56, 62, 18, Palette.NeutralBody);
                 pen.Stroke([new(28, 44), new(44, 26), new(68, 22), new(88, 34)], 8, Color.white);
                 pen.Poly([new(82, 20), new(100, 40), new(76, 46)], Color.white, outline: false);
                 pen.Line(78, 62, 108, 62, 6, Color.white.WithAlpha(0.8f));
@@ -85,14 +85,14 @@ public static class IconsSkills
                 break;
             case SkillNameType.Sword:
                 pen.Poly([new(90, 16), new(102, 28), new(56, 82), new(44, 70)], Color.Hex("#ECEFF1"));
-                pen.Bar(38, 62, 66, 90, 8, IconPalette.Coin);
+                pen.Bar(38, 62, 66, 90, 8, Palette.Coin);
                 pen.Bar(46, 82, 30, 98, 9, Color.Hex("#6D4818"));
                 break;
             case SkillNameType.GunShoot:
                 pen.Box(24, 40, 70, 22, 6, Color.Hex("#546E7A"));
                 pen.Box(34, 58, 20, 34, 6, Color.Hex("#3E2723"));
-                pen.Dot(100, 51, 6, IconPalette.Coin);
-                pen.Dot(112, 51, 4, IconPalette.Coin);
+                pen.Dot(100, 51, 6, Palette.Coin);
+                pen.Dot(112, 51, 4, Palette.Coin);
                 break;
             case SkillNameType.FoodRain:
                 IconsKeys.DrawKey(pen, 1, 0.42f, new Vector2(40, 36));
@@ -114,8 +114,8 @@ public static class IconsSkills
             case SkillNameType.PunchTheGround:
                 pen.Box(42, 22, 44, 44, 14, Color.Hex("#FF8A65"));
                 pen.Box(50, 62, 28, 14, 4, Color.Hex("#E64A19"));
-                pen.Line(24, 96, 104, 96, 6, IconPalette.Outline);
-                pen.Stroke([new(40, 96), new(50, 84), new(58, 96), new(66, 82), new(76, 96), new(86, 86)], 4, IconPalette.Outline);
+                pen.Line(24, 96, 104, 96, 6, Palette.Outline);
+                pen.Stroke([new(40, 96), new(50, 84), new(58, 96), new(66, 82), new(76, 96), new(86, 86)], 4, Palette.Outline);
                 break;
             case SkillNameType.SpinningAxe:
                 pen.Ring(64, 62, 40, 5, Color.white.WithAlpha(0.7f));
@@ -130,10 +130,10 @@ public static class IconsSkills
 
     private static Color Badge(SkillNameType type) => type switch
     {
-        SkillNameType.BoostSpeed => Color.Hex("#37C85A"),
+        SkillNameType.BoostSpeed => Palette.Primary,
         SkillNameType.ShowMap => Color.Hex("#3B2A8A"),
-        SkillNameType.MoreTime => Color.Hex("#3BA7FF"),
-        SkillNameType.MoreBox or SkillNameType.MoreFood or SkillNameType.MoreFuse or SkillNameType.MorePin => Color.Hex("#FF9A1F"),
+        SkillNameType.MoreTime => Palette.Secondary,
+        SkillNameType.MoreBox or SkillNameType.MoreFood or SkillNameType.MoreFuse or SkillNameType.MorePin => Palette.MonsterOrange,
         SkillNameType.Hulk => Color.Hex("#1B5E20"),
         SkillNameType.Shield => Color.Hex("#1565C0"),
         SkillNameType.Thor => Color.Hex("#4A148C"),

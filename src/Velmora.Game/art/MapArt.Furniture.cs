@@ -40,7 +40,7 @@ internal static partial class MapArt
         p.FillRoundedRect(new Rect(body.x, body.y, body.width, 14), 7, MapPalette.Shade(wood, 0.25f));
         var inner = Rect.MinMax(body.x + 8, body.y + 18, body.xMax - 8, body.yMax - 8);
         p.FillRect(inner, MapPalette.Shade(wood, -0.55f));
-        Color[] books = [Color.Hex("#E0524F"), Color.Hex("#3BA7FF"), Color.Hex("#FFC72C"), Color.Hex("#37C85A"), Color.Hex("#A15CFF"), Color.Hex("#F2E6C8")];
+        Color[] books = [Color.Hex("#E0524F"), Palette.Secondary, Palette.Coin, Palette.Primary, Palette.MonsterPurple, Color.Hex("#F2E6C8")];
         var rows = 3;
         var rowH = inner.height / rows;
         for (var r = 0; r < rows; r++)
@@ -83,12 +83,12 @@ internal static partial class MapArt
             p.FillRect(new Rect(sign.x + 6, sign.y + 5, sign.width * 0.5f, 4), Color.white.WithAlpha(0.7f));
             var glass = Rect.MinMax(body.x + 7, sign.yMax + 6, body.x + body.width * 0.64f, body.yMax - 22);
             p.FillRoundedRect(glass, 5, Paint.Vertical(Color.Hex("#B8F0FF"), Color.Hex("#5A8AB8")));
-            Color[] goods = [MapPalette.Danger, MapPalette.Hazard, MapPalette.Go, Color.Hex("#3BA7FF"), Color.Hex("#FF9A1F")];
+            Color[] goods = [MapPalette.Danger, MapPalette.Hazard, MapPalette.Go, Palette.Secondary, Palette.MonsterOrange];
             var rows = Math.Max(3, (int)(glass.height / 22));
             for (var r = 0; r < rows; r++)
             {
                 var y = glass.y + 8 + r * (glass.height - 12) / rows;
-                p.FillRect(new Rect(glass.x + 2, y + 12, glass.width - 4, 2), Color.Hex("#3C4570").WithAlpha(0.7f));
+                p.FillRect(new Rect(glass.x + 2, y + 12, glass.width - 4, 2), Palette.SteelDark.WithAlpha(0.7f));
                 for (var k = 0; k < 3; k++)
                     p.FillRoundedRect(new Rect(glass.x + 5 + k * (glass.width - 10) / 3f, y, (glass.width - 10) / 3f - 4, 12), 3, goods[(r * 3 + k + u) % goods.Length]);
             }

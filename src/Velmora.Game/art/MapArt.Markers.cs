@@ -16,7 +16,7 @@ internal static partial class MapArt
         }
         p.FillCircle(c + new Vector2(3, 6), 40, MapPalette.Shadow.WithAlpha(0.35f));
         p.StrokePolygon(star, 10, MapPalette.Outline);
-        p.FillPolygon(star, Paint.TwoTone(Color.Hex("#FFC72C"), 0.2f));
+        p.FillPolygon(star, Paint.TwoTone(Palette.Coin, 0.2f));
     }, ppu: 64f);
 
     /// <summary>A round badge, tinted by the renderer: spawn points and route dots.</summary>

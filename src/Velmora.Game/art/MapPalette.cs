@@ -1,30 +1,30 @@
 namespace Velmora.Game.Art;
 
-/// <summary>The night maps' colours: the game's own from <see cref="IconPalette"/>, and the materials only maps use.</summary>
+/// <summary>The night maps' colours: names over <see cref="Palette"/>.</summary>
 internal static class MapPalette
 {
-    public static readonly Color Floor = IconPalette.NightFloor;
-    public static readonly Color Wall = IconPalette.NightWall;
-    public static readonly Color WallTop = IconPalette.NightWallTop;
-    public static readonly Color Outline = IconPalette.Outline;
-    public static readonly Color Shadow = Color.Hex("#0B0918");
-    public static readonly Color Lamp = IconPalette.Lamp;
-    public static readonly Color Wood = Color.Hex("#B87942");
-    public static readonly Color WoodDark = Color.Hex("#7A4A26");
-    public static readonly Color Steel = Color.Hex("#5D6A96");
-    public static readonly Color SteelDark = Color.Hex("#3C4570");
-    public static readonly Color Screen = Color.Hex("#5CF2C1");
-    public static readonly Color Water = Color.Hex("#1D4D6E");
-    public static readonly Color WaterDeep = Color.Hex("#0E2440");
-    public static readonly Color Hazard = IconPalette.Coin;
-    public static readonly Color Danger = IconPalette.Danger;
-    public static readonly Color Go = IconPalette.Primary;
+    public static readonly Color Floor = Palette.NightFloor;
+    public static readonly Color Wall = Palette.NightWall;
+    public static readonly Color WallTop = Palette.NightWallTop;
+    public static readonly Color Outline = Palette.Outline;
+    public static readonly Color Shadow = Palette.MapShadow;
+    public static readonly Color Lamp = Palette.Lamp;
+    public static readonly Color Wood = Palette.Wood;
+    public static readonly Color WoodDark = Palette.WoodDark;
+    public static readonly Color Steel = Palette.Steel;
+    public static readonly Color SteelDark = Palette.SteelDark;
+    public static readonly Color Screen = Palette.Screen;
+    public static readonly Color Water = Palette.Water;
+    public static readonly Color WaterDeep = Palette.WaterDeep;
+    public static readonly Color Hazard = Palette.Coin;
+    public static readonly Color Danger = Palette.Danger;
+    public static readonly Color Go = Palette.Primary;
 
-    public static readonly Color Blue = IconPalette.MonsterBlue;
-    public static readonly Color Green = IconPalette.MonsterGreen;
-    public static readonly Color Orange = IconPalette.MonsterOrange;
-    public static readonly Color Purple = IconPalette.MonsterPurple;
-    public static readonly Color Red = IconPalette.MonsterRed;
+    public static readonly Color Blue = Palette.MonsterBlue;
+    public static readonly Color Green = Palette.MonsterGreen;
+    public static readonly Color Orange = Palette.MonsterOrange;
+    public static readonly Color Purple = Palette.MonsterPurple;
+    public static readonly Color Red = Palette.MonsterRed;
 
     public static Color Shade(Color c, float amount) => amount >= 0
         ? Color.Lerp(c, Color.white, amount).WithAlpha(c.a)

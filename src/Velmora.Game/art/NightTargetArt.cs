@@ -65,7 +65,7 @@ internal static class NightTargetArt
     /// <summary>The rising fill: nine-sliced so its height can change while its rounded ends keep their shape.</summary>
     public static Sprite Fill(int night) => TextureCache.Sprite($"night/target/fill/{night}", 24, 60, p =>
     {
-        var c = night switch { 1 => Color.Hex("#FF9F43"), 2 => Color.Hex("#54A0FF"), 3 => Color.Hex("#37C85A"), _ => Color.Hex("#FFD27A") };
+        var c = night switch { 1 => Color.Hex("#FF9F43"), 2 => Color.Hex("#54A0FF"), 3 => Palette.Primary, _ => Palette.Lamp };
         p.FillRoundedRect(new Rect(0, 0, 24, 60), 11, Paint.TwoTone(c, 0.25f));
         p.FillRoundedRect(new Rect(5, 6, 5, 40), 2.5f, new Color(1f, 1f, 1f, 0.45f));
     }, PixelsPerUnit, new Vector2(0.5f, 0f), new Vector4(0, 12, 0, 12));

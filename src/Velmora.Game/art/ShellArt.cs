@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -5,11 +6,11 @@ namespace Velmora.Game;
 /// <summary>The painted pieces of the app shell: night backdrop, logo badge, running survivor, stars, spinner and ad art.</summary>
 public static class ShellArt
 {
-    public static readonly Color NightFloor = Art.IconPalette.NightFloor;
-    public static readonly Color NightWall = Art.IconPalette.NightWall;
-    public static readonly Color NightWallTop = Art.IconPalette.NightWallTop;
-    public static readonly Color Lamp = Art.IconPalette.Lamp;
-    public static readonly Color Outline = Art.IconPalette.Outline;
+    public static readonly Color NightFloor = Art.Palette.NightFloor;
+    public static readonly Color NightWall = Art.Palette.NightWall;
+    public static readonly Color NightWallTop = Art.Palette.NightWallTop;
+    public static readonly Color Lamp = Art.Palette.Lamp;
+    public static readonly Color Outline = Art.Palette.Outline;
 
     /// <summary>A deep blue-violet backdrop with a faint tile pattern and a warm glow at the top.</summary>
     public static Sprite NightBackdrop() => TextureCache.Sprite("shell.backdrop", 480, 270, p =>
@@ -24,34 +25,40 @@ public static class ShellArt
     });
 
     /// <summary>The studio badge: a rounded moon emblem with a bold rim.</summary>
-    public static Sprite LogoBadge() => TextureCache.Sprite("shell.logo", 320, 320, p =>
+    public static Sprite LogoBadge() => TextureCache.Sprite("shell.logo", 320, 320, p => PaintBadge(p, 1f));
+
+    /// <summary>The window's icon: the studio badge at 64 pixels.</summary>
+    public static Texture2D AppIcon() => TextureCache.GetOrPaint("shell.icon", 64, 64, p => PaintBadge(p, 0.2f));
+
+    private static void PaintBadge(Painter p, float k)
     {
-        p.FillCircle(new Vector2(160, 168), 150, new Color(0f, 0f, 0f, 0.25f));
-        p.FillCircle(new Vector2(160, 160), 148, Outline);
-        p.FillCircle(new Vector2(160, 160), 136, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#2E2A55")));
-        p.FillCircle(new Vector2(172, 140), 78, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
-        p.FillCircle(new Vector2(206, 118), 66, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
-        p.FillCircle(new Vector2(100, 96), 6, Color.white);
-        p.FillCircle(new Vector2(236, 210), 4, Color.white);
-        p.FillCircle(new Vector2(86, 200), 3, Color.white);
-    });
+        Vector2 At(float x, float y) => new(x * k, y * k);
+        p.FillCircle(At(160, 168), 150 * k, new Color(0f, 0f, 0f, 0.25f));
+        p.FillCircle(At(160, 160), 148 * k, Outline);
+        p.FillCircle(At(160, 160), 136 * k, Paint.Vertical(Color.Hex("#5B54A6"), Palette.NightWall));
+        p.FillCircle(At(172, 140), 78 * k, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
+        p.FillCircle(At(206, 118), 66 * k, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
+        p.FillCircle(At(100, 96), 6 * k, Color.white);
+        p.FillCircle(At(236, 210), 4 * k, Color.white);
+        p.FillCircle(At(86, 200), 3 * k, Color.white);
+    }
 
     /// <summary>A monster's head peeking up from below: a coloured dome with big eyes and little horns.</summary>
     public static Sprite Peeker(Color body) => TextureCache.Sprite($"shell.peeker.{body.ToHex()}", 260, 260, p =>
     {
         p.FillPolygon(new[] { new Vector2(70, 90), new Vector2(92, 30), new Vector2(112, 84) }, Outline);
         p.FillPolygon(new[] { new Vector2(148, 84), new Vector2(168, 30), new Vector2(190, 90) }, Outline);
-        p.FillPolygon(new[] { new Vector2(80, 86), new Vector2(92, 44), new Vector2(104, 82) }, UIPalette.Lighter(body, 0.15f));
-        p.FillPolygon(new[] { new Vector2(156, 82), new Vector2(168, 44), new Vector2(180, 86) }, UIPalette.Lighter(body, 0.15f));
+        p.FillPolygon(new[] { new Vector2(80, 86), new Vector2(92, 44), new Vector2(104, 82) }, Palette.Lighter(body, 0.15f));
+        p.FillPolygon(new[] { new Vector2(156, 82), new Vector2(168, 44), new Vector2(180, 86) }, Palette.Lighter(body, 0.15f));
         p.FillEllipse(new Vector2(130, 200), 122, 118, Outline);
-        p.FillEllipse(new Vector2(130, 200), 110, 106, Paint.Vertical(UIPalette.Lighter(body, 0.2f), UIPalette.Darker(body, 0.25f)));
+        p.FillEllipse(new Vector2(130, 200), 110, 106, Paint.Vertical(Palette.Lighter(body, 0.2f), Palette.Darker(body, 0.25f)));
         p.FillEllipse(new Vector2(96, 160), 26, 30, Color.white);
         p.FillEllipse(new Vector2(164, 160), 26, 30, Color.white);
         p.FillCircle(new Vector2(100, 166), 13, Outline);
         p.FillCircle(new Vector2(160, 166), 13, Outline);
         p.FillCircle(new Vector2(104, 161), 4, Color.white);
         p.FillCircle(new Vector2(164, 161), 4, Color.white);
-        p.FillEllipse(new Vector2(130, 222), 30, 12, UIPalette.Darker(body, 0.55f));
+        p.FillEllipse(new Vector2(130, 222), 30, 12, Palette.Darker(body, 0.55f));
     });
 
     /// <summary>A five-point star, gold or grey.</summary>
@@ -64,10 +71,10 @@ public static class ShellArt
             var r = i % 2 == 0 ? 54f : 24f;
             pts[i] = new Vector2(60 + r * MathF.Cos(a), 64 + r * MathF.Sin(a));
         }
-        var fill = lit ? UIPalette.Coin : UIPalette.Disabled;
-        p.FillPolygon(pts, UIPalette.Darker(fill, 0.45f));
+        var fill = lit ? Palette.Coin : Palette.Disabled;
+        p.FillPolygon(pts, Palette.Darker(fill, 0.45f));
         for (var i = 0; i < 10; i++) pts[i] = new Vector2(60, 64) + (pts[i] - new Vector2(60, 64)) * 0.8f;
-        p.FillPolygon(pts, Paint.Vertical(UIPalette.Lighter(fill, 0.3f), fill));
+        p.FillPolygon(pts, Paint.Vertical(Palette.Lighter(fill, 0.3f), fill));
     });
 
     /// <summary>A ring of dots that fade around, turned to show waiting.</summary>
@@ -83,22 +90,22 @@ public static class ShellArt
     /// <summary>The picture of the simulated network's house ad: a bright made-up game about a star-catching rocket.</summary>
     public static Sprite AdPoster(int variant) => TextureCache.Sprite("shell.adposter." + variant, 640, 360, p =>
     {
-        var top = variant == 0 ? Color.Hex("#3BA7FF") : variant == 1 ? Color.Hex("#FF9A1F") : Color.Hex("#A15CFF");
-        p.FillRect(new Rect(0, 0, 640, 360), Paint.Vertical(UIPalette.Lighter(top, 0.2f), UIPalette.Darker(top, 0.35f)));
+        var top = variant == 0 ? Palette.Secondary : variant == 1 ? Palette.MonsterOrange : Palette.MonsterPurple;
+        p.FillRect(new Rect(0, 0, 640, 360), Paint.Vertical(Palette.Lighter(top, 0.2f), Palette.Darker(top, 0.35f)));
         for (var i = 0; i < 18; i++)
         {
             var x = (i * 97) % 640;
             var y = (i * 53) % 240;
             p.FillCircle(new Vector2(x, y), 3 + i % 3, new Color(1f, 1f, 1f, 0.6f));
         }
-        p.FillEllipse(new Vector2(320, 380), 420, 90, Color.Hex("#37C85A"));
+        p.FillEllipse(new Vector2(320, 380), 420, 90, Palette.Primary);
         p.FillEllipse(new Vector2(320, 372), 400, 76, Color.Hex("#5CE07B"));
         var rocket = new[] { new Vector2(320, 70), new Vector2(366, 180), new Vector2(346, 250), new Vector2(294, 250), new Vector2(274, 180) };
         p.FillPolygon(rocket, Outline);
         for (var i = 0; i < rocket.Length; i++) rocket[i] = new Vector2(320, 175) + (rocket[i] - new Vector2(320, 175)) * 0.86f;
         p.FillPolygon(rocket, Paint.Vertical(Color.white, Color.Hex("#D8E4FF")));
         p.FillCircle(new Vector2(320, 160), 22, Outline);
-        p.FillCircle(new Vector2(320, 160), 16, Color.Hex("#36E0FF"));
-        p.FillPolygon(new[] { new Vector2(300, 252), new Vector2(340, 252), new Vector2(320, 300) }, Color.Hex("#FFC72C"));
+        p.FillCircle(new Vector2(320, 160), 16, Palette.Diamond);
+        p.FillPolygon(new[] { new Vector2(300, 252), new Vector2(340, 252), new Vector2(320, 300) }, Palette.Coin);
     });
 }

@@ -2,7 +2,11 @@ namespace Velmora.Game;
 
 public sealed partial class GameData
 {
-    /// <summary>The statistics entry of a night; one is made (and saved) the first time a night asks. Change it in place.</summary>
+    /// <summary>
+    /// The statistics entry of a night; one is made the first time a night asks. Change it in place and
+    /// hand it to <see cref="SetNightGamePlayData"/>. A new entry is marked for the end-of-frame write, so
+    /// asking never writes a file by itself.
+    /// </summary>
     public NightGamePlayData GetNightGamePlayData(ModeGameType mode)
     {
         foreach (var entry in Data.ListNightGamePlayData)

@@ -1,3 +1,5 @@
+using GameTool;
+
 namespace Velmora.Game;
 
 public sealed partial class GameData
@@ -83,23 +85,27 @@ public sealed partial class GameData
         }
     }
 
+    /// <summary>Setting a balance below zero stores zero (and says so); prefer the earn and spend operations, which also report analytics.</summary>
     public int Coin
     {
         get => Data.Coin;
         set
         {
-            Data.Coin = value;
+            Data.Coin = NotBelowZero(value, nameof(Coin));
             Save();
+            EventDispatcher.PostEvent(EventID.UpdateData, this, null);
         }
     }
 
+    /// <summary>Setting a balance below zero stores zero (and says so); prefer the earn and spend operations, which also report analytics.</summary>
     public int Diamond
     {
         get => Data.Diamond;
         set
         {
-            Data.Diamond = value;
+            Data.Diamond = NotBelowZero(value, nameof(Diamond));
             Save();
+            EventDispatcher.PostEvent(EventID.UpdateData, this, null);
         }
     }
 
@@ -549,5 +555,12 @@ public sealed partial class GameData
     {
         get => Data.CurrentChallengeLevel;
         set => Data.CurrentChallengeLevel = value;
+    }
+
+    private static int NotBelowZero(int value, string name)
+    {
+        if (value >= 0) return value;
+        Log.Warning($"GameData.{name} cannot go below zero, but was set to {value}; it is 0.");
+        return 0;
     }
 }

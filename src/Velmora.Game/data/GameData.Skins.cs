@@ -1,19 +1,23 @@
+using GameTool;
 using Velmora.FirebaseService;
 
 namespace Velmora.Game;
 
 public sealed partial class GameData
 {
+    /// <summary>Adds the skin to the owned ones, saves, and posts <see cref="EventID.UpdateShopSkin"/> so open previews redress.</summary>
     public void UnlockSkin(int id)
     {
         if (!Data.listSkinUnlocked.Contains(id)) Data.listSkinUnlocked.Add(id);
         Save();
+        EventDispatcher.PostEvent(EventID.UpdateShopSkin, this, null);
     }
 
     public void LockSkin(int id)
     {
         Data.listSkinUnlocked.Remove(id);
         Save();
+        EventDispatcher.PostEvent(EventID.UpdateShopSkin, this, null);
     }
 
     public bool CheckSkinUnlock(int id) => Data.listSkinUnlocked.Contains(id);

@@ -30,10 +30,48 @@ public sealed partial class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public bool DataChanged { get; set; }
 
+    /// <summary>True while a change waits for the end-of-frame write.</summary>
+    public bool SavePending { get; private set; }
+
+    /// <summary>How many times the record went to disk in this run (one per frame at most, plus scene changes and quitting).</summary>
+    public int WritesThisRun { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
         LoadData();
+        if (!ReferenceEquals(I, this)) return;
+        EngineRuntime.Current.GetSystem<GameDataSaveSystem>();
+        SceneManager.sceneUnloaded += OnSceneUnloaded;
+    }
+
+    protected override void Start() => ApplySavedAudio();
+
+    protected override void OnApplicationQuit() => FlushSave();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(I, this))
+        {
+            SceneManager.sceneUnloaded -= OnSceneUnloaded;
+            FlushSave();
+        }
+        base.OnDestroy();
+    }
+
+    private void OnSceneUnloaded(Scene _) => FlushSave();
+
+    /// <summary>
+    /// The saved mute and volumes reach the mixer as the run starts, so a muted player stays muted after a
+    /// restart. Only the mixer changes: the record already holds these values, so nothing is written.
+    /// </summary>
+    private void ApplySavedAudio()
+    {
+        if (!AudioManager.Exists()) return;
+        var audio = AudioManager.Instance;
+        audio.ChangeMasterVolume(Data.MasterVolume);
+        audio.ChangeMusicVolume(Data.MusicVolume);
+        audio.ChangeSFXVolume(Data.SoundFXVolume);
     }
 
     public void LoadData()
@@ -44,15 +82,30 @@ public sealed partial class GameData : ManualSingletonMono<GameData>, ISaveData
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
 
+    /// <summary>Writes the record now, with any change still waiting.</summary>
     public void SaveData()
     {
         RegisterSaveData();
-        Save();
+        SavePending = true;
+        FlushSave();
     }
 
+    /// <summary>
+    /// Marks the record changed. The write happens once at the end of the frame (and at once when the scene
+    /// changes or the game quits), so the several changes of one step cost one write, not one each.
+    /// </summary>
     public void Save()
     {
         DataChanged = true;
+        SavePending = true;
+    }
+
+    /// <summary>Writes the record if a change is waiting; nothing otherwise.</summary>
+    public void FlushSave()
+    {
+        if (!SavePending) return;
+        SavePending = false;
+        WritesThisRun++;
         SaveGameManager.I.Save(true, true, true);
     }
 

@@ -11,7 +11,7 @@ public static class NightLaunch
     public static void PrepareForScene(string sceneName)
     {
         if (!sceneName.StartsWith("Level_", StringComparison.Ordinal) || !int.TryParse(sceneName.AsSpan(6), out var n) || n is < 1 or > 4) return;
-        NightServices.Ensure();
+        ShellServices.EnsureCreated();
         if (GameData.I is { } data) data.CurrentNight = n - 1;
     }
 }

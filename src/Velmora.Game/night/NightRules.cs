@@ -12,11 +12,16 @@ public static class NightRules
         return data.CurrentNight == (int)ModeGameType.Night7 ? data.LevelCurrentChallenge : data.CurrentNight;
     }
 
-    /// <summary>The objects to deliver on a night index; 0 for an index the table does not have.</summary>
+    /// <summary>
+    /// The objects to deliver on a night index; 0 for an index the table does not have. When the
+    /// round's map could not hold that many, the number it placed.
+    /// </summary>
     public static int TargetObjects(int nightIndex)
     {
         var table = GameData.NightTargetObjects;
-        return nightIndex >= 0 && nightIndex < table.Length ? table[nightIndex] : 0;
+        var target = nightIndex >= 0 && nightIndex < table.Length ? table[nightIndex] : 0;
+        if (LevelController.Exists() && LevelController.Instance.objectCap is { } cap && cap < target) return cap;
+        return target;
     }
 
     /// <summary>The survivors' physics layer (monsters look for survivors on it).</summary>

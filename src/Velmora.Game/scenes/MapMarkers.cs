@@ -17,10 +17,10 @@ public static class MapMarkers
         var t = level.template;
 
         var room = t.waitingRoom;
-        var frame = Sprite(root, "WaitingRoom", MapArt.Frame(), room.center, Color.Hex("#FFF6E5").WithAlpha(0.55f), 1f, 0);
+        var frame = Sprite(root, "WaitingRoom", MapArt.Frame(), room.center, Palette.Panel.WithAlpha(0.55f), 1f, 0);
         frame.drawMode = SpriteDrawMode.Sliced;
         frame.size = new Vector2(room.width + 1f, room.height + 1f);
-        Label(root, "waiting room", new Vector2(room.center.X, room.yMin - 0.2f), 0.7f, Color.Hex("#FFF6E5"));
+        Label(root, "waiting room", new Vector2(room.center.X, room.yMin - 0.2f), 0.7f, Palette.Panel);
 
         Path(root, t.greenPatrol, Green, closed: true);
         Path(root, t.redCircuit, Red, closed: true);
@@ -33,16 +33,15 @@ public static class MapMarkers
         Sprite(root, "OrangeStart", MapArt.Ring(), t.orangeStart, Orange, 1.0f, 21);
         foreach (var p in t.purpleHoles) Sprite(root, "Purple", MapArt.Ring(), p, Purple, 1.1f, 21);
 
-        Color[] monsters = [MapPalette.Blue, Green, Orange];
-        string[] letters = ["B", "G", "O"];
-        for (var i = 0; i < t.bossSpawns.Count; i++)
+        foreach (var (word, at) in t.bossSpawns)
         {
-            Sprite(root, "Spawn", MapArt.Dot(), t.bossSpawns[i], monsters[i], 1.3f, 30);
-            Label(root, letters[i], t.bossSpawns[i] + new Vector2(0, -0.35f), 0.75f, MapPalette.Outline);
+            var kind = Night.Monsters.BossKinds.ByKeyword(word);
+            Sprite(root, "Spawn", MapArt.Dot(), at, kind?.Body ?? Color.white, 1.3f, 30);
+            Label(root, word[..1].ToUpperInvariant(), at + new Vector2(0, -0.35f), 0.75f, MapPalette.Outline);
         }
-        foreach (var d in level.doors) Sprite(root, "DoorOpen", MapArt.Dot(), new Vector2(d.moveEnd.position.X, d.moveEnd.position.Y), Color.Hex("#FFC72C"), 0.35f, 20);
+        foreach (var d in level.doors) Sprite(root, "DoorOpen", MapArt.Dot(), new Vector2(d.moveEnd.position.X, d.moveEnd.position.Y), Palette.Coin, 0.35f, 20);
         Sprite(root, "Target", MapArt.TargetMarker(), t.target, Color.white, 1f, 40);
-        Sprite(root, "Player", MapArt.Dot(), t.target + MapRules.PlayerSpawnOffset, Color.Hex("#3BA7FF"), 0.6f, 30);
+        Sprite(root, "Player", MapArt.Dot(), t.target + MapRules.PlayerSpawnOffset, Palette.Secondary, 0.6f, 30);
         return root;
     }
 

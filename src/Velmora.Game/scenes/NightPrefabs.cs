@@ -1,5 +1,6 @@
 using Velmora.Game.Art;
 using Velmora.Game.Night;
+using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Scenes;
 
@@ -10,6 +11,7 @@ public static class NightPrefabs
     public const string CharacterAI = "Prefabs/Night/Character_AI";
     public const string Key = "Prefabs/Night/KeyLevel";
     public const string BotMarker = "Prefabs/Night/TargetAI_player";
+    public const string Blood = "Prefabs/Night/Blood";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -17,17 +19,40 @@ public static class NightPrefabs
         resources.RegisterPrefab(CharacterAI, () => Survivor(false));
         resources.RegisterPrefab(Key, BuildKey);
         resources.RegisterPrefab(BotMarker, () => new GameObject("TargetAI_player"));
+        resources.RegisterPrefab(Blood, () =>
+        {
+            var go = new GameObject("Blood");
+            var fx = EffectPresets.Blood(go);
+            fx.sortingLayerName = "Effect";
+            return go;
+        });
+        MonsterTemplate.RegisterAll(resources);
         NightTargetTemplates.Register(resources);
     }
 
-    /// <summary>The pool of a night scene: survivors, keys and markers; effect and monster kinds stay empty until they exist.</summary>
-    public static PoolingInfo[] PoolInfos() => new[]
+    /// <summary>
+    /// The pool of a night scene: survivors, keys, markers, the blood of a catch and every pooled
+    /// monster kind of the kind table (copies made before play only for the kinds of this night,
+    /// and none for a kind whose rig is missing: the level then leaves it out).
+    /// </summary>
+    public static PoolingInfo[] PoolInfos()
     {
-        Info(NamePrefabPool.Character_Control, CharacterControl, 1),
-        Info(NamePrefabPool.Character_AI, CharacterAI, 9),
-        Info(NamePrefabPool.KeyLevel, Key, 16),
-        Info(NamePrefabPool.TargetAI_player, BotMarker, 9),
-    };
+        var infos = new List<PoolingInfo>
+        {
+            Info(NamePrefabPool.Character_Control, CharacterControl, 1),
+            Info(NamePrefabPool.Character_AI, CharacterAI, 9),
+            Info(NamePrefabPool.KeyLevel, Key, 16),
+            Info(NamePrefabPool.TargetAI_player, BotMarker, 9),
+            Info(NamePrefabPool.Blood, Blood, 4),
+        };
+        var night = NightRules.CurrentNightIndex();
+        foreach (var kind in BossKinds.All)
+        {
+            if (kind.PoolId == NamePrefabPool.None || kind.Behaviour is null || !kind.RigExists) continue;
+            infos.Add(Info(kind.PoolId, kind.TemplatePath, kind.AppearsOn(night) ? kind.WarmUp : 0));
+        }
+        return infos.ToArray();
+    }
 
     private static PoolingInfo Info(NamePrefabPool kind, string path, int count) => new()
     {
@@ -68,7 +93,7 @@ public static class NightPrefabs
         nameGo.transform.localPosition = new Vector3(0.08f, 1.62f, 0f);
         var name = nameGo.AddComponent<WorldText>();
         name.fontSize = 0.3f;
-        name.color = player ? Color.Hex("#8CFFA0") : Color.white;
+        name.color = player ? Palette.PlayerNameTag : Color.white;
         name.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         name.sortingLayerName = "Top";
         var flag = Sprite(root, "Flag", NightSurvivorArt.Flag(25), "Top", new Vector3(-0.62f, 1.62f, 0f));
@@ -84,13 +109,13 @@ public static class NightPrefabs
             bodyLight.transform.localPosition = new Vector3(0f, 0.5f, 0f);
             control.lightBodyNormal = bodyLight.AddComponent<Light2D>();
             control.lightBodyNormal.lightType = Light2DType.Point;
-            control.lightBodyNormal.color = Color.Hex("#FFE9B8");
+            control.lightBodyNormal.color = Palette.TorchBody;
             var bulb = new GameObject("Flashlight");
             bulb.transform.SetParent(root.transform, false);
             bulb.transform.localPosition = new Vector3(0.3f, 0.6f, 0f);
             control.lightBulb = bulb.AddComponent<Light2D>();
             control.lightBulb.lightType = Light2DType.Point;
-            control.lightBulb.color = Color.Hex("#FFF3C4");
+            control.lightBulb.color = Palette.TorchBulb;
             control.lightBulb.pointLightOuterRadius = 9f;
             control.lightBulb.pointLightInnerAngle = 36f;
             control.lightBulb.pointLightOuterAngle = 64f;
@@ -115,6 +140,8 @@ public static class NightPrefabs
         survivor.nameDisplay = name;
         survivor.flag = flag;
         survivor.ghost = trail;
+        // The survivor's own voice: its steps, talk and cries come from where it stands.
+        root.AddComponent<AudioSource>().outputChannel = "SoundFX";
         survivor.audioControl = root.AddComponent<CharacterAudioController>();
         return root;
     }

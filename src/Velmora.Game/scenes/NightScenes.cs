@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Night;
@@ -34,13 +35,13 @@ public static class NightScenes
 
     private static void Build(int level)
     {
-        NightServices.Ensure();
+        ShellServices.EnsureCreated();
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
         camObject.transform.position = new Vector3(0f, -7f, -10f);
         var camera = camObject.AddComponent<Camera>();
         camera.orthographicSize = 9f;
-        camera.backgroundColor = Color.Hex("#141228");
+        camera.backgroundColor = Palette.NightSky;
         var rig = camObject.AddComponent<CameraRig>();
         var shake = camObject.AddComponent<CameraShake>();
         shake.shakePresets.Add(new ShakePreset("Win", new Vector2(0.35f, 0.35f), 0.4f));
@@ -55,7 +56,7 @@ public static class NightScenes
         EngineRuntime.Current.GetSystem<LightSystem>().unlitSortingLayers.Add("Top");
         global.lightType = Light2DType.Global;
         global.intensity = level == 4 ? 0.5f : 1.5f;
-        global.color = level == 4 ? Color.Hex("#8A93D8") : Color.Hex("#C9CCFF");
+        global.color = level == 4 ? Palette.DarkNightLight : Palette.NightLight;
 
         CanvasManager.CreateMainCanvas();
 
@@ -64,9 +65,9 @@ public static class NightScenes
 
         // The overlay canvas carries the round's captions and the floating texts of caught survivors.
         var overlay = UIFactory.CreateCanvas("CanvasOverlay", 20);
-        var day = UIFactory.CreateLabel(overlay.transform, "TxtCurrentDay", "", 110, Color.Hex("#5A3A12"));
+        var day = UIFactory.CreateLabel(overlay.transform, "TxtCurrentDay", "", 110, Palette.DayLabelInk);
         UIFactory.Place(day.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1000f, 180f), new Vector2(0f, 220f));
-        day.color = Color.Hex("#FFD27A");
+        day.color = Palette.Lamp;
         day.raycastTarget = false;
         day.gameObject.AddComponent<HideAfter>().seconds = 2.5f;
         day.gameObject.SetActive(false);

@@ -13,14 +13,7 @@ public static class SceneCatalog
         SceneManager.Register(ShellScenes.Battle, ShellScenes.BuildBattle);
         SceneManager.Register(ShellScenes.WaitingRoom, ShellScenes.BuildWaitingRoom);
 
-        // Sample scenes that show the engine's parts on their own.
-        SceneManager.Register("EngineSample", EngineSampleScene.Build);
-        SceneManager.Register("PhysicsSample", PhysicsSampleScene.Build);
-        SceneManager.Register("UISample", UISampleScene.Build);
-        SceneManager.Register("EffectsSample", EffectsSampleScene.Build);
-        SceneManager.Register("MapSample", MapSampleScene.Build);
-        SceneManager.Register(ResultsSampleScene.Name, ResultsSampleScene.Build);
-
         NightScenes.Register();
+        BattleScenes.Register();
     }
 }

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using AFramework.UI;
 using Velmora.Engine.UI;
 
@@ -14,7 +15,7 @@ public static class ShellScenes
     public static void BuildSplash()
     {
         ShellServices.EnsureCreated();
-        Camera(Color.Hex("#1E1B3A"));
+        Camera(Palette.NightFloor);
         CanvasManager.CreateMainCanvas();
 
         // The logo lies under the splash menu; the retry and tracking panels lie over it.
@@ -32,11 +33,11 @@ public static class ShellScenes
         gdpr.AddComponent<GDPRPopup>();
         gdpr.SetActive(false);
 
-        var retry = GamePopup.Create(canvas, "RetryPanel", "No connection", new Vector2(1000f, 600f), UIPalette.Danger);
+        var retry = GamePopup.Create(canvas, "RetryPanel", "No connection", new Vector2(1000f, 600f), Palette.Danger);
         GamePopup.Paragraph(retry.body, "Monster Night needs the internet to start. Connect and press Retry.", 30f, 200f, 42);
         var network = retry.root.gameObject.AddComponent<NetworkManager>();
         network.panel = retry.root.gameObject;
-        network.retryButton = GamePopup.BottomButton(retry.body, "Retry", "Retry", UIPalette.Primary, 0f);
+        network.retryButton = GamePopup.BottomButton(retry.body, "Retry", "Retry", Palette.Primary, 0f);
         retry.closeButton.onClick.AddListener(network.OnRetry);
         retry.root.gameObject.SetActive(true);
         var attFrame = GamePopup.Create(canvas, "ATTPanel", "Stay in touch", new Vector2(1000f, 560f));
@@ -47,7 +48,7 @@ public static class ShellScenes
         splash.gdpr = gdpr;
         var att = manager.AddComponent<ATTPopup>();
         att.attPreObject = attFrame.root.gameObject;
-        var next = GamePopup.BottomButton(attFrame.body, "Next", "Next", UIPalette.Primary, 0f);
+        var next = GamePopup.BottomButton(attFrame.body, "Next", "Next", Palette.Primary, 0f);
         next.onClick.AddListener(att.NextClick);
         attFrame.closeButton.onClick.AddListener(att.NextClick);
         manager.AddComponent<VelmoraSceneManager>();
@@ -57,21 +58,22 @@ public static class ShellScenes
 
     public static void BuildHome()
     {
-        Camera(Color.Hex("#2E2A55"));
+        ShellServices.EnsureCreated();
+        Camera(Palette.NightWall);
         CanvasManager.CreateMainCanvas();
         var canvas = Backdrop("Home");
         Title(canvas, "Monster Night", "Home");
-        var play = UIFactory.CreateButton(canvas, "PlayNight", "Night 1", UIPalette.Primary, new Vector2(460f, 140f), 56);
+        var play = UIFactory.CreateButton(canvas, "PlayNight", "Night 1", Palette.Primary, new Vector2(460f, 140f), 56);
         UIFactory.Place(play.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(-260f, -120f));
         play.onClick.AddListener(() =>
         {
             GameData.I!.CurrentNight = 0;
             SceneLoadManager.Instance.LoadSceneGamePlay();
         });
-        var battle = UIFactory.CreateButton(canvas, "PlayBattle", "Battle", UIPalette.Danger, new Vector2(460f, 140f), 56);
+        var battle = UIFactory.CreateButton(canvas, "PlayBattle", "Battle", Palette.Danger, new Vector2(460f, 140f), 56);
         UIFactory.Place(battle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(260f, -120f));
         battle.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneBattle());
-        var video = UIFactory.CreateButton(canvas, "WatchVideo", "Video: +1 diamond", UIPalette.Coin, new Vector2(560f, 120f), 44);
+        var video = UIFactory.CreateButton(canvas, "WatchVideo", "Video: +1 diamond", Palette.Coin, new Vector2(560f, 120f), 44);
         UIFactory.Place(video.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(560f, 120f), new Vector2(0f, -300f));
         video.onClick.AddListener(() => API.Instance.ShowReward(_ => { }, Velmora.Analytics.AnalyticID.RewardPlaceID.GetDiamondAds));
         var entry = new GameObject("HomeSceneManager");
@@ -81,6 +83,9 @@ public static class ShellScenes
 
     public static void BuildBattle() => Placeholder("Battle arena", "The arena opens soon.", e => e.AddComponent<BattleSceneEntry>());
 
+    /// <summary>What the battle scene shows when its arena file is broken: the reason and the way home.</summary>
+    public static void BuildBattleUnavailable(string reason) => Placeholder("Battle arena", "The arena could not be opened.", e => e.AddComponent<BattleSceneEntry>());
+
     public static void BuildWaitingRoom() => Placeholder("Waiting room", "The lobby opens soon.", _ => { });
 
     /// <summary>A night level until the night round arrives: its entry opens the night HUD.</summary>
@@ -88,11 +93,12 @@ public static class ShellScenes
 
     private static void Placeholder(string title, string line, Action<GameObject> entry)
     {
-        Camera(Color.Hex("#1E1B3A"));
+        ShellServices.EnsureCreated();
+        Camera(Palette.NightFloor);
         CanvasManager.CreateMainCanvas();
         var canvas = Backdrop(title);
         Title(canvas, title, line);
-        var home = UIFactory.CreateButton(canvas, "HomeButton", "Home", UIPalette.Secondary, new Vector2(420f, 130f), 52);
+        var home = UIFactory.CreateButton(canvas, "HomeButton", "Home", Palette.Secondary, new Vector2(420f, 130f), 52);
         UIFactory.Place(home.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(420f, 130f), new Vector2(0f, -160f));
         home.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneHome(true));
         var go = new GameObject(title.Replace(" ", "") + "Entry");

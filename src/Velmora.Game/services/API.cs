@@ -103,7 +103,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
             Log.Info("API: consent is required and was not given yet; ads stay off for this run.");
             return;
         }
-        if (adsManager is null)
+        if (adsManager == null)
         {
             Log.Warning("API: no ad component; ads stay off.");
             return;
@@ -121,7 +121,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
             CallbackRewardVideo(true);
             return;
         }
-        if (adsManager is null)
+        if (adsManager == null)
         {
             CallbackRewardVideo(false);
             return;
@@ -141,14 +141,12 @@ public sealed partial class API : SingletonMonoBehaviour<API>
         }
         Call(cb, true);
         ToastMgr.Instance.Show("获取奖励成功", null);
-        GameData.I!.Diamond += 1;
-        TrackingManager.Track("diamond_earn", new Dictionary<string, object> { ["value"] = 1, ["placement"] = "bonus_diamond" });
-        EventDispatcher.PostEvent(EventID.UpdateData, this, null);
+        GameData.I!.EarnDiamond(1, "bonus_diamond");
     }
 
     public void ShowFull(Action<bool>? onClosed, InterPlaceID place)
     {
-        if (!IsRemoveAds && ApiInfor.IsUseInterstitial && IsReachable() && !IsEditorFake() && adsManager is not null)
+        if (!IsRemoveAds && ApiInfor.IsUseInterstitial && IsReachable() && !IsEditorFake() && adsManager != null)
         {
             adsManager.ShowAdsInterstitial(onClosed, place);
             return;
@@ -163,7 +161,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
             Log.Info("Show Banner: " + BannerPosition.Bottom);
             return;
         }
-        if (!ApiInfor.IsUseBanner || IsRemoveAds || !IsReachable() || adsManager is null) return;
+        if (!ApiInfor.IsUseBanner || IsRemoveAds || !IsReachable() || adsManager == null) return;
         IsBannerShowing = true;
         adsManager.ShowAdsBanner(position, place);
     }
@@ -178,7 +176,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
     {
         if (!IsReachable()) return false;
         if (IsEditorFake()) return true;
-        return adsManager is not null && adsManager.IsRewardAdAvailable();
+        return adsManager != null && adsManager.IsRewardAdAvailable();
     }
 
     public bool CanShowGDPR() => ApiInfor.UseGDPR;

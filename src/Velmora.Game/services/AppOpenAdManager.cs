@@ -106,7 +106,7 @@ public sealed class AppOpenAdManager : SingletonMonoBehaviour<AppOpenAdManager>
         }
         Log.Info($"{LOG_TAG}: Load ads successfully - placement: {placement}");
         indexAdsResume = 0;
-        loadTime = DateTime.UtcNow;
+        loadTime = Time.utcNow;
         ads_resume = ad;
     }
 

@@ -42,7 +42,7 @@ public sealed class CanvasDetechBanner : MonoBehaviour
     public void CheckBanner(bool isShow)
     {
         isShowBanner = isShow;
-        if (rectTransform is null) return;
+        if (rectTransform == null) return;
         if (isShow)
         {
             if (useForAnchor)
@@ -67,7 +67,7 @@ public sealed class CanvasDetechBanner : MonoBehaviour
     /// <summary>The margins go back to zero only once ads are removed; until then the banner's room is kept.</summary>
     public void BackToNormal()
     {
-        if (rectTransform is null || !API.IsRemoveAds) return;
+        if (rectTransform == null || !API.IsRemoveAds) return;
         rectTransform.offsetMin = Vector2.Zero;
         rectTransform.offsetMax = Vector2.Zero;
     }

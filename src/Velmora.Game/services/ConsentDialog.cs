@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -46,9 +47,9 @@ public sealed class ConsentDialog : MonoBehaviour
             "Monster Night is free thanks to ads. With your consent our ad partner may use data about this device to show ads that suit you. " +
             "Without it you still get ads, just less personal ones.",
             40f, 260f, 40);
-        GamePopup.Paragraph(frame.body, "我们重视您的隐私。", 320f, 60f, 36).color = UIPalette.Darker(UIPalette.PanelRim, 0.35f);
-        GamePopup.BottomButton(frame.body, "Decline", "No, thanks", UIPalette.Secondary, -230f, 420f).onClick.AddListener(() => dialog.Answer(false));
-        GamePopup.BottomButton(frame.body, "Accept", "Accept", UIPalette.Primary, 230f, 420f).onClick.AddListener(() => dialog.Answer(true));
+        GamePopup.Paragraph(frame.body, "我们重视您的隐私。", 320f, 60f, 36).color = Palette.Darker(Palette.Rim, 0.35f);
+        GamePopup.BottomButton(frame.body, "Decline", "No, thanks", Palette.Secondary, -230f, 420f).onClick.AddListener(() => dialog.Answer(false));
+        GamePopup.BottomButton(frame.body, "Accept", "Accept", Palette.Primary, 230f, 420f).onClick.AddListener(() => dialog.Answer(true));
         return dialog;
     }
 }

@@ -46,9 +46,11 @@ public static class FirebaseInstance
         s.Initializing = true;
         var runtime = EngineRuntime.Current;
         var app = RemoteServiceApp.DefaultInstance;
+        // A check that has already answered posts its answer at once, so it runs on the very next
+        // frame rather than whenever a pool thread gets round to it: a seeded run stays repeatable.
         app.CheckAndFixDependenciesAsync().ContinueWith(
             check => runtime.Post(() => OnChecked(s, app, check)),
-            TaskScheduler.Default);
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static void OnChecked(State s, RemoteServiceApp app, Task<DependencyStatus> check)

@@ -94,7 +94,9 @@ public sealed partial class FirebaseRemote : SingletonMonoBehaviour<FirebaseRemo
 
     private void Fetch(RemoteConfigService svc)
     {
-        svc.FetchAsync(TimeSpan.Zero).ContinueWith(task => FetchComplete(task, svc), TaskScheduler.Default);
+        // A fetch that is already done (no source) completes here on the main thread, so the frame
+        // that reads its values is always the same one.
+        svc.FetchAsync(TimeSpan.Zero).ContinueWith(task => FetchComplete(task, svc), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void FetchComplete(Task task, RemoteConfigService svc)

@@ -30,7 +30,7 @@ public sealed partial class IronScrManager : AdsManager
     private ApiInfor apiInfor = new();
     private SimulatedAdNetwork? network;
 
-    private SimulatedAdNetwork? Network => network is not null && network ? network : network = SimulatedAdNetwork.Current;
+    private SimulatedAdNetwork? Network => network != null && network ? network : network = SimulatedAdNetwork.Current;
 
     public override void Init(ApiInfor apiInfor)
     {

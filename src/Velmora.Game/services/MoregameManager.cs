@@ -125,7 +125,7 @@ public sealed partial class MoregameManager : MonoBehaviour
     /// <summary>Shows the full-screen feature game when there is one with its picture; otherwise calls back at once.</summary>
     public void ShowMoregameFull(Action? callback, int index)
     {
-        if (featureItem is null || featureImage is null)
+        if (featureItem is null || featureImage == null)
         {
             callback?.Invoke();
             return;

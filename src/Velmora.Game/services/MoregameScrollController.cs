@@ -18,12 +18,12 @@ public sealed class MoregameScrollController : MonoBehaviour
         moregameInfos = MoregameManager.Instance.GamesWithIcons();
         foreach (var info in moregameInfos)
         {
-            if (moreGameSlotPrefab is null || contentRect is null) break;
+            if (moreGameSlotPrefab == null || contentRect == null) break;
             var slot = Instantiate(moreGameSlotPrefab, contentRect).GetComponent<MoregameScrollSlotController>();
-            if (slot is null) continue;
+            if (slot == null) continue;
             slot.Setup(info);
             listMoregameScrollSlotControl.Add(slot);
         }
-        if (scrollRect is not null) scrollRect.horizontalNormalizedPosition = 0f;
+        if (scrollRect != null) scrollRect.horizontalNormalizedPosition = 0f;
     }
 }

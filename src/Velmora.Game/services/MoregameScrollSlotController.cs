@@ -13,7 +13,7 @@ public sealed class MoregameScrollSlotController : MonoBehaviour
     public void Setup(MoregameInfor game)
     {
         info = game;
-        if (iconImage is not null) iconImage.texture = MoregameManager.Instance.GetTextureWithMoreGameInfor(game);
+        if (iconImage != null) iconImage.texture = MoregameManager.Instance.GetTextureWithMoreGameInfor(game);
         slotButton?.onClick.AddListener(OnClick);
         TrackingManager.Track("Moregame_Icon_Impr", new Dictionary<string, object> { ["GameName"] = game.GameName });
     }

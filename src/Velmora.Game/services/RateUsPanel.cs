@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -18,7 +19,7 @@ public sealed class RateUsPanel : MonoBehaviour
     public static void Show()
     {
         var panel = Current;
-        if (panel is null)
+        if (panel == null)
         {
             Log.Info("RateUsPanel: no panel in this run; the review request is noted only.");
             return;
@@ -47,7 +48,7 @@ public sealed class RateUsPanel : MonoBehaviour
 
     public static RateUsPanel Build(Transform canvas)
     {
-        var frame = GamePopup.Create(canvas, "RateUs", "Rate us", new Vector2(980f, 640f), UIPalette.Coin);
+        var frame = GamePopup.Create(canvas, "RateUs", "Rate us", new Vector2(980f, 640f), Palette.Coin);
         var panel = frame.root.gameObject.AddComponent<RateUsPanel>();
         slot.Value = panel;
         panel.frame = frame;
@@ -67,8 +68,8 @@ public sealed class RateUsPanel : MonoBehaviour
             b.onClick.AddListener(() => panel.SetRating(value));
             panel.stars[i] = star;
         }
-        GamePopup.BottomButton(frame.body, "Later", "Later", UIPalette.Secondary, -210f).onClick.AddListener(panel.Close);
-        GamePopup.BottomButton(frame.body, "Rate", "Rate", UIPalette.Primary, 210f).onClick.AddListener(panel.Rate);
+        GamePopup.BottomButton(frame.body, "Later", "Later", Palette.Secondary, -210f).onClick.AddListener(panel.Close);
+        GamePopup.BottomButton(frame.body, "Rate", "Rate", Palette.Primary, 210f).onClick.AddListener(panel.Rate);
         return panel;
     }
 }

@@ -43,13 +43,15 @@ public sealed partial class RemoteConfigService
     }
 
     /// <summary>
-    /// Reads the source on a background thread. The cache expiry is accepted for the service's shape; every
-    /// fetch asks the source. The task always completes; <see cref="Info"/> tells how it went.
+    /// Reads the source on a background thread; with no source set there is nothing to read, and the
+    /// task is complete when this returns (so a run without a source is not at the mercy of thread timing).
+    /// The cache expiry is accepted for the service's shape; every fetch asks the source. The task always
+    /// completes; <see cref="Info"/> tells how it went.
     /// </summary>
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         lock (gate) info = info with { LastFetchStatus = LastFetchStatus.Pending };
-        return Task.Run(FetchCoreAsync);
+        return Source.HasLocation ? Task.Run(FetchCoreAsync) : FetchCoreAsync();
     }
 
     /// <summary>Makes the fetched values the ones <see cref="GetValue"/> answers with. False when nothing new was fetched.</summary>

@@ -16,11 +16,10 @@ public sealed class RemoteServiceApp
     /// <summary>Makes the next checks answer this status (the real check always finds our own layer available).</summary>
     internal DependencyStatus? ForcedStatus { get; set; }
 
-    /// <summary>Checks the service's dependencies on a background thread.</summary>
+    /// <summary>Checks the service's dependencies. Our own layer has nothing to wait for, so the answer is ready at once.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         Interlocked.Increment(ref dependencyChecks);
-        var forced = ForcedStatus;
-        return Task.Run(() => forced ?? DependencyStatus.Available);
+        return Task.FromResult(ForcedStatus ?? DependencyStatus.Available);
     }
 }

@@ -25,9 +25,9 @@ public sealed class ScreenAnalytics : MonoBehaviour
             return;
         }
         var button = GetComponent<Button>();
-        if (button is not null) button.onClick.AddListener(() => Send(buttonID.ToString()));
+        if (button != null) button.onClick.AddListener(() => Send(buttonID.ToString()));
         var toggle = GetComponent<Toggle>();
-        if (toggle is not null) toggle.onValueChanged.AddListener(_ => Send(buttonID.ToString()));
+        if (toggle != null) toggle.onValueChanged.AddListener(_ => Send(buttonID.ToString()));
     }
 
     private void Send(string value) =>

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.FirebaseService;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
@@ -14,10 +15,16 @@ public static class ShellServices
     public const int BannerOrder = 80;
     public const int OverlayOrder = 500;
 
-    /// <summary>Makes the services once per run; a later splash finds them and makes nothing.</summary>
+    /// <summary>
+    /// Makes the services for whichever scene opens first; every game scene's builder asks for them, so a
+    /// scene started on its own (from the command line or a test) has the same services as after the
+    /// splash. A run that already has them, or that set up its own player data (a test's small world),
+    /// makes nothing.
+    /// </summary>
     public static void EnsureCreated()
     {
         if (DontDestroyGameObject.instance is { IsAlive: true }) return;
+        if (GameData.IsInstanceValid() || EngineObject.FindObjectOfType<GameData>(true) != null) return;
         var services = new GameObject("Services");
         services.AddComponent<DontDestroyGameObject>();
         services.AddComponent<GameData>();
@@ -50,10 +57,10 @@ public static class ShellServices
 
     private static GameObject BuildInternetPopup(Transform canvas)
     {
-        var frame = GamePopup.Create(canvas, "NoInternetPopup", "No internet", new Vector2(1000f, 600f), UIPalette.Danger);
+        var frame = GamePopup.Create(canvas, "NoInternetPopup", "No internet", new Vector2(1000f, 600f), Palette.Danger);
         var popup = frame.root.gameObject.AddComponent<InternetPopUp>();
         GamePopup.Paragraph(frame.body, "The game needs a connection. Check your network and try again.", 30f, 200f, 42);
-        popup.retryButton = GamePopup.BottomButton(frame.body, "Retry", "Retry", UIPalette.Primary, 0f);
+        popup.retryButton = GamePopup.BottomButton(frame.body, "Retry", "Retry", Palette.Primary, 0f);
         popup.retryButton.onClick.AddListener(popup.OnRetry);
         frame.closeButton.onClick.AddListener(popup.OnRetry);
         return frame.root.gameObject;

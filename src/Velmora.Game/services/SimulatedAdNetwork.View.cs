@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using System.Collections;
 using Velmora.Engine.UI;
 
@@ -31,13 +32,13 @@ public sealed partial class SimulatedAdNetwork
 
         var headline = UIFactory.CreateLabel(poster.rectTransform, "Headline", "Star Drift — catch every star!", 64, ShellArt.Outline);
         UIFactory.Place(headline.rectTransform, new Vector2(0.5f, 1f), new Vector2(1300f, 100f), new Vector2(0f, -80f));
-        var install = UIFactory.CreateButton(poster.rectTransform, "PlayNow", "Play now", UIPalette.Primary, new Vector2(380f, 120f));
+        var install = UIFactory.CreateButton(poster.rectTransform, "PlayNow", "Play now", Palette.Primary, new Vector2(380f, 120f));
         UIFactory.Place(install.rectTransform, new Vector2(0.5f, 0f), new Vector2(380f, 120f), new Vector2(0f, 90f));
         install.onClick.AddListener(ClickShowing);
 
-        var badge = UIFactory.CreateImage(root.rectTransform, "Badge", UISprites.Rounded(), UIPalette.Coin);
+        var badge = UIFactory.CreateImage(root.rectTransform, "Badge", UISprites.Rounded(), Palette.Coin);
         UIFactory.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(440f, 76f), new Vector2(40f, -36f), new Vector2(0f, 1f));
-        kindLabel = UIFactory.CreateText(badge.rectTransform, "Kind", "Ad · Rewarded video", 36, UIPalette.TextDark);
+        kindLabel = UIFactory.CreateText(badge.rectTransform, "Kind", "Ad · Rewarded video", 36, Palette.TextDark);
         UIFactory.Stretch(kindLabel.rectTransform, 12f, 12f, 4f, 4f);
 
         var timer = UIFactory.CreateImage(root.rectTransform, "Timer", UISprites.Circle(ShellArt.NightWall));
@@ -49,7 +50,7 @@ public sealed partial class SimulatedAdNetwork
         UIFactory.Place(closeButton.rectTransform, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-50f, -30f), new Vector2(1f, 1f));
         closeButton.onClick.AddListener(CloseShowing);
 
-        earlyCloseButton = UIFactory.CreateButton(root.rectTransform, "CloseEarly", "Close · no reward", UIPalette.Disabled, new Vector2(420f, 90f), 34);
+        earlyCloseButton = UIFactory.CreateButton(root.rectTransform, "CloseEarly", "Close · no reward", Palette.Disabled, new Vector2(420f, 90f), 34);
         UIFactory.Place(earlyCloseButton.rectTransform, new Vector2(1f, 1f), new Vector2(420f, 90f), new Vector2(-180f, -40f), new Vector2(1f, 1f));
         earlyCloseButton.onClick.AddListener(CloseShowing);
 
@@ -58,20 +59,20 @@ public sealed partial class SimulatedAdNetwork
 
         var track = UIFactory.CreateImage(root.rectTransform, "Progress", UISprites.Rounded(), new Color(1f, 1f, 1f, 0.18f));
         UIFactory.Place(track.rectTransform, new Vector2(0.5f, 0f), new Vector2(1440f, 16f), new Vector2(0f, 40f));
-        progressFill = UIFactory.CreateImage(track.rectTransform, "Fill", UISprites.Rounded(), UIPalette.Coin);
+        progressFill = UIFactory.CreateImage(track.rectTransform, "Fill", UISprites.Rounded(), Palette.Coin);
         progressFill.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         root.gameObject.SetActive(false);
 
-        var strip = UIFactory.CreateImage(bannerCanvas, "BannerStrip", UISprites.Panel(Color.Hex("#FFFFFF"), Color.Hex("#8FA3C8")));
+        var strip = UIFactory.CreateImage(bannerCanvas, "BannerStrip", UISprites.Panel(Color.white, Palette.BannerRim));
         strip.rectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1280f, 120f), new Vector2(0f, 6f));
-        var adTag = UIFactory.CreateImage(strip.rectTransform, "AdTag", UISprites.Rounded(), UIPalette.Coin);
+        var adTag = UIFactory.CreateImage(strip.rectTransform, "AdTag", UISprites.Rounded(), Palette.Coin);
         UIFactory.Place(adTag.rectTransform, new Vector2(0f, 0.5f), new Vector2(84f, 52f), new Vector2(28f, 0f), new Vector2(0f, 0.5f));
-        UIFactory.Stretch(UIFactory.CreateText(adTag.rectTransform, "Text", "AD", 30, UIPalette.TextDark).rectTransform);
+        UIFactory.Stretch(UIFactory.CreateText(adTag.rectTransform, "Text", "AD", 30, Palette.TextDark).rectTransform);
         var icon = UIFactory.CreateImage(strip.rectTransform, "Icon", ShellArt.AdPoster(2));
         UIFactory.Place(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(150f, 84f), new Vector2(132f, 0f), new Vector2(0f, 0.5f));
-        var line = UIFactory.CreateText(strip.rectTransform, "Line", "Star Drift — the cosy space puzzle. Free to play!", 36, UIPalette.TextDark, TextAnchor.MiddleLeft);
+        var line = UIFactory.CreateText(strip.rectTransform, "Line", "Star Drift — the cosy space puzzle. Free to play!", 36, Palette.TextDark, TextAnchor.MiddleLeft);
         UIFactory.Stretch(line.rectTransform, 310f, 300f, 0f, 0f);
-        var go = UIFactory.CreateButton(strip.rectTransform, "Open", "Open", UIPalette.Secondary, new Vector2(220f, 86f), 36);
+        var go = UIFactory.CreateButton(strip.rectTransform, "Open", "Open", Palette.Secondary, new Vector2(220f, 86f), 36);
         UIFactory.Place(go.rectTransform, new Vector2(1f, 0.5f), new Vector2(220f, 86f), new Vector2(-30f, 0f), new Vector2(1f, 0.5f));
         go.onClick.AddListener(ClickBanner);
         bannerStrip = strip.gameObject;
@@ -80,13 +81,13 @@ public sealed partial class SimulatedAdNetwork
 
     partial void ShowOverlay(SimAdSession session)
     {
-        if (overlayGroup is null) return;
+        if (overlayGroup == null) return;
         // The phone game is paused while an ad covers it; so is this one, and it is restored before the game hears the result.
         cachedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         overlayGroup.gameObject.SetActive(true);
-        if (poster is not null) poster.sprite = ShellArt.AdPoster((int)session.kind);
-        if (kindLabel is not null)
+        if (poster != null) poster.sprite = ShellArt.AdPoster((int)session.kind);
+        if (kindLabel != null)
             kindLabel.text = session.kind switch
             {
                 SimAdKind.Rewarded => "Ad · Rewarded video",
@@ -100,7 +101,7 @@ public sealed partial class SimulatedAdNetwork
     partial void HideOverlay()
     {
         StopCoroutine("overlay");
-        if (overlayGroup is not null) overlayGroup.gameObject.SetActive(false);
+        if (overlayGroup != null) overlayGroup.gameObject.SetActive(false);
         if (cachedTimeScale >= 0f) Time.timeScale = cachedTimeScale;
         cachedTimeScale = -1f;
     }
@@ -108,16 +109,16 @@ public sealed partial class SimulatedAdNetwork
     private IEnumerator DriveOverlay(SimAdSession session)
     {
         var total = session.remaining;
-        if (overlayGroup is not null) StartCoroutine(ShellMotion.Fade(overlayGroup, 1f, 0.2f));
+        if (overlayGroup != null) StartCoroutine(ShellMotion.Fade(overlayGroup, 1f, 0.2f));
         while (Showing == session)
         {
             var over = session.countdownOver;
-            if (countdownText is not null) countdownText.text = Math.Ceiling(session.remaining).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (countdownText != null) countdownText.text = Math.Ceiling(session.remaining).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (countdownText?.transform.parent is { } timer) timer.gameObject.SetActive(!over);
             closeButton?.gameObject.SetActive(over);
             earlyCloseButton?.gameObject.SetActive(!over && session.kind == SimAdKind.Rewarded);
-            if (progressFill is not null) progressFill.rectTransform.anchorMax = new Vector2(total > 0f ? 1f - session.remaining / total : 1f, 1f);
-            if (hintText is not null)
+            if (progressFill != null) progressFill.rectTransform.anchorMax = new Vector2(total > 0f ? 1f - session.remaining / total : 1f, 1f);
+            if (hintText != null)
                 hintText.text = session.kind switch
                 {
                     SimAdKind.Rewarded when over => "Reward earned! Close the video to collect it.",
@@ -131,6 +132,6 @@ public sealed partial class SimulatedAdNetwork
 
     partial void ApplyBanner()
     {
-        if (bannerStrip is not null) bannerStrip.SetActive(IsBannerVisible);
+        if (bannerStrip != null) bannerStrip.SetActive(IsBannerVisible);
     }
 }

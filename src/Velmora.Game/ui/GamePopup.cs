@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -62,7 +63,7 @@ public static class GamePopup
     {
         var holder = parent ?? UIFactory.Create(name + "Holder", null);
         var frame = UIFactory.CreatePopup(holder, name, title, size, titleColour);
-        if (parent is null)
+        if (parent == null)
         {
             frame.root.SetParent(null, false);
             EngineObject.Destroy(holder.gameObject);
@@ -93,7 +94,7 @@ public static class GamePopup
     /// <summary>A wrapped paragraph filling the top of a popup's body.</summary>
     public static Text Paragraph(Transform body, string text, float top, float height, int size = 40)
     {
-        var t = UIFactory.CreateText(body, "Text", text, size, UIPalette.TextDark);
+        var t = UIFactory.CreateText(body, "Text", text, size, Palette.TextDark);
         t.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-20f, height), new Vector2(0f, -top));
         t.horizontalOverflow = HorizontalWrapMode.Wrap;
         return t;

@@ -81,4 +81,31 @@ public sealed class LightMapTests
             Assert.Equal(Color.white, screen.GetPixel(10, 10));
         }
     }
+
+    [Fact]
+    public void The_light_stays_on_its_lamp_as_the_camera_moves_and_after_a_jump()
+    {
+        var (host, screen) = LitRoom(0f);
+        using (host)
+        {
+            Point(Vector3.Zero, 1f, 2f);
+            Point(new Vector3(30f, 0f, 0f), 1f, 2f);
+            var cam = Camera.main!;
+            Draw(host, screen);
+
+            // A step: the map drawn the frame before is shown, placed by its world area, so the lamp's light
+            // moves with the lamp on screen (18 pixels a unit: the lamp is now at x 142).
+            cam.transform.position = new Vector3(1f, 0f, cam.transform.position.Z);
+            Draw(host, screen);
+            Assert.True(screen.GetPixel(142, 90).r > 0.9f, "the lamp's middle is lit");
+            Assert.True(screen.GetPixel(142 + 54, 90).r < 0.05f, "three units off the lamp is dark");
+            Assert.True(screen.GetPixel(142 - 54, 90).r < 0.05f, "and on the other side too");
+
+            // A jump farther than the map's margin shows the map of this frame at once.
+            cam.transform.position = new Vector3(30f, 0f, cam.transform.position.Z);
+            Draw(host, screen);
+            Assert.True(screen.GetPixel(160, 90).r > 0.9f, "the lamp the camera jumped to is lit at once");
+            Assert.True(screen.GetPixel(2, 2).r < 0.05f, "the corners are dark, not left unlit");
+        }
+    }
 }

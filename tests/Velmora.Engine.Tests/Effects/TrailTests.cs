@@ -36,6 +36,35 @@ public sealed class TrailTests
         Assert.NotEqual(Color.black, screen.GetPixel(108, 108));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Round_ends_draw_a_fan_beyond_each_end_of_the_line(int capVertices)
+    {
+        using var host = new HeadlessHost(width: 200, height: 200);
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        cam.backgroundColor = Color.black;
+        var line = new GameObject("segment").AddComponent<LineRenderer>();
+        line.positionCount = 2;
+        line.SetPosition(0, new Vector3(-2f, 0f, 0f));
+        line.SetPosition(1, new Vector3(2f, 0f, 0f));
+        line.startWidth = line.endWidth = 1f;
+        line.numCapVertices = capVertices;
+
+        var recorder = new RecordingBackend { Width = 200, Height = 200 };
+        host.RunFrames(1);
+        host.Runtime.GetSystem<RenderSystem>().Render(recorder);
+        Assert.Equal(2 + 2 * (capVertices + 1), recorder.Triangles);
+
+        var screen = new SoftwareRenderBackend(200, 200);
+        host.Runtime.GetSystem<RenderSystem>().Render(screen);
+        // 20 pixels a unit: the ends reach half a width (10 px) past x = -2 and x = 2.
+        Assert.NotEqual(Color.black, screen.GetPixel(100 - 40 - 6, 100));
+        Assert.NotEqual(Color.black, screen.GetPixel(100 + 40 + 6, 100));
+        Assert.Equal(Color.black, screen.GetPixel(100 + 40 + 13, 100));
+    }
+
     [Fact]
     public void An_afterimage_leaves_fading_copies_while_on_and_lets_them_fade_when_off()
     {

@@ -2,6 +2,9 @@ namespace Velmora.Engine.Tests.Platform;
 
 public class DataFolderTests : IDisposable
 {
+    // The engine's own folder name: no program has configured another in these tests.
+    private const string App = "Velmora";
+
     private readonly TempFolder root = new();
 
     public void Dispose() => root.Dispose();
@@ -14,9 +17,9 @@ public class DataFolderTests : IDisposable
     [InlineData("cli", "env", "xdg", "home", "cli")]
     [InlineData(null, "env", "xdg", "home", "env")]
     [InlineData("  ", "env", "xdg", "home", "env")]
-    [InlineData(null, null, "xdg", "home", "xdg/MonsterNight")]
-    [InlineData(null, "", "xdg", "home", "xdg/MonsterNight")]
-    [InlineData(null, null, null, "home", "home/.local/share/MonsterNight")]
+    [InlineData(null, null, "xdg", "home", "xdg/" + App)]
+    [InlineData(null, "", "xdg", "home", "xdg/" + App)]
+    [InlineData(null, null, null, "home", "home/.local/share/" + App)]
     public void Picks_the_first_source_that_is_set(string? explicitPath, string? env, string? xdg, string? home, string expected)
     {
         var variables = new Dictionary<string, string?>
@@ -40,7 +43,7 @@ public class DataFolderTests : IDisposable
 
         string path = DataFolder.Resolve(null, v => variables.GetValueOrDefault(v), useXdg: true, Temp, out _);
 
-        Assert.Equal(Path.Combine(root.Path, ".local", "share", "MonsterNight"), path);
+        Assert.Equal(Path.Combine(root.Path, ".local", "share", DataFolder.AppFolderName), path);
     }
 
     [Fact]

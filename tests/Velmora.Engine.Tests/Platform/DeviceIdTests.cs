@@ -1,3 +1,4 @@
+using Velmora.Tests.Support;
 using System.Text.RegularExpressions;
 
 namespace Velmora.Engine.Tests.Platform;
@@ -25,21 +26,72 @@ public class DeviceIdTests : IDisposable
         Assert.NotEqual(first.Value, DeviceId.Load(folder.Path).Value);
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("garbage")]
-    [InlineData("0123456789abcdef")]
-    [InlineData("00000000000000000000000000000000")]
-    [InlineData("0123456789abcdef0123456789abcdeg")]
-    public void A_damaged_file_is_replaced_by_a_new_stable_id(string damaged)
+    public static TheoryData<string> Damages => new() { "empty", "short", "garbage", "zero-guid", "bad-digit", "random-bytes", "huge", "folder", "fifo", "missing" };
+
+    /// <summary>Damages the entry at <paramref name="path"/> in the named way.</summary>
+    internal static void Damage(string path, string how)
     {
-        File.WriteAllText(folder.File(DeviceId.FileName), damaged);
+        if (File.Exists(path)) File.Delete(path);
+        switch (how)
+        {
+            case "empty": File.WriteAllText(path, ""); break;
+            case "short": File.WriteAllText(path, "0123456789abcdef"); break;
+            case "garbage": File.WriteAllText(path, "garbage"); break;
+            case "zero-guid": File.WriteAllText(path, "00000000000000000000000000000000"); break;
+            case "bad-digit": File.WriteAllText(path, "0123456789abcdef0123456789abcdeg"); break;
+            case "random-bytes": File.WriteAllBytes(path, Enumerable.Range(0, 64).Select(i => (byte)(i * 37 + 11)).ToArray()); break;
+            case "huge":
+                using (var f = File.Create(path)) f.SetLength(100L * 1024 * 1024);
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": Assert.Equal(0, Fifo.Make(path)); break;
+            case "missing": break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_or_lost_id_file_is_restored_from_its_copy(string how)
+    {
+        var original = DeviceId.Load(folder.Path).Value;
+        Damage(folder.File(DeviceId.FileName), how);
+
+        var loaded = DeviceId.Load(folder.Path);
+
+        Assert.Equal(original, loaded.Value);
+        Assert.False(loaded.IsNew);
+        Assert.Contains("restored", loaded.Warning);
+        Assert.Equal(original, File.ReadAllText(folder.File(DeviceId.FileName)).Trim());
+        Assert.Null(DeviceId.Load(folder.Path).Warning);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_lost_copy_is_written_again_from_the_id_file(string how)
+    {
+        var original = DeviceId.Load(folder.Path).Value;
+        Damage(folder.File(DeviceId.CopyFileName), how);
+
+        Assert.Equal(original, DeviceId.Load(folder.Path).Value);
+        Assert.Equal(original, File.ReadAllText(folder.File(DeviceId.CopyFileName)).Trim());
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void When_both_copies_are_damaged_a_new_id_is_made_and_the_damaged_files_are_kept_aside(string how)
+    {
+        DeviceId.Load(folder.Path);
+        Damage(folder.File(DeviceId.FileName), how);
+        Damage(folder.File(DeviceId.CopyFileName), how);
 
         var replaced = DeviceId.Load(folder.Path);
 
         Assert.True(replaced.IsNew);
-        Assert.Contains("damaged", replaced.Warning);
+        Assert.Contains("a new id was made", replaced.Warning);
         Assert.Matches(new Regex("^[0-9a-f]{32}$"), replaced.Value);
+        Assert.Equal(2, Directory.GetFileSystemEntries(folder.Path, "device.id*" + SafeFile.AsideMarker + "*").Length);
         var again = DeviceId.Load(folder.Path);
         Assert.Equal(replaced.Value, again.Value);
         Assert.Null(again.Warning);
@@ -57,18 +109,5 @@ public class DeviceIdTests : IDisposable
         Assert.Equal("0123456789abcdef0123456789abcdef", id.Value);
         Assert.False(id.IsNew);
         Assert.Null(id.Warning);
-    }
-
-    [Fact]
-    public void An_unreadable_file_still_yields_an_id_for_this_run()
-    {
-        Directory.CreateDirectory(folder.File(DeviceId.FileName));
-
-        var id = DeviceId.Load(folder.Path);
-
-        Assert.Matches(new Regex("^[0-9a-f]{32}$"), id.Value);
-        Assert.Contains("could not be read", id.Warning);
-        Assert.Contains("this run only", id.Warning);
-        Assert.False(File.Exists(folder.File(DeviceId.FileName + ".tmp")));
     }
 }

@@ -5,7 +5,7 @@ namespace Velmora.Engine.Tests.Platform;
 [Collection(LogCollection.Name)]
 public sealed class LogTests : IDisposable
 {
-    private static readonly Regex lineShape = new(@"^\[\d\d:\d\d:\d\d\.\d{3}\] \[[IWE]\] ");
+    private static readonly Regex lineShape = new(@"^\[\d\d:\d\d:\d\d\.\d{3}\] \[[DIWE]\] ");
 
     private readonly TempFolder folder = new();
     private readonly List<(LogLevel Level, string Line)> captured = [];
@@ -50,31 +50,61 @@ public sealed class LogTests : IDisposable
         Assert.EndsWith("] " + expectedTail, line);
     }
 
-    [Fact]
-    public void Info_goes_to_stdout_and_problems_to_stderr()
+    [Theory]
+    [InlineData(LogLevel.Warning, "", "[W] to err 1|[E] to err 2")]
+    [InlineData(LogLevel.Info, "[I] to out", "[W] to err 1|[E] to err 2")]
+    [InlineData(LogLevel.Debug, "[D] detail|[I] to out", "[W] to err 1|[E] to err 2")]
+    [InlineData(LogLevel.Error, "", "[E] to err 2")]
+    public void Console_shows_lines_from_its_level_up_info_on_stdout_problems_on_stderr(LogLevel least, string outLines, string errLines)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        var (oldOut, oldErr, oldLevel) = (Console.Out, Console.Error, Log.ConsoleLevel);
         Console.SetOut(stdout);
         Console.SetError(stderr);
         try
         {
             Log.ConsoleEnabled = true;
+            Log.ConsoleLevel = least;
+            Log.Debug("detail");
             Log.Info("to out");
             Log.Warning("to err 1");
             Log.Error("to err 2");
             Log.ConsoleEnabled = false;
-            Log.Info("silent");
+            Log.Error("silent");
         }
         finally
         {
+            Log.ConsoleLevel = oldLevel;
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
         }
 
-        Assert.Matches(@"^\[[^]]+\] \[I\] to out\n$", stdout.ToString().ReplaceLineEndings("\n"));
-        Assert.Matches(@"^\[[^]]+\] \[W\] to err 1\n\[[^]]+\] \[E\] to err 2\n$", stderr.ToString().ReplaceLineEndings("\n"));
+        static string Tails(StringWriter w) => string.Join("|", w.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]));
+        Assert.Equal(outLines, Tails(stdout));
+        Assert.Equal(errLines, Tails(stderr));
+        Assert.Equal(5, captured.Count); // the sinks see every line, whatever the console shows
+    }
+
+    [Fact]
+    public void The_file_keeps_info_and_up_unless_asked_for_debug_lines()
+    {
+        var oldLevel = Log.FileLevel;
+        try
+        {
+            Assert.True(Log.OpenFile(folder.Path));
+            Log.Debug("hidden");
+            Log.Info("kept");
+            Log.FileLevel = LogLevel.Debug;
+            Log.Debug("asked for");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Log.FileLevel = oldLevel;
+        }
+        var lines = File.ReadAllLines(folder.File(Log.FileName));
+        Assert.Equal(["[I] kept", "[D] asked for"], lines.Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]));
     }
 
     [Fact]

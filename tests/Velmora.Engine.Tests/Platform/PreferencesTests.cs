@@ -1,3 +1,4 @@
+using Velmora.Tests.Support;
 namespace Velmora.Engine.Tests.Platform;
 
 public class PreferencesTests : IDisposable
@@ -126,17 +127,37 @@ public class PreferencesTests : IDisposable
         prefs.SetInt("kept", 1);
         string before = File.ReadAllText(folder.File(Preferences.FileName));
 
-        // A directory where the temporary file must go makes the write fail.
-        Directory.CreateDirectory(folder.File(Preferences.FileName + ".tmp"));
+        // A file where the data folder should be makes the write fail.
+        string away = folder.Path + "-away";
+        Directory.Move(folder.Path, away);
+        File.WriteAllText(folder.Path, "");
         prefs.SetInt("lost", 2);
 
         Assert.Contains("could not save", prefs.Warning);
         Assert.True(prefs.HasUnsavedChanges);
+        File.Delete(folder.Path);
+        Directory.Move(away, folder.Path);
         Assert.Equal(before, File.ReadAllText(folder.File(Preferences.FileName)));
 
-        Directory.Delete(folder.File(Preferences.FileName + ".tmp"));
         Assert.True(prefs.Save());
         Assert.Equal(2, new Preferences(folder.Path).GetInt("lost"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_folder_or_pipe_in_place_of_the_file_is_set_aside_at_once_and_saving_goes_on(string how)
+    {
+        string path = folder.File(Preferences.FileName);
+        if (how == "folder") Directory.CreateDirectory(path);
+        else Assert.Equal(0, Fifo.Make(path));
+
+        var prefs = new Preferences(folder.Path);
+        prefs.SetInt("kept", 3);
+
+        Assert.Contains("moved", prefs.Warning);
+        Assert.True(File.Exists(path));
+        Assert.Equal(3, new Preferences(folder.Path).GetInt("kept"));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class ImageTests
     {
         var host = new HeadlessHost(width: 1920, height: 1080);
         var canvas = UIFactory.CreateCanvas();
-        var image = UIFactory.CreateImage(canvas.transform, "Fill", UISprites.Circle(UIPalette.Coin));
+        var image = UIFactory.CreateImage(canvas.transform, "Fill", UISprites.Circle(new Color(1f, 0.78f, 0.17f)));
         image.rectTransform.sizeDelta = new Vector2(400, 400);
         image.type = Image.Type.Filled;
         image.fillMethod = method;

@@ -15,7 +15,7 @@ public sealed class ScrollRectTests
         var rows = new List<Button>();
         for (var i = 0; i < 30; i++)
         {
-            var row = UIFactory.CreateButton(scroll.content!, "Row" + i, "Item " + (i + 1), UIPalette.Secondary, new Vector2(0, 100));
+            var row = UIFactory.CreateButton(scroll.content!, "Row" + i, "Item " + (i + 1), UIStyle.Current.Secondary, new Vector2(0, 100));
             rows.Add(row);
         }
         host.RunFrames(2);

@@ -45,7 +45,7 @@ public sealed class WorldFollowTests
         key.transform.position = new Vector3(30, 0, 0);
         var marker = key.AddComponent<OffscreenIndicator>();
         marker.canvas = canvas;
-        var icon = UISprites.Circle(UIPalette.Coin);
+        var icon = UISprites.Circle(new Color(1f, 0.78f, 0.17f));
         marker.offScreenSprite = icon;
         host.RunFrames(1);
 

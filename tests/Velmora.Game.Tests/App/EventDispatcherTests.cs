@@ -10,7 +10,7 @@ public sealed class EventDispatcherTests
     }
 
     [Fact]
-    public void Posting_an_event_nobody_hears_warns_once_and_calls_nothing()
+    public void Posting_an_event_nobody_hears_calls_nothing_and_is_only_a_debug_line()
     {
         using var host = new HeadlessHost();
         var heard = 0;
@@ -20,7 +20,8 @@ public sealed class EventDispatcherTests
         EventDispatcher.PostEvent(EventID.Victory);
 
         Assert.Equal(0, heard);
-        Assert.Equal(["PostEvent, event : Victory, no listener for this event"], log.Warnings.Select(Message));
+        Assert.Empty(log.Warnings);
+        Assert.Equal(["PostEvent, event : Victory, no listener for this event"], log.Debugs.Select(Message));
     }
 
     [Fact]
@@ -42,7 +43,13 @@ public sealed class EventDispatcherTests
         EventDispatcher.PostEvent(EventID.Lose, null, 2);
 
         Assert.Equal(["first 1", "bad", "last 1", "first 2", "last 2"], calls);
-        Assert.Equal(["Error when PostEvent : Lose, message : boom"], log.Warnings.Select(Message));
+        // The warning keeps its first line, then names the dropped listener and where it threw.
+        var warning = Assert.Single(log.Warnings);
+        var lines = Message(warning).Split('\n');
+        Assert.Equal("Error when PostEvent : Lose, message : boom", lines[0]);
+        Assert.Contains("dropped listener: " + typeof(EventDispatcherTests).FullName, lines[1]);
+        Assert.Contains("System.InvalidOperationException: boom", warning);
+        Assert.Contains(nameof(A_throwing_listener_is_dropped_while_the_dispatch_goes_on_to_the_next_ones), warning);
         Assert.Equal(2, EventDispatcher._listenersDict[EventID.Lose].Count);
     }
 
@@ -78,7 +85,7 @@ public sealed class EventDispatcherTests
 
         Assert.Equal(3, calls);
         Assert.Equal(
-            ["RemoveListener, event : UpdateData, no listener found", "PostEvent, event : UpdateData, no listener for this event"],
+            ["RemoveListener, event : UpdateData, no listener found"],
             log.Warnings.Select(Message));
     }
 

@@ -40,8 +40,8 @@ public sealed class PopupStackTests
 
         Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.Popup));
         Assert.Same(menu, CanvasManager.GetCurrentMenu());
-        Assert.Equal(1, CanvasManager.UICached["Popup/A"].Count);
-        Assert.Equal(1, CanvasManager.UICached["Popup/B"].Count);
+        Assert.Single(CanvasManager.UICached["Popup/A"]);
+        Assert.Single(CanvasManager.UICached["Popup/B"]);
     }
 
     [Fact]

@@ -109,6 +109,7 @@ public sealed class SaveGameManagerTests
         using var host = new HeadlessHost();
         var data = new GameObject("GameData").AddComponent<GameData>();
         data.Coin = 3;
+        host.RunFrames(1);
         var path = Path.Combine(Application.persistentDataPath, Main);
         var raw = File.ReadAllBytes(path);
 
@@ -192,7 +193,11 @@ public sealed class SaveGameManagerTests
         Assert.Equal(0, entry.Data.Coins);
         Assert.Equal("fresh", entry.Data.Name);
         Assert.Equal([""], entry.Received);
-        Assert.Equal(2, log.Count("does not hold a save of this install"));
+        Assert.Equal(1, log.Count("does not hold a save of this install"));
+        // Neither copy is overwritten by the fresh record: both are kept under a clear name.
+        var aside = Directory.GetFiles(Application.persistentDataPath, "*" + SafeFile.AsideMarker + "*").Select(Path.GetFileName).ToList();
+        Assert.Contains(aside, n => n!.StartsWith(Main + SafeFile.AsideMarker, StringComparison.Ordinal));
+        Assert.Contains(aside, n => n!.StartsWith(Backup + SafeFile.AsideMarker, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -217,12 +222,14 @@ public sealed class SaveGameManagerTests
         SaveCoins(10);
         var path = Path.Combine(Application.persistentDataPath, Main);
         var before = File.ReadAllBytes(path);
-        Directory.CreateDirectory(path + ".tmp");
+        SaveGameManager.I.WriteStepHook = step => { if (step == "backed-up") throw new IOException("disk full"); };
         using var log = LogCapture.OnThisThread();
 
         var ok = SaveGameManager.I.SaveToFile(Main, Encoding.UTF8.GetBytes("{}"), true);
+        SaveGameManager.I.WriteStepHook = null;
 
         Assert.False(ok);
+        Assert.False(File.Exists(path + ".tmp"));
         Assert.Contains(log.Errors, l => l.Contains("could not be written", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Equal(10, LoadFresh().Data.Coins);

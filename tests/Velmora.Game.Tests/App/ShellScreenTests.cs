@@ -10,7 +10,9 @@ public sealed class ShellScreenTests
         using var host = new HeadlessHost(seed: 1);
         ShellWorld.BootToHome(host);
         var toast = ToastMgr.Instance;
-        Task.Run(() => toast.Show("你好 from a worker", null)).Wait();
+        var worker = new Thread(() => toast.Show("你好 from a worker", null));
+        worker.Start();
+        worker.Join();
         Assert.NotEqual("你好 from a worker", toast.LastMessage);
 
         host.RunFrames(1);

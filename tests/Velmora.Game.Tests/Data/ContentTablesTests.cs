@@ -18,7 +18,7 @@ public sealed class ContentTablesTests
         Assert.Equal(GameData.ListIdSkinSpecial, Skins.ListSkinSpecial);
         Assert.Superset(GameData.ListIdSkinClothes.ToHashSet(), Skins.ListTotalSkin!.Except(Skins.ListSkinSpecial!).ToHashSet());
         Assert.Equal(GameData.ListIdSkinColor, Skins.ListTotalColor);
-        Assert.Equal(12, IconPalette.SkinColors.Count);
+        Assert.Equal(12, Palette.SkinColors.Count);
         Assert.True(Skins.SkinProgress!.Length >= Skins.ListTotalSkin!.Max() + 1);
         Assert.Equal(Skins.ListSkinSpecial, Content.collectionResourceData.listCollectionResourceInfo.Select(c => c.idSkin));
         Assert.All(Content.collectionResourceData.listCollectionResourceInfo, c => Assert.Equal([0, 1, 2, 3], c.listCollectionPiece.Select(p => p.id)));

@@ -27,14 +27,15 @@ public sealed class GameDataTests
     }
 
     [Fact]
-    public void Every_change_is_on_disk_at_once_except_the_challenge_level_which_waits_for_the_next_save()
+    public void Every_change_is_on_disk_by_the_frame_end_except_the_challenge_level_which_waits_for_the_next_save()
     {
         using var folder = new TempFolder();
-        using (new HeadlessHost(dataPath: folder.Path))
+        using (var host = new HeadlessHost(dataPath: folder.Path))
         {
             var data = GameWorld.AddGameData();
             data.Coin = 50;
             data.PlayerName = "小明";
+            host.RunFrames(1);
             data.LevelCurrentChallenge = 2;
         }
         using (new HeadlessHost(dataPath: folder.Path))
@@ -72,6 +73,7 @@ public sealed class GameDataTests
         var entry = data.GetNightGamePlayData(ModeGameType.Night3);
         entry.CountWinNights++;
         data.SetNightGamePlayData(entry);
+        host.RunFrames(1);
 
         Assert.True(File.Exists(MainFile));
         Assert.Same(entry, data.GetNightGamePlayData(2));
@@ -195,7 +197,8 @@ public sealed class GameDataTests
         Assert.Equal(24, data.ListSkinProgress.Count);
         Assert.Equal(ModeGameType.Night2, Assert.Single(data.Data.ListNightGamePlayData).modeGameType);
         Assert.Empty(data.Data.ListCollectionData);
-        Assert.True(log.Warnings.Count >= 4);
+        Assert.Contains(log.Warnings, w => w.Contains("PlayerName", StringComparison.Ordinal) && w.Contains("listSkinProgress", StringComparison.Ordinal)
+                                           && w.Contains("ListCollectionData", StringComparison.Ordinal));
         Assert.Throws<FormatException>(() => data.SetData("{not json"));
     }
 

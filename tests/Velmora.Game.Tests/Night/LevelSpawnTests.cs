@@ -1,5 +1,6 @@
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.Tests.Night.Monsters;
 
 namespace Velmora.Game.Tests.Night;
 
@@ -111,23 +112,14 @@ public sealed class LevelSpawnTests
     }
 
     [Theory]
-    [InlineData(0, new[] { NamePrefabPool.BossBlue })]
-    [InlineData(1, new[] { NamePrefabPool.BossBlue, NamePrefabPool.BossGreen })]
-    [InlineData(2, new[] { NamePrefabPool.BossBlue, NamePrefabPool.BossGreen, NamePrefabPool.BossOrange })]
-    [InlineData(3, new[] { NamePrefabPool.BossBlue, NamePrefabPool.BossGreen, NamePrefabPool.BossOrange })]
-    public void The_round_start_places_the_objects_and_the_nights_monsters_and_opens_the_room(int night, NamePrefabPool[] monsters)
+    [InlineData(0, new[] { BossType.Blue })]
+    [InlineData(1, new[] { BossType.Blue, BossType.Green })]
+    [InlineData(2, new[] { BossType.Blue, BossType.Green })]
+    [InlineData(3, new[] { BossType.Blue, BossType.Green })]
+    public void The_round_start_places_the_objects_and_the_nights_monsters_and_opens_the_room(int night, BossType[] monsters)
     {
         using var log = new LogLines();
-        using var round = new NightRound(night);
-        var kinds = new[] { NamePrefabPool.BossBlue, NamePrefabPool.BossGreen, NamePrefabPool.BossOrange };
-        foreach (var kind in kinds) round.Host.Runtime.Resources.RegisterPrefab("Test/" + kind, () => new GameObject(kind.ToString(), typeof(BossBase)));
-        var pool = PoolingManager.Instance;
-        pool.gameObjectPoolingInfo = pool.gameObjectPoolingInfo.Concat(kinds.Select(k => new PoolingInfo
-        {
-            namePrefab = k,
-            listPrefabs = new List<Prefab> { Resources.LoadPrefab("Test/" + k)! },
-            countStartSpawn = 1,
-        })).ToArray();
+        using var round = new NightRound(night, beforeLoad: _ => MonsterFixture.UseOnBlueAndGreen());
         round.UntilPlayerReady();
         Assert.Empty(round.Level.lstKey);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<BossBase>(), b => b is not BossRedController);
@@ -145,15 +137,16 @@ public sealed class LevelSpawnTests
         }
         Assert.Equal(level.lstKey, level.lstCurrentKeyAIMove);
         var placed = EngineObject.FindObjectsOfType<BossBase>().Where(b => b is not BossRedController).ToList();
-        Assert.Equal(monsters.Select(m => m.ToString()).OrderBy(n => n), placed.Select(b => b.gameObject.name).OrderBy(n => n));
+        Assert.Equal(monsters.Order(), placed.Select(b => b.BossType).Order());
+        Assert.Equal(placed.OrderBy(b => b.BossType), level.listBoss.OrderBy(b => b.BossType));
         foreach (var b in placed)
         {
-            var spawn = Array.IndexOf(kinds, Enum.Parse<NamePrefabPool>(b.gameObject.name));
-            Assert.Equal(level.bossSpawnPositions[spawn].position, b.transform.position);
+            Assert.Equal(level.bossSpawnPositions[b.BossType].position, b.transform.position);
             Assert.Same(level.transform, b.transform.parent);
         }
+        // The orange monster's behaviour is still to come: its night goes on without it, saying so once.
+        Assert.Equal(night >= 2 ? 1 : 0, log.Count("the orange monster"));
         Assert.Equal(night == 3 ? 1 : 0, log.Count("BossPurpleManager:"));
-        Assert.Equal(night >= 2 ? 1 : 0, log.Count("BossBase: BossBlue SetupStart"));
         var bots = level.listCharacter.OfType<CharAI>().ToList();
         Assert.Equal(9, bots.Count);
         Assert.All(bots, b => Assert.Equal(STATES_MACHINE.moveAI, b.state_machine));

@@ -14,7 +14,7 @@ public sealed class NightLaunchTests
     {
         using var host = new HeadlessHost(seed: 7);
         GameBoot.Install(host.Runtime);
-        NightServices.Ensure();
+        ShellServices.EnsureCreated();
         GameData.I!.CurrentNight = 2;
         NightLaunch.PrepareForScene(scene);
         Assert.Equal(night, GameData.I.CurrentNight);

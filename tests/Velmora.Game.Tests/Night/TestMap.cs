@@ -8,13 +8,16 @@ namespace Velmora.Game.Tests.Night;
 /// <summary>
 /// A small walled map for round tests: 40 x 40 around the origin, the target at (0, -4) inside a
 /// waiting room spanning (-5, -14)..(4, -2) with one door on its right wall, a cabinet in the room's
-/// lower right corner and three monster spawn points.
+/// lower right corner, three monster spawn points and the green monster's circuit.
 /// </summary>
 internal static class TestMap
 {
     public static readonly Vector2 Target = new(0f, -4f);
     public static readonly Vector2 CabinetCentre = new(3f, -13f);
     public const float RoomRightWallX = 5f;
+
+    /// <summary>The green monster's circuit, round the upper half of the map.</summary>
+    public static readonly Vector2[] GreenCircuit = [new(-14f, 14f), new(14f, 8f), new(-14f, 4f)];
 
     /// <summary>Registers the map under every map path, so any random pick builds it.</summary>
     public static void Register(EngineRuntime runtime)
@@ -73,16 +76,27 @@ internal static class TestMap
         level.maxPosWatingRoom = new Vector3(4f, -2f, 0f);
         level.viewRadius = 1.2f;
         level.doorWaitingRoom = new[] { doorController };
-        foreach (var at in new[] { new Vector3(14f, 14f, 0f), new Vector3(-14f, 14f, 0f), new Vector3(14f, -16f, 0f) })
+        foreach (var (kind, at) in new[] { (BossType.Blue, new Vector3(14f, 14f, 0f)), (BossType.Green, new Vector3(-14f, 14f, 0f)), (BossType.Orange, new Vector3(14f, -16f, 0f)) })
         {
             var p = new GameObject("BossSpawn");
             p.transform.SetParent(root.transform, false);
             p.transform.position = at;
-            level.bossSpawnPositions.Add(p.transform);
+            level.bossSpawnPositions[kind] = p.transform;
         }
         var red = new GameObject("BossRed");
         red.transform.SetParent(root.transform, false);
         level.bossRedController = red.AddComponent<BossRedController>();
+        var green = new GameObject("BossGreenManager");
+        green.transform.SetParent(root.transform, false);
+        var circuit = green.AddComponent<BossGreenManager>();
+        foreach (var at in GreenCircuit)
+        {
+            var p = new GameObject("Point");
+            p.transform.SetParent(green.transform, false);
+            p.transform.position = new Vector3(at, 0f);
+            circuit.listPosPatrol.Add(p.transform);
+        }
+        level.bossGreenManager = circuit;
         var purple = new GameObject("BossPurpleManager");
         purple.transform.SetParent(root.transform, false);
         level.bossPurpleManager = purple.AddComponent<BossPurpleManager>();

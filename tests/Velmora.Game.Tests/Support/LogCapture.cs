@@ -28,6 +28,8 @@ public sealed class LogCapture : IDisposable
 
     public IReadOnlyList<string> Warnings => lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Line).ToList();
 
+    public IReadOnlyList<string> Debugs => lines.Where(l => l.Level == LogLevel.Debug).Select(l => l.Line).ToList();
+
     public IReadOnlyList<string> Errors => lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line).ToList();
 
     public int Count(string fragment) => lines.Count(l => l.Line.Contains(fragment, StringComparison.Ordinal));

@@ -24,7 +24,7 @@ public sealed class GameSoundsTests
     public void Every_sound_the_game_plays_is_made_audible_and_within_range()
     {
         var all = GameSounds.BuildAll();
-        Assert.Empty(Played.Where(n => !all.ContainsKey(n)));
+        Assert.DoesNotContain(Played, n => !all.ContainsKey(n));
         foreach (var (name, variants) in all)
         {
             Assert.NotEmpty(variants);

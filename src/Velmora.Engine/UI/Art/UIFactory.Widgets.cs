@@ -24,17 +24,17 @@ public static partial class UIFactory
     /// <summary>A pressable button with a bold label.</summary>
     public static Button CreateButton(Transform parent, string name, string label, Color? face = null, Vector2? size = null, int fontSize = 44)
     {
-        var colour = face ?? UIPalette.Primary;
+        var colour = face ?? UIStyle.Current.Primary;
         var img = CreateImage(parent, name, UISprites.Button(colour));
         img.rectTransform.sizeDelta = size ?? new Vector2(320f, 120f);
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        button.spriteState = new SpriteState { disabledSprite = UISprites.Button(UIPalette.Disabled) };
+        button.spriteState = new SpriteState { disabledSprite = UISprites.Button(UIStyle.Current.Disabled) };
         var colors = ColorBlock.defaultColorBlock;
         colors.disabledColor = Color.white;
         colors.pressedColor = new Color(0.85f, 0.85f, 0.85f);
         button.colors = colors;
-        var text = CreateLabel(img.rectTransform, "Text", label, fontSize, UIPalette.Darker(colour, 0.55f));
+        var text = CreateLabel(img.rectTransform, "Text", label, fontSize, UIStyle.Darker(colour, 0.55f));
         Stretch(text.rectTransform, 16f, 16f, 6f, 14f);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = Math.Max(10, fontSize / 2);
@@ -58,12 +58,12 @@ public static partial class UIFactory
     {
         var root = Create(name, parent);
         root.sizeDelta = new Vector2(420f, 84f);
-        var box = CreateImage(root, "Background", UISprites.Field(UIPalette.PanelRim));
+        var box = CreateImage(root, "Background", UISprites.Field(UIStyle.Current.PanelRim));
         Place(box.rectTransform, new Vector2(0f, 0.5f), new Vector2(76f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
-        var check = CreateImage(box.rectTransform, "Checkmark", UISprites.Check(UIPalette.Primary));
+        var check = CreateImage(box.rectTransform, "Checkmark", UISprites.Check(UIStyle.Current.Primary));
         check.raycastTarget = false;
         Stretch(check.rectTransform, 6f, 6f, 6f, 6f);
-        var text = CreateText(root, "Label", label, fontSize, UIPalette.TextDark, TextAnchor.MiddleLeft);
+        var text = CreateText(root, "Label", label, fontSize, UIStyle.Current.Text, TextAnchor.MiddleLeft);
         Stretch(text.rectTransform, 96f, 0f, 0f, 0f);
         // The label is part of the control: pressing it flips the toggle too.
         text.raycastTarget = true;
@@ -80,12 +80,12 @@ public static partial class UIFactory
     {
         var root = Create(name, parent);
         root.sizeDelta = new Vector2(520f, 64f);
-        var track = CreateImage(root, "Background", UISprites.Rounded(), UIPalette.Darker(UIPalette.PanelRim, 0.35f));
+        var track = CreateImage(root, "Background", UISprites.Rounded(), UIStyle.Darker(UIStyle.Current.PanelRim, 0.35f));
         Stretch(track.rectTransform, 0f, 0f, 14f, 14f);
 
         var fillArea = Create("Fill Area", root);
         Stretch(fillArea, 6f, 6f, 19f, 19f);
-        var fill = CreateImage(fillArea, "Fill", UISprites.Rounded(), UIPalette.Primary);
+        var fill = CreateImage(fillArea, "Fill", UISprites.Rounded(), UIStyle.Current.Primary);
         fill.raycastTarget = false;
         fill.rectTransform.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 
@@ -107,7 +107,7 @@ public static partial class UIFactory
     /// <summary>A one-line text field with a placeholder.</summary>
     public static InputField CreateInputField(Transform parent, string name, string placeholder = "", int fontSize = 38)
     {
-        var bg = CreateImage(parent, name, UISprites.Field(UIPalette.PanelRim));
+        var bg = CreateImage(parent, name, UISprites.Field(UIStyle.Current.PanelRim));
         bg.rectTransform.sizeDelta = new Vector2(560f, 96f);
         var area = Create("Text Area", bg.rectTransform);
         Stretch(area, 26f, 26f, 10f, 10f);
@@ -116,7 +116,7 @@ public static partial class UIFactory
         hint.fontStyle = FontStyle.Italic;
         hint.horizontalOverflow = HorizontalWrapMode.Overflow;
         Stretch(hint.rectTransform);
-        var text = CreateText(area, "Text", "", fontSize, UIPalette.TextDark, TextAnchor.MiddleLeft);
+        var text = CreateText(area, "Text", "", fontSize, UIStyle.Current.Text, TextAnchor.MiddleLeft);
         Stretch(text.rectTransform);
         var field = bg.gameObject.AddComponent<InputField>();
         field.targetGraphic = bg;
@@ -184,9 +184,9 @@ public static partial class UIFactory
         var panel = CreateImage(window, "Panel", UISprites.Panel());
         Stretch(panel.rectTransform);
 
-        var bar = CreateImage(window, "TitleBar", UISprites.TitleBar(titleColor ?? UIPalette.Secondary));
+        var bar = CreateImage(window, "TitleBar", UISprites.TitleBar(titleColor ?? UIStyle.Current.Secondary));
         bar.rectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-120f, 112f), new Vector2(0f, -10f));
-        var titleText = CreateLabel(bar.rectTransform, "Title", title, 54, UIPalette.Darker(titleColor ?? UIPalette.Secondary, 0.6f));
+        var titleText = CreateLabel(bar.rectTransform, "Title", title, 54, UIStyle.Darker(titleColor ?? UIStyle.Current.Secondary, 0.6f));
         Stretch(titleText.rectTransform, 40f, 40f, 6f, 12f);
         titleText.resizeTextForBestFit = true;
         titleText.resizeTextMinSize = 24;

@@ -56,7 +56,7 @@ public static partial class UIFactory
     /// <summary>A rounded panel with a darker rim, sized <paramref name="size"/>.</summary>
     public static Image CreatePanel(Transform parent, string name, Vector2 size, Color? fill = null, Color? rim = null)
     {
-        var img = CreateImage(parent, name, UISprites.Panel(fill ?? UIPalette.Panel, rim ?? UIPalette.PanelRim));
+        var img = CreateImage(parent, name, UISprites.Panel(fill ?? UIStyle.Current.Panel, rim ?? UIStyle.Current.PanelRim));
         img.rectTransform.sizeDelta = size;
         return img;
     }
@@ -67,7 +67,7 @@ public static partial class UIFactory
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = fontSize;
-        t.color = color ?? UIPalette.TextDark;
+        t.color = color ?? UIStyle.Current.Text;
         t.alignment = alignment;
         t.raycastTarget = false;
         return t;
@@ -87,7 +87,7 @@ public static partial class UIFactory
     /// <summary>A label over a world object, kept above it on screen.</summary>
     public static Text CreateWorldLabel(Transform canvas, Transform target, string text, Vector3 worldOffset, int fontSize = 30)
     {
-        var label = CreateLabel(canvas, "Label " + target.name, text, fontSize, UIPalette.TextDark);
+        var label = CreateLabel(canvas, "Label " + target.name, text, fontSize, UIStyle.Current.Text);
         label.rectTransform.sizeDelta = new Vector2(320f, fontSize * 1.4f);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         var follow = label.gameObject.AddComponent<WorldLabel>();

@@ -21,11 +21,11 @@ public static class UISprites
         {
             var r = new Rect(2, 2, 108, 108);
             p.FillRoundedRect(r, 30, rim);
-            p.FillRoundedRect(new Rect(8, 8, 96, 96), 24, Paint.Vertical(UIPalette.Lighter(fill, 0.25f), fill));
+            p.FillRoundedRect(new Rect(8, 8, 96, 96), 24, Paint.Vertical(UIStyle.Lighter(fill, 0.25f), fill));
         }, new Vector4(36, 36, 36, 36));
 
     /// <summary>The house panel colours.</summary>
-    public static Sprite Panel() => Panel(UIPalette.Panel, UIPalette.PanelRim);
+    public static Sprite Panel() => Panel(UIStyle.Current.Panel, UIStyle.Current.PanelRim);
 
     /// <summary>A soft drop shadow for panels (sliced; borders 44).</summary>
     public static Sprite SoftShadow() =>
@@ -42,10 +42,10 @@ public static class UISprites
     public static Sprite Button(Color face) =>
         Make($"ui.button.{K(face)}", 128, 128, p =>
         {
-            var rim = UIPalette.Darker(face, 0.45f);
+            var rim = UIStyle.Darker(face, 0.45f);
             p.FillRoundedRect(new Rect(2, 4, 124, 122), 34, rim);
-            p.FillRoundedRect(new Rect(8, 10, 112, 108), 28, UIPalette.Darker(face, 0.22f));
-            p.FillRoundedRect(new Rect(8, 8, 112, 98), 28, Paint.Vertical(UIPalette.Lighter(face, 0.22f), face));
+            p.FillRoundedRect(new Rect(8, 10, 112, 108), 28, UIStyle.Darker(face, 0.22f));
+            p.FillRoundedRect(new Rect(8, 8, 112, 98), 28, Paint.Vertical(UIStyle.Lighter(face, 0.22f), face));
             p.FillRoundedRect(new Rect(22, 16, 84, 16), 8, new Color(1f, 1f, 1f, 0.35f));
         }, new Vector4(40, 44, 40, 40));
 
@@ -58,15 +58,15 @@ public static class UISprites
         Make($"ui.field.{K(rim)}", 72, 72, p =>
         {
             p.FillRoundedRect(new Rect(1, 1, 70, 70), 22, rim);
-            p.FillRoundedRect(new Rect(6, 6, 60, 60), 17, Paint.Vertical(Color.Hex("#F1EBE0"), Color.white));
+            p.FillRoundedRect(new Rect(6, 6, 60, 60), 17, Paint.Vertical(UIStyle.Current.FieldTop, Color.white));
         }, new Vector4(26, 26, 26, 26));
 
     /// <summary>A filled circle with a darker rim.</summary>
     public static Sprite Circle(Color fill) =>
         Make($"ui.circle.{K(fill)}", 128, 128, p =>
         {
-            p.FillCircle(new Vector2(64, 64), 62, UIPalette.Darker(fill, 0.4f));
-            p.FillCircle(new Vector2(64, 64), 55, Paint.Vertical(UIPalette.Lighter(fill, 0.25f), fill));
+            p.FillCircle(new Vector2(64, 64), 62, UIStyle.Darker(fill, 0.4f));
+            p.FillCircle(new Vector2(64, 64), 55, Paint.Vertical(UIStyle.Lighter(fill, 0.25f), fill));
         });
 
     /// <summary>The stick's ring: a faint disc with a thick light rim.</summary>
@@ -92,8 +92,8 @@ public static class UISprites
         Make($"ui.check.{K(color)}", 96, 96, p =>
         {
             Span<Vector2> pts = stackalloc Vector2[] { new(18, 50), new(40, 72), new(80, 24) };
-            p.Line(pts[0], pts[1], 24, UIPalette.Darker(color, 0.5f));
-            p.Line(pts[1], pts[2], 24, UIPalette.Darker(color, 0.5f));
+            p.Line(pts[0], pts[1], 24, UIStyle.Darker(color, 0.5f));
+            p.Line(pts[1], pts[2], 24, UIStyle.Darker(color, 0.5f));
             p.Line(pts[0], pts[1], 14, color);
             p.Line(pts[1], pts[2], 14, color);
         });
@@ -112,8 +112,8 @@ public static class UISprites
     public static Sprite Close() =>
         Make("ui.close", 112, 112, p =>
         {
-            p.FillCircle(new Vector2(56, 58), 52, UIPalette.Darker(UIPalette.Danger, 0.45f));
-            p.FillCircle(new Vector2(56, 54), 45, Paint.Vertical(UIPalette.Lighter(UIPalette.Danger, 0.2f), UIPalette.Danger));
+            p.FillCircle(new Vector2(56, 58), 52, UIStyle.Darker(UIStyle.Current.Danger, 0.45f));
+            p.FillCircle(new Vector2(56, 54), 45, Paint.Vertical(UIStyle.Lighter(UIStyle.Current.Danger, 0.2f), UIStyle.Current.Danger));
             p.Line(new Vector2(38, 36), new Vector2(74, 72), 13, Color.white);
             p.Line(new Vector2(74, 36), new Vector2(38, 72), 13, Color.white);
         });
@@ -122,8 +122,8 @@ public static class UISprites
     public static Sprite TitleBar(Color color) =>
         Make($"ui.title.{K(color)}", 112, 96, p =>
         {
-            p.FillRoundedRect(new Rect(2, 2, 108, 92), 28, UIPalette.Darker(color, 0.4f));
-            p.FillRoundedRect(new Rect(8, 8, 96, 78), 22, Paint.Vertical(UIPalette.Lighter(color, 0.25f), color));
+            p.FillRoundedRect(new Rect(2, 2, 108, 92), 28, UIStyle.Darker(color, 0.4f));
+            p.FillRoundedRect(new Rect(8, 8, 96, 78), 22, Paint.Vertical(UIStyle.Lighter(color, 0.25f), color));
             p.FillRoundedRect(new Rect(20, 14, 72, 10), 5, new Color(1f, 1f, 1f, 0.3f));
         }, new Vector4(34, 34, 34, 34));
 }

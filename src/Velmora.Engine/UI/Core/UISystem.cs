@@ -34,7 +34,7 @@ public sealed partial class UISystem : EngineSystem
     }
 
     /// <summary>After the camera kit, before drawing.</summary>
-    public override int Order => 900;
+    public override int Order => SystemOrder.UI;
 
     /// <summary>The UI system of the current runtime, or null before any canvas.</summary>
     public static UISystem? Current => EngineRuntime.CurrentOrNull?.FindSystem<UISystem>();

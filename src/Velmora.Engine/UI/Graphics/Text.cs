@@ -26,7 +26,7 @@ public partial class Text : Graphic, ILayoutElement
 
     public Text()
     {
-        color = UIPalette.TextDark;
+        color = UIStyle.Current.Text;
     }
 
     public string text

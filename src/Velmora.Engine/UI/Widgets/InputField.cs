@@ -65,7 +65,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
     /// <summary>Caret width in canvas units.</summary>
     public float caretWidth { get; set; } = 3f;
 
-    public Color caretColor { get; set; } = UIPalette.TextDark;
+    public Color caretColor { get; set; } = UIStyle.Current.Text;
 
     /// <summary>The text that shows what is typed; rich text is switched off on it so tags show as typed.</summary>
     public Text? textComponent

@@ -33,7 +33,7 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
     /// <summary>Size of the marker's icon, in canvas units.</summary>
     public Vector2 markerSize { get; set; } = new(88f, 88f);
 
-    /// <summary>The icon shown at the edge (the night's key object, say).</summary>
+    /// <summary>The icon shown at the edge (an objective, say).</summary>
     public Sprite? offScreenSprite
     {
         get => iconSprite;
@@ -59,7 +59,7 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
         }
     }
 
-    public Color arrowColor { get; set; } = UIPalette.Lamp;
+    public Color arrowColor { get; set; } = UIStyle.Current.Accent;
 
     /// <summary>True while the point is off screen (and the marker, if enabled, shown).</summary>
     public bool isOffScreen { get; private set; }
@@ -156,9 +156,9 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
         var root = UIFactory.Create("Waypoint " + name, canvas.rectTransform);
         root.sizeDelta = markerSize;
         marker = root;
-        // A light disc keeps the icon readable on the dark night floor.
+        // A light disc keeps the icon readable on a dark floor.
         var disc = root.gameObject.AddComponent<Image>();
-        disc.sprite = UISprites.Circle(UIPalette.Panel);
+        disc.sprite = UISprites.Circle(UIStyle.Current.Panel);
         disc.raycastTarget = false;
 
         var arrowRt = UIFactory.Create("Arrow", root);

@@ -51,11 +51,11 @@ public static class SurvivorAnimator
         var run = State(ParametersCharacter.Run_param, 1f, true);
         var idleCarry = State(ParametersCharacter.IdleCarry_param, 1f, true);
         var runCarry = State(ParametersCharacter.RunCarry_param, 1f, true);
-        var box = State(ParametersCharacter.Boxstate_param, SurvivorRig.BoxSeconds, false);
+        var box = State(ParametersCharacter.Boxstate_param, SurvivorRigShape.BoxSeconds, false);
         var idleBox = State(IdleBoxState, 1f, true);
         var runBox = State(ParametersCharacter.Runbox_param, 1f, true);
-        var boxRevert = State(ParametersCharacter.BoxRevert_param, SurvivorRig.BoxSeconds, false);
-        boxRevert.motion!.AddEvent(SurvivorRig.BoxSeconds, RevertBoxEvent);
+        var boxRevert = State(ParametersCharacter.BoxRevert_param, SurvivorRigShape.BoxSeconds, false);
+        boxRevert.motion!.AddEvent(SurvivorRigShape.BoxSeconds, RevertBoxEvent);
         var dead = State(ParametersCharacter.Dead, 1f, false);
         var win = State(ParametersCharacter.Win, 1f, true);
         var lose = State(ParametersCharacter.Lose, 1f, true);

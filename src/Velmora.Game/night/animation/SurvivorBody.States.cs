@@ -88,13 +88,8 @@ public sealed partial class SurvivorBody
                 if (n == 3) TorchArm(CharacterManager.mix_boxrevertLight[carrying ? 1 : 0], false);
                 break;
             case STATE_ANIM.DEAD:
-                var death = who?._typeBossAtk switch
-                {
-                    BossType.Green => CharacterManager.dead[1],
-                    BossType.Purple => CharacterManager.dead[2],
-                    BossType.Red => null,
-                    _ => CharacterManager.dead[0],
-                };
+                // A kind without a row falls on the Blue's clip, the one every catch can play.
+                var death = who != null && BossKinds.Find(who._typeBossAtk) is { } kind ? kind.DeathClip : CharacterManager.dead[0];
                 if (death is not null) SpineController.PlayAnim(ske, 0, death, false);
                 break;
             case STATE_ANIM.WIN:

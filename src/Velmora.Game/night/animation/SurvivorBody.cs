@@ -61,7 +61,7 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
 
     private void Wire()
     {
-        if (wired || skeletonAnimation is null || animator is null) return;
+        if (wired || skeletonAnimation == null || animator == null) return;
         wired = true;
         animator.StateEntered += (_, state) => Entered(state);
         animator.ClipEvent += (_, e) =>
@@ -97,7 +97,7 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
     /// <summary>Back to the entry state at once: the survivor hears it enter idle before this returns.</summary>
     public void ResetAnimator()
     {
-        if (animator is null) return;
+        if (animator == null) return;
         animator.Rebind();
         animator.Update(0f);
     }
@@ -150,7 +150,7 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
     private void AfterPose()
     {
         var skeleton = skeletonAnimation?.skeleton;
-        if (skeleton is null) return;
+        if (skeleton == null) return;
         if (!drawRigShadow && skeleton.FindSlot(ShadowSlot) is { } shadow) shadow.Attachment = null;
         if (aimTarget != null && owner is { stateAnim: not (STATE_ANIM.BOXSTATE or STATE_ANIM.BOXREVERT or STATE_ANIM.IDLEBOX or STATE_ANIM.RUNBOX) }
             && skeleton.FindSlot(TorchSlot) is { Attachment: not null } && skeleton.FindBone(TorchArmBone) is { } arm)

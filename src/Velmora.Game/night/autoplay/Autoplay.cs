@@ -31,6 +31,7 @@ public sealed partial class Autoplay : EngineSystem
     protected override void Update()
     {
         PlayScreens();
+        UpdateBattle();
         if (!GameController.Exists()) return;
         var round = GameController.Instance;
         if (!ReferenceEquals(hooked, round))
@@ -54,12 +55,40 @@ public sealed partial class Autoplay : EngineSystem
                 round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
                 break;
             case "Popup/LosePopup":
-                Expect(round, round.bossPlayerDieType == BossType.Red && round.currentTimeCountdown <= 0f ? "timeup" : "defeat");
+                Expect(round, IsTimeUp(round) ? "timeup" : "defeat");
                 break;
             case "Popup/WinPopup":
                 Expect(round, "victory");
                 break;
         }
+    }
+
+    private Velmora.Game.Battle.BattleModeManager? battle;
+
+    /// <summary>A battle: the pilot steers the player's fighter, the shop is closed, the end screens finish the run.</summary>
+    private void UpdateBattle()
+    {
+        if (!Velmora.Game.Battle.BattleModeManager.Exists()) return;
+        var round = Velmora.Game.Battle.BattleModeManager.Instance;
+        if (!ReferenceEquals(battle, round))
+        {
+            battle = round;
+            round.ScreenPushed += (id, _) =>
+            {
+                if (id == Velmora.Game.Battle.BattleModeManager.ShopId) round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
+                else if (id == Velmora.Game.Battle.BattleModeManager.WinPopupId) FinishBattle(round, "victory");
+                else if (id == Velmora.Game.Battle.BattleModeManager.LosePopupId) FinishBattle(round, "defeat");
+            };
+        }
+        if (round.player != null && round.player.GetComponent<Velmora.Game.Battle.BattleAutoplayPilot>() == null)
+            round.player.gameObject.AddComponent<Velmora.Game.Battle.BattleAutoplayPilot>();
+    }
+
+    private void FinishBattle(Velmora.Game.Battle.BattleModeManager round, string outcome)
+    {
+        if (Result != null) return;
+        var seconds = round.outcomeSeconds;
+        pending = new AutoplayResult(outcome, 0, 0, seconds) { Text = $"result: {outcome} coins={round.coinCollect} seconds={seconds}" };
     }
 
     /// <summary>The round's numbers as its result screen opens; they become the result once the screen has paid out.</summary>
@@ -69,6 +98,10 @@ public sealed partial class Autoplay : EngineSystem
         var target = NightRules.TargetObjects(round.currentNight);
         var level = LevelController.Exists() ? LevelController.Instance : null;
         var delivered = level != null && level.targetkeylevel != null ? level.targetkeylevel.DeliveredTotal : round.currentCollectObject;
-        pending = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame());
+        pending = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame(), outcome == "defeat" ? round.bossPlayerDieType.ToString() : null);
     }
+
+    /// <summary>Lost on time: the clock ran out and the player was not caught (a catch keeps its killer).</summary>
+    private static bool IsTimeUp(GameController round) =>
+        round.currentTimeCountdown <= 0f && !(round._charControl != null && round._charControl.isDead);
 }

@@ -86,12 +86,7 @@ public sealed partial class CharAI
         return true;
     }
 
-    private string ColourWord(BossBase boss) => boss.bossStats.BossType switch
-    {
-        BossType.Orange => orangeName,
-        BossType.Green => greenName,
-        _ => blueName,
-    };
+    private string ColourWord(BossBase boss) => BossKinds.Find(boss.BossType)?.BubbleWord ?? blueName;
 
     /// <summary>Out of the box again after a while: at once, or after a hidden walk at a third of the speed.</summary>
     private IEnumerator LeaveHiding()

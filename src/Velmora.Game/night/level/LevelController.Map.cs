@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Game.Night.Maps;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.Scenes;
@@ -19,7 +20,12 @@ public sealed partial class LevelController
         key_point = map.keyPoint;
         minPosWatingRoom = map.minPosWaitingRoom.position;
         maxPosWatingRoom = map.maxPosWaitingRoom.position;
-        bossSpawnPositions = new List<Transform>(map.bossSpawnPositions);
+        bossSpawnPositions = new Dictionary<BossType, Transform>();
+        foreach (var (word, point) in map.bossSpawnPositions)
+        {
+            if (BossKinds.ByKeyword(word) is { } kind) bossSpawnPositions[kind.Type] = point;
+            else Debug.LogWarning($"LevelController: map '{gameObject.name}' has a spawn point for '{word}', which names no monster kind.");
+        }
 
         var spawn = map.spawnStartPoint.gameObject.GetComponent<SpawnStartPointController>() ?? map.spawnStartPoint.gameObject.AddComponent<SpawnStartPointController>();
         if (spawn.targetKeyLevelPrefab.Length == 0) spawn.targetKeyLevelPrefab = NightTargetTemplates.All();
@@ -42,6 +48,10 @@ public sealed partial class LevelController
             item.closeCabinet = c.closedSprite;
             item.audioController ??= c.gameObject.AddComponent<CharacterAudioController>();
         }
+
+        var green = map.bossGreenManager.gameObject.GetComponent<BossGreenManager>() ?? map.bossGreenManager.gameObject.AddComponent<BossGreenManager>();
+        green.listPosPatrol = new List<Transform>(map.greenPatrolPoints);
+        bossGreenManager = green;
 
         var purple = map.bossPurpleManager.gameObject.GetComponent<BossPurpleManager>() ?? map.bossPurpleManager.gameObject.AddComponent<BossPurpleManager>();
         purple.listPosSpawn = new List<Transform>(map.purpleHoles);
@@ -72,7 +82,7 @@ public sealed partial class LevelController
         var text = go.AddComponent<WorldText>();
         text.text = "任务完成!";
         text.fontSize = 1.1f;
-        text.color = Color.Hex("#FFD27A");
+        text.color = Palette.Lamp;
         text.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         text.sortingLayerName = "Top";
         go.SetActive(false);
@@ -87,7 +97,7 @@ public sealed partial class LevelController
             if (lamp.gameObject.GetComponent<Light2D>() != null) continue;
             var light = lamp.gameObject.AddComponent<Light2D>();
             light.lightType = Light2DType.Point;
-            light.color = Color.Hex("#FFD27A");
+            light.color = Palette.Lamp;
             light.intensity = 0.8f;
             light.pointLightInnerRadius = 0.5f;
             light.pointLightOuterRadius = 5.5f;

@@ -65,15 +65,25 @@ public sealed partial class LevelController
 
     private static T At<T>(List<T> list, int i, T fallback) => i < list.Count ? list[i] : fallback;
 
+    /// <summary>The most objects one map holds; a larger night target is cut to what is placed.</summary>
+    public const int MaxObjects = 64;
+
+    /// <summary>The objects this round could place when fewer than the night's target; null when the target was met.</summary>
+    public int? objectCap { get; private set; }
+
     /// <summary>
     /// Chooses the object positions: free, farther than 12 from the target and at least 5 apart.
     /// A map too cramped for that gets the best-spread free positions it has instead of an endless redraw.
+    /// A target beyond what a map can hold (more than <see cref="MaxObjects"/>) places that many, and
+    /// the round's target becomes that number, so it stays winnable.
     /// </summary>
     public void GetPosInstanceKey()
     {
         lstPosKey.Clear();
-        var count = NightRules.TargetObjects(NightRules.CurrentNightIndex());
-        if (count <= 0) return;
+        objectCap = null;
+        var wanted = NightRules.TargetObjects(NightRules.CurrentNightIndex());
+        if (wanted <= 0) return;
+        var count = Math.Min(wanted, MaxObjects);
         var target = posKeyPoint;
         var maxDraws = Math.Max(1000, listPosGrid.Count * 20);
         for (var draws = 0; lstPosKey.Count < count && draws < maxDraws && listPosGrid.Count > 0; draws++)
@@ -83,7 +93,11 @@ public sealed partial class LevelController
             if (lstPosKey.Any(k => Vector2.Distance(k.XY(), p.XY()) < 5f)) continue;
             lstPosKey.Add(p);
         }
-        if (lstPosKey.Count == count) return;
+        if (lstPosKey.Count == count)
+        {
+            CapTarget(wanted);
+            return;
+        }
         Debug.LogWarning($"LevelController: map '{gameObject.name}' offers only {lstPosKey.Count} well-spread positions for {count} objects; the rest go where they are least crowded.");
         var pool = listPosGrid.Where(p => Vector2.Distance(p.XY(), target) > 12f).ToList();
         if (pool.Count == 0) pool = listPosGrid.ToList();
@@ -103,5 +117,13 @@ public sealed partial class LevelController
             }
             lstPosKey.Add(best);
         }
+        CapTarget(wanted);
+    }
+
+    private void CapTarget(int wanted)
+    {
+        if (lstPosKey.Count >= wanted) return;
+        objectCap = lstPosKey.Count;
+        Debug.LogWarning($"LevelController: the night's target of {wanted} objects is more than map '{gameObject.name}' can hold; {lstPosKey.Count} are placed and the target is {lstPosKey.Count}.");
     }
 }

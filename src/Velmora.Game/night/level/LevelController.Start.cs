@@ -39,37 +39,58 @@ public sealed partial class LevelController
         RebuildKeysForBots();
     }
 
+    /// <summary>The monsters the night has released, in release order.</summary>
+    public List<BossBase> listBoss = new();
+
+    /// <summary>Releases the night's kinds from the kind table; on crowded nights (three kinds or more) the Blue starts over idle.</summary>
     private void PlaceMonsters(int night)
     {
-        if (night is < 0 or > 3) return;
-        var blue = SpawnMonster(NamePrefabPool.BossBlue, 0);
-        if (night == 0) return;
-        if (night >= 2 && blue != null) blue.SetupStart();
-        SpawnMonster(NamePrefabPool.BossGreen, 1);
-        if (night == 1) return;
-        SpawnMonster(NamePrefabPool.BossOrange, 2);
-        if (night == 3)
+        var kinds = BossKinds.OnNight(night).Where(k => k.Release != BossRelease.PlacedInMap).ToList();
+        foreach (var kind in kinds)
         {
-            if (bossPurpleManager != null) bossPurpleManager.SpawnBossPurple();
-            else Debug.LogWarning("LevelController: this map has no purple monster holes.");
+            if (kind.Release == BossRelease.Holes)
+            {
+                if (bossPurpleManager != null) bossPurpleManager.SpawnBossPurple();
+                else Debug.LogWarning("LevelController: this map has no purple monster holes.");
+                continue;
+            }
+            var boss = SpawnMonster(kind);
+            if (boss == null) continue;
+            listBoss.Add(boss);
+            if (kind.Type == BossType.Blue && kinds.Count >= 3) boss.SetupStart();
         }
     }
 
-    private BossBase? SpawnMonster(NamePrefabPool kind, int spawnIndex)
+    /// <summary>A monster of the kind from the pool at the kind's spawn point, or null (with one warning) when it cannot take part.</summary>
+    private BossBase? SpawnMonster(BossKind kind)
     {
-        if (spawnIndex >= bossSpawnPositions.Count || bossSpawnPositions[spawnIndex] == null)
+        if (!bossSpawnPositions.TryGetValue(kind.Type, out var point) || point == null)
         {
-            Debug.LogWarning($"LevelController: map '{gameObject.name}' has no spawn point {spawnIndex} for {kind}.");
+            Debug.LogWarning($"LevelController: map '{gameObject.name}' has no spawn point for the {kind.MapKeyword} monster; the night goes on without it.");
             return null;
         }
-        var at = bossSpawnPositions[spawnIndex].position.WithZ(0f);
-        var go = Pool?.GetObject(kind, at, transform);
-        if (go == null)
+        if (!kind.RigExists)
         {
-            Debug.Log($"LevelController: no {kind} in the pool yet; the night goes on without it.");
+            Debug.LogWarning($"LevelController: the {kind.MapKeyword} monster's rig '{kind.RigPath}' is missing; the night goes on without it.");
             return null;
         }
-        return go.GetComponent<BossBase>();
+        var at = point.position.WithZ(0f);
+        var go = Pool?.GetObject(kind.PoolId, at, transform);
+        var boss = go != null ? go.GetComponent<BossBase>() : null;
+        if (go == null || boss == null)
+        {
+            Debug.LogWarning($"LevelController: the pool has no {kind.PoolId}; the night goes on without the {kind.MapKeyword} monster.");
+            if (go != null) go.SetActive(false);
+            return null;
+        }
+        go.transform.position = at;
+        if (!boss.CanRelease(out var why))
+        {
+            Debug.LogWarning($"LevelController: the {kind.MapKeyword} monster cannot take part ({why}); the night goes on without it.");
+            go.SetActive(false);
+            return null;
+        }
+        return boss;
     }
 
     private IEnumerator TutorialOrGreeting()

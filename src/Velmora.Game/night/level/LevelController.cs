@@ -12,7 +12,9 @@ public sealed partial class LevelController : SingletonMonoBehaviour<LevelContro
 {
     public GridGraph? astar_Path;
     public List<Vector3> lstPosKey = new();
-    public List<Transform> bossSpawnPositions = new();
+    /// <summary>The monster spawn points, by kind.</summary>
+    public Dictionary<BossType, Transform> bossSpawnPositions = new();
+    public BossGreenManager? bossGreenManager;
     public BossPurpleManager? bossPurpleManager;
     public TargetKeyLevel? targetkeylevel;
     public SpawnStartPointController? spawnStartPointControl;

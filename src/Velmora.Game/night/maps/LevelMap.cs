@@ -25,8 +25,8 @@ public sealed class LevelMap : MonoBehaviour
 
     public List<LevelDoor> doors = new();
 
-    /// <summary>Monster spawn points: index 0 blue, 1 green, 2 orange.</summary>
-    public List<Transform> bossSpawnPositions = new();
+    /// <summary>Monster spawn points by the kind's map word.</summary>
+    public Dictionary<string, Transform> bossSpawnPositions = new();
 
     public Transform bossGreenManager = null!;
     public List<Transform> greenPatrolPoints = new();

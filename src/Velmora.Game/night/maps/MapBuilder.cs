@@ -55,8 +55,7 @@ public static partial class MapBuilder
         map.maxPosWaitingRoom = Point(room, "MaxPosWaitingRoom", t.waitingRoomMax);
 
         var spawns = Child(root, "BossSpawnPositions");
-        string[] kinds = ["Blue", "Green", "Orange"];
-        for (var i = 0; i < t.bossSpawns.Count; i++) map.bossSpawnPositions.Add(Point(spawns, kinds[i], t.bossSpawns[i]));
+        foreach (var (word, at) in t.bossSpawns) map.bossSpawnPositions[word] = Point(spawns, word, at);
 
         map.bossGreenManager = Child(root, "BossGreenManager");
         for (var i = 0; i < t.greenPatrol.Count; i++) map.greenPatrolPoints.Add(Point(map.bossGreenManager, $"Point_{i}", t.greenPatrol[i]));

@@ -19,7 +19,8 @@ namespace Velmora.Game.Night.Maps;
 /// door X Y W H ORIENTATION [SLIDE]  a waiting-room door: lower-left cell, size in cells,
 ///                                   horizontal|vertical, and the way it opens: left|right
 ///                                   (horizontal, default right) or up|down (vertical, default up)
-/// bossSpawn blue|green|orange X Y   one line per monster spawn point
+/// bossSpawn KIND X Y                one line per monster spawn point; KIND is the kind's map
+///                                   word (blue, green, orange); the three are required
 /// greenPatrol X Y; X Y; ...         the green monster's circuit
 /// orangeStart X Y                   where the orange monster waits
 /// orangeRoute X Y; X Y; ...         one line per route, its points after the start point
@@ -86,7 +87,7 @@ public static class MapFile
         private Vector2? target;
         private Rect? waitingRoom;
         private readonly List<MapDoor> doors = new();
-        private readonly Vector2?[] spawns = new Vector2?[3];
+        private readonly Dictionary<string, Vector2> spawns = new(StringComparer.Ordinal);
         private List<Vector2>? greenPatrol;
         private Vector2? orangeStart;
         private readonly List<IReadOnlyList<Vector2>> orangeRoutes = new();
@@ -95,7 +96,11 @@ public static class MapFile
         private Rect? camera;
         private readonly List<Vector2> lamps = new();
 
-        private static readonly string[] SpawnKinds = ["blue", "green", "orange"];
+        /// <summary>The kinds every map must give a spawn point: the shipped kinds released at one.</summary>
+        private static IEnumerable<string> RequiredSpawns =>
+            Monsters.BossKinds.BuiltIn.Where(k => k.Release == Monsters.BossRelease.SpawnPoint).Select(k => k.MapKeyword);
+
+        private static string SpawnWords => string.Join(", ", Monsters.BossKinds.All.Where(k => k.Release == Monsters.BossRelease.SpawnPoint).Select(k => k.MapKeyword));
 
         public MapTemplate Read()
         {
@@ -145,10 +150,11 @@ public static class MapFile
                 case "door": doors.Add(Door(rest)); break;
                 case "bossSpawn":
                     var parts = rest.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
-                    var kind = parts.Length > 0 ? Array.IndexOf(SpawnKinds, parts[0]) : -1;
-                    if (kind < 0) Fail($"bossSpawn needs a kind (blue, green or orange) and a point, as 'bossSpawn blue 30 12'; got '{rest}'.");
-                    if (spawns[kind] is not null) Fail($"a second 'bossSpawn {SpawnKinds[kind]}' line; each kind has one spawn point.");
-                    spawns[kind] = Point(parts.Length > 1 ? parts[1] : "", "bossSpawn " + SpawnKinds[kind]);
+                    var kind = parts.Length > 0 ? Monsters.BossKinds.ByKeyword(parts[0]) : null;
+                    if (kind is not { Release: Monsters.BossRelease.SpawnPoint })
+                        Fail($"bossSpawn needs a kind ({SpawnWords}) and a point, as 'bossSpawn blue 30 12'; got '{rest}'.");
+                    if (spawns.ContainsKey(kind.MapKeyword)) Fail($"a second 'bossSpawn {kind.MapKeyword}' line; each kind has one spawn point.");
+                    spawns[kind.MapKeyword] = Point(parts.Length > 1 ? parts[1] : "", "bossSpawn " + kind.MapKeyword);
                     break;
                 case "greenPatrol": Once(key); greenPatrol = PointList(rest, key); break;
                 case "orangeStart": Once(key); orangeStart = Point(rest, key); break;
@@ -227,7 +233,8 @@ public static class MapFile
             Require(target, "target X Y");
             Require(waitingRoom, "waitingRoom MINX MINY MAXX MAXY");
             if (doors.Count == 0) Fail("no 'door' line; the waiting room needs at least one door.");
-            for (var i = 0; i < 3; i++) Require(spawns[i], $"bossSpawn {SpawnKinds[i]} X Y");
+            foreach (var word in RequiredSpawns)
+                if (!spawns.ContainsKey(word)) Fail($"no 'bossSpawn {word}' line; add 'bossSpawn {word} X Y'.");
             Require(greenPatrol, "greenPatrol X Y; X Y; ...");
             Require(orangeStart, "orangeStart X Y");
             if (orangeRoutes.Count == 0) Fail("no 'orangeRoute' line; the orange monster needs at least one route.");
@@ -246,7 +253,7 @@ public static class MapFile
                 waitingRoomMin = room.min,
                 waitingRoomMax = room.max,
                 doors = doors,
-                bossSpawns = spawns.Select(s => s!.Value).ToArray(),
+                bossSpawns = spawns,
                 greenPatrol = greenPatrol!,
                 orangeStart = orangeStart!.Value,
                 orangeRoutes = orangeRoutes,

@@ -11,7 +11,7 @@ public sealed class MapRipple : MonoBehaviour
 
     protected override void Update()
     {
-        if (ring is null) return;
+        if (ring == null) return;
         var t = ((Time.time / period + phase) % 1f + 1f) % 1f;
         var s = 0.35f + 0.65f * t;
         transform.localScale = new Vector3(s, s, 1f);

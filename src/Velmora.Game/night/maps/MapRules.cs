@@ -183,8 +183,7 @@ public sealed class MapRules
     {
         var t = template;
         yield return ("the target", t.target);
-        string[] kinds = ["blue", "green", "orange"];
-        for (var i = 0; i < t.bossSpawns.Count; i++) yield return ($"the {kinds[i]} monster's spawn point", t.bossSpawns[i]);
+        foreach (var (word, at) in t.bossSpawns) yield return ($"the {word} monster's spawn point", at);
         for (var i = 0; i < t.greenPatrol.Count; i++) yield return ($"green patrol point {i + 1}", t.greenPatrol[i]);
         yield return ("the orange start point", t.orangeStart);
         for (var r = 0; r < t.orangeRoutes.Count; r++)
@@ -272,13 +271,11 @@ public sealed class MapRules
     {
         var t = template;
         var room = t.waitingRoom;
-        string[] kinds = ["blue", "green", "orange"];
-        for (var i = 0; i < t.bossSpawns.Count; i++)
+        foreach (var (word, s) in t.bossSpawns)
         {
-            var s = t.bossSpawns[i];
-            if (room.Contains(s)) p.Add($"the {kinds[i]} monster spawns inside the waiting room.");
+            if (room.Contains(s)) p.Add($"the {word} monster spawns inside the waiting room.");
             if (Vector2.Distance(s, t.target) <= MonsterMinDistanceFromTarget)
-                p.Add($"the {kinds[i]} monster spawns {Vector2.Distance(s, t.target):F1} from the target; keep it farther than {MonsterMinDistanceFromTarget}.");
+                p.Add($"the {word} monster spawns {Vector2.Distance(s, t.target):F1} from the target; keep it farther than {MonsterMinDistanceFromTarget}.");
         }
         foreach (var h in t.purpleHoles)
             if (room.Contains(h)) p.Add($"the purple hole {Describe(h)} lies inside the waiting room.");

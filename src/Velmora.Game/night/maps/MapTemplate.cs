@@ -62,8 +62,8 @@ public sealed class MapTemplate
 
     public required IReadOnlyList<MapDoor> doors { get; init; }
 
-    /// <summary>Monster spawn points: index 0 blue, 1 green, 2 orange.</summary>
-    public required IReadOnlyList<Vector2> bossSpawns { get; init; }
+    /// <summary>Monster spawn points by the kind's map word ("blue", "green", "orange", ...), in file order.</summary>
+    public required IReadOnlyDictionary<string, Vector2> bossSpawns { get; init; }
 
     /// <summary>The green monster's patrol circuit, in order.</summary>
     public required IReadOnlyList<Vector2> greenPatrol { get; init; }

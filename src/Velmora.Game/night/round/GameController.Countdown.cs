@@ -102,11 +102,21 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>The player's survivor has been caught and its defeat screen is pending.</summary>
+    private bool PlayerCaught => _charControl != null && _charControl.isDead;
+
     private void TimeUp()
     {
         this.PostEvent(EventID.EndTimeCountdown);
         if (GamePlayMenu.IsInstanceValid()) Hud.SetTimeCountdownGamePlayText("时间到");
         if (isLose || isWin) return;
+        if (PlayerCaught)
+        {
+            // Caught in the last seconds: the defeat screen already on its way names the monster.
+            // A second Lose would blame the clock and offer extra time to a survivor who is dead.
+            foreach (var c in ActiveSurvivors()) c.Lose();
+            return;
+        }
         Hud.SetTimeupTextEffect();
         if (NightRemote.Game.CanMoreTimeLoseNormal && !isFirstLoseTimeUp)
         {

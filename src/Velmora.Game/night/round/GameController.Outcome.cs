@@ -35,6 +35,7 @@ public sealed partial class GameController
             if (key.gameObject.activeInHierarchy && key.waypoint != null) key.waypoint.SetActive(false);
         isLose = true;
         RefreshKeyArrows();
+        Debug.Log($"GameController: night {currentNight + 1} lost, killed_by={bossPlayerDieType}");
         PushScreen("Popup/LosePopup", timeLeftWhenCaught > 10f);
     }
 
@@ -45,6 +46,7 @@ public sealed partial class GameController
         isLose = true;
         RefreshKeyArrows();
         bossPlayerDieType = BossType.Red;
+        Debug.Log($"GameController: night {currentNight + 1} lost on time");
         CloseMenusAndPopups();
         PushScreen("Popup/LosePopup", false);
     }

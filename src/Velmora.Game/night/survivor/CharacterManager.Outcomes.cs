@@ -43,20 +43,9 @@ public abstract partial class CharacterManager
         animationControl?.ClearAllTracks();
         animationControl?.SetTrigger(ParametersCharacter.Dead);
         _typeBossAtk = bossType;
-        switch (bossType)
-        {
-            case BossType.Purple:
-                Shot("Helpme");
-                Invoke("fade", () => animationControl?.SetOpacity(0f), 0.45f);
-                break;
-            case BossType.Orange:
-                Shot("Helpme");
-                break;
-            case BossType.Green:
-                Shot("Helpme");
-                Invoke("fade", () => animationControl?.SetOpacity(0f), 0.9f);
-                break;
-        }
+        var kind = BossKinds.Find(bossType);
+        if (kind is { DeathCry.Length: > 0 }) Shot(kind.DeathCry);
+        if (kind?.DeathFadeAfter is { } fadeAfter) Invoke("fade", () => animationControl?.SetOpacity(0f), fadeAfter);
         SetActive(shadow, false);
         SetNameVisible(false);
         SetActive(flag, false);

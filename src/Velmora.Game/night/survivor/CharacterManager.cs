@@ -119,10 +119,11 @@ public abstract partial class CharacterManager : MonoBehaviour
 
     protected bool InBoxTransition => stateAnim is STATE_ANIM.BOXSTATE or STATE_ANIM.BOXREVERT;
 
-    /// <summary>Named events of the skeleton ("hit" shows blood).</summary>
+    /// <summary>Named events of the skeleton: "hit" shows blood; "footstep" is the player's own step sound.</summary>
     public virtual void HandleAnimationStateEvent(string eventName)
     {
         if (eventName == "hit") ShowBloodHitVFX();
+        else if (eventName == "footstep" && id_Player == 0) CharacterFootStep();
     }
 
     public void ShowBloodHitVFX()

@@ -82,9 +82,7 @@ public sealed partial class LosePopup
 
     private static void CreditDiamonds(int diamonds)
     {
-        if (diamonds <= 0) return;
-        RewardCredit.Credit(ItemResourceType.Diamond, diamonds);
-        ResultsLayout.Track("diamond_earn", diamonds, "lose");
+        if (diamonds > 0) GameData.I?.EarnDiamond(diamonds, "lose");
     }
 
     /// <summary>The killer's fear scene over the hidden panel; its end brings the panel back with the fallen character.</summary>

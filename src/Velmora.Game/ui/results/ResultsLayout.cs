@@ -1,4 +1,3 @@
-using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
@@ -70,9 +69,5 @@ internal static class ResultsLayout
     }
 
     public static void Track(string eventName, int value, string placement) =>
-        TrackingManager.Track(eventName, new Dictionary<string, object>
-        {
-            ["value"] = value.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["placement"] = placement,
-        });
+        GameData.TrackEarn(eventName == GameData.CoinEarnEvent ? ItemResourceType.Coin : ItemResourceType.Diamond, value, placement);
 }

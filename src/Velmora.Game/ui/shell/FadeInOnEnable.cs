@@ -9,7 +9,7 @@ public sealed class FadeInOnEnable : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (group is null) return;
+        if (group == null) return;
         group.alpha = 0f;
         StartCoroutine(ShellMotion.Fade(group, 1f, 0.4f));
     }

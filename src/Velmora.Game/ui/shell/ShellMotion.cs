@@ -21,16 +21,16 @@ public static class ShellMotion
     /// <summary>Pops a panel in: a fade with an out-back scale from 0.6 to 1.</summary>
     public static IEnumerator PopIn(Transform window, CanvasGroup? group, float seconds = 0.28f)
     {
-        if (group is not null) group.alpha = 0f;
+        if (group != null) group.alpha = 0f;
         for (var t = 0f; t < seconds; t += Time.unscaledDeltaTime)
         {
             var k = t / seconds;
             window.localScale = Vector3.One * (0.6f + 0.4f * OutBack(k));
-            if (group is not null) group.alpha = Mathf.Clamp01(k * 2f);
+            if (group != null) group.alpha = Mathf.Clamp01(k * 2f);
             yield return null;
         }
         window.localScale = Vector3.One;
-        if (group is not null) group.alpha = 1f;
+        if (group != null) group.alpha = 1f;
     }
 
     /// <summary>Shrinks and fades a panel out.</summary>
@@ -40,10 +40,10 @@ public static class ShellMotion
         {
             var k = t / seconds;
             window.localScale = Vector3.One * (1f - 0.25f * k);
-            if (group is not null) group.alpha = 1f - k;
+            if (group != null) group.alpha = 1f - k;
             yield return null;
         }
-        if (group is not null) group.alpha = 0f;
+        if (group != null) group.alpha = 0f;
     }
 
     public static float OutBack(float x)

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -17,16 +18,16 @@ public sealed class SplMenu : BaseUIMenu, IScreen
         var bg = UIFactory.CreateImage(root, "Backdrop", ShellArt.NightBackdrop());
         UIFactory.Stretch(bg.rectTransform);
 
-        var colours = new[] { "#3D6BFF", "#4CD964", "#FF9A1F", "#A15CFF", "#FF3B3B" };
+        var colours = new[] { Palette.MonsterBlue, Palette.MonsterGreen, Palette.MonsterOrange, Palette.MonsterPurple, Palette.MonsterRed };
         for (var i = 0; i < colours.Length; i++)
         {
-            var peek = UIFactory.CreateImage(root, "Monster" + i, ShellArt.Peeker(Color.Hex(colours[i])));
+            var peek = UIFactory.CreateImage(root, "Monster" + i, ShellArt.Peeker(colours[i]));
             UIFactory.Place(peek.rectTransform, new Vector2(0.5f, 0f), new Vector2(260f, 260f), new Vector2(-640f + i * 320f, -30f), new Vector2(0.5f, 0f));
             peek.raycastTarget = false;
         }
         var title = UIFactory.CreateLabel(root, "Title", "Monster Night", 170, ShellArt.Outline);
         UIFactory.Place(title.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1700f, 230f), new Vector2(0f, 190f));
-        var sub = UIFactory.CreateLabel(root, "Subtitle", "怪物之夜", 86, UIPalette.Darker(ShellArt.Lamp, 0.6f));
+        var sub = UIFactory.CreateLabel(root, "Subtitle", "怪物之夜", 86, Palette.Darker(ShellArt.Lamp, 0.6f));
         sub.color = ShellArt.Lamp;
         UIFactory.Place(sub.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(900f, 120f), new Vector2(0f, 30f));
         var spinner = UIFactory.CreateImage(root, "Spinner", ShellArt.Spinner());

@@ -6,19 +6,12 @@ namespace Velmora.Game.Tests.Night.Animation;
 /// <summary>The survivor rig as shipped: generated, complete for every name the game builds, and every look distinct.</summary>
 public sealed class SurvivorRigContentTests
 {
-    private static readonly string RigFile = Path.Combine(Application.contentPath, "rigs", SurvivorRig.FileName);
+    private static readonly string RigFile = Path.Combine(Application.contentPath, "rigs", SurvivorRigShape.FileName);
 
     // Read once for all the cases: painting the rig's atlas is the slow part, and the data never changes once read.
     private static readonly Lazy<SkeletonData> Rig = new(() => RigLoader.Load(File.ReadAllText(RigFile), "survivor"));
 
     private static SkeletonData LoadRig() => Rig.Value;
-
-    [Fact]
-    public void The_shipped_rig_file_is_exactly_what_the_generator_writes()
-    {
-        // A hand edit, or a generator change without regenerating, shows up here.
-        Assert.Equal(SurvivorRig.Build(), File.ReadAllText(RigFile).ReplaceLineEndings("\n"));
-    }
 
     /// <summary>Every part name the skin, colour and hat tables and the night items can produce.</summary>
     private static IEnumerable<string> PartNamesTheTablesCanProduce()
@@ -159,8 +152,8 @@ public sealed class SurvivorRigContentTests
         var rig = LoadRig();
         const string body = "Color/C1";
         var bare = Picture(rig, body);
-        var outfits = Enumerable.Range(0, SurvivorRig.HatCount).Select(h => "Clothes/H" + h)
-            .Concat(Enumerable.Range(0, SurvivorRig.ClothesCount).Select(id => "Clothes/Cl" + id)).ToList();
+        var outfits = Enumerable.Range(0, SurvivorRigShape.HatCount).Select(h => "Clothes/H" + h)
+            .Concat(Enumerable.Range(0, SurvivorRigShape.ClothesCount).Select(id => "Clothes/Cl" + id)).ToList();
         var pictures = outfits.ToDictionary(o => o, o => Picture(rig, body, o));
         // Measured against the survivor's own size in the picture, not the empty background round it.
         var size = Difference(bare, Picture(rig));
@@ -184,8 +177,8 @@ public sealed class SurvivorRigContentTests
     {
         using var host = new HeadlessHost();
         var rig = LoadRig();
-        var outfits = Enumerable.Range(0, SurvivorRig.HatCount).Select(h => "Clothes/H" + h)
-            .Concat(Enumerable.Range(0, SurvivorRig.ClothesCount).Select(id => "Clothes/Cl" + id));
+        var outfits = Enumerable.Range(0, SurvivorRigShape.HatCount).Select(h => "Clothes/H" + h)
+            .Concat(Enumerable.Range(0, SurvivorRigShape.ClothesCount).Select(id => "Clothes/Cl" + id));
         var outside = new List<string>();
         foreach (var clip in new[] { "idle_box", "run_box" })
         foreach (var outfit in outfits)

@@ -19,7 +19,8 @@ public sealed class AutoplayRoundTests
             Assert.True(c.isWin);
             Assert.Equal(STATE_ANIM.WIN, c.stateAnim);
         });
-        Assert.All(round.Bots(), b => Assert.Contains(b.nameAnimText, b.funName));
+        // Caught bots lie still with the idle bubble; the rest cheer.
+        Assert.All(round.Bots(), b => Assert.True(b.isDead ? b.nameAnimText == b.idleName : b.funName.Contains(b.nameAnimText), $"{b.namePlayer} shows '{b.nameAnimText}'"));
         // The player did its share of the deliveries.
         Assert.True(round.Player.GetComponent<AutoplayPilot>() != null);
         Assert.True(gc.CoinCollect + gc.DiamondCollect > 0, "the autoplayed player never delivered");
@@ -52,5 +53,24 @@ public sealed class AutoplayRoundTests
         Assert.Equal(1, round.Count("Popup/MoreTimePopup"));
         Assert.Equal(false, round.Screen("Popup/LosePopup")!.Value.args[0]);
         Assert.Null(round.Screen("Popup/WinPopup"));
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(1f)]
+    public void A_catch_ends_the_round_in_a_defeat_line_naming_the_monster_even_in_the_last_second(float secondsLeft)
+    {
+        Autoplay? autoplay = null;
+        using var round = new NightRound(seed: 3, beforeLoad: h => autoplay = Autoplay.Enable(h.Runtime));
+        round.UntilRoundStarts();
+        BotRound.NoMonsters(round);
+        round.Controller.currentTimeCountdown = secondsLeft + 0.5f;
+        round.Host.RunUntil(() => round.Controller.currentTimeCountdown <= secondsLeft, 2);
+        round.Player.Dead(BossType.Green);
+        Assert.True(round.Host.RunUntil(() => autoplay!.Result is not null, 10), "the round never ended");
+        var result = autoplay!.Result!;
+        Assert.Equal("defeat", result.Outcome);
+        Assert.EndsWith(" killed_by=Green", result.Line);
+        Assert.Equal(0, round.Count("Popup/MoreTimePopup"));
     }
 }

@@ -47,6 +47,12 @@ internal static class BotRound
         return key;
     }
 
+    /// <summary>Takes the night's monsters out of the round, for tests of what bots do on their own.</summary>
+    public static void NoMonsters(NightRound round)
+    {
+        foreach (var boss in round.Level.listBoss) boss.gameObject.SetActive(false);
+    }
+
     /// <summary>Takes every lying key off the map.</summary>
     public static void ClearKeys(NightRound round)
     {

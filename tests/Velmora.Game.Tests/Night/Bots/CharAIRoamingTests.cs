@@ -57,6 +57,7 @@ public sealed class CharAIRoamingTests
     {
         using var round = new NightRound();
         round.UntilRoundStarts();
+        BotRound.NoMonsters(round);
         BotRound.UntilDoorOpen(round);
         var bot = round.Bots()[0];
         BotRound.Hold(bot, OpenFloor);

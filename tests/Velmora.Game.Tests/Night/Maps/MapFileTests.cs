@@ -43,7 +43,7 @@ public sealed class MapFileTests
         Assert.Equal((5, -6, 1, 3, DoorOrientation.Vertical, -1), (door.x, door.y, door.width, door.height, door.orientation, door.slide));
         Assert.Equal(new Vector2(5, -5), door.center);
         Assert.Equal(new Vector2(5, -8), door.openCenter);
-        Assert.Equal([new(30, 20), new(-30, 20), new(30, -20)], t.bossSpawns);
+        Assert.Equal([("blue", new Vector2(30, 20)), ("green", new Vector2(-30, 20)), ("orange", new Vector2(30, -20))], t.bossSpawns.Select(kv => (kv.Key, kv.Value)));
         Assert.Equal([new(-30, 20), new(30, 20), new(30, -10)], t.greenPatrol);
         Assert.Equal(new Vector2(30, -20), t.orangeStart);
         Assert.Equal(2, t.orangeRoutes.Count);
@@ -70,7 +70,7 @@ public sealed class MapFileTests
         { "a second target", f => f.Add("target 1 1"), At("target 1 1"), "a second 'target' line" },
         { "a door that neither lies nor stands", f => f.Replace("door", "door 5 -6 1 3 sideways"), At("door"), "door orientation must be 'horizontal' or 'vertical'" },
         { "a vertical door opening sideways", f => f.Replace("door", "door 5 -6 1 3 vertical left"), At("door"), "a vertical door opens up or down, not 'left'" },
-        { "an unknown monster", f => f.Replace("bossSpawn blue", "bossSpawn pink 3 3"), At("bossSpawn pink"), "bossSpawn needs a kind (blue, green or orange)" },
+        { "an unknown monster", f => f.Replace("bossSpawn blue", "bossSpawn pink 3 3"), At("bossSpawn pink"), "bossSpawn needs a kind (blue, green, orange)" },
         { "a waiting room upside down", f => f.Replace("waitingRoom", "waitingRoom 4 2 -5 -10"), At("waitingRoom"), "max corner (-5, -10) lies below or left of its min corner" },
         { "no target", f => f.Remove("target"), WholeFile, "no 'target' line; add 'target X Y'" },
         { "one water hole", f => f.Remove("purpleHole -20"), WholeFile, "1 'purpleHole' lines; the purple monsters need at least two holes" },

@@ -103,7 +103,7 @@ public sealed class ShippedMapTests
             var walkable = map.pathGraph.IsWalkable(new Vector3(x, y, 0));
             Assert.True(walkable == rules.IsWalkable(x, y), $"{map.name}: the path grid says {(walkable ? "walkable" : "blocked")} at ({x}, {y})");
         }
-        Assert.True(map.pathGraph.IsReachable(new Vector3(t.target, 0), new Vector3(t.bossSpawns[0], 0)));
+        Assert.True(map.pathGraph.IsReachable(new Vector3(t.target, 0), new Vector3(t.bossSpawns["blue"], 0)));
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class ShippedMapTests
         Assert.Equal(t.target, map.posTarget);
         Assert.Equal(t.waitingRoomMin, At(map.minPosWaitingRoom));
         Assert.Equal(t.waitingRoomMax, At(map.maxPosWaitingRoom));
-        Assert.Equal(t.bossSpawns, map.bossSpawnPositions.Select(At));
+        Assert.Equal(t.bossSpawns.Select(kv => (kv.Key, kv.Value)), map.bossSpawnPositions.Select(kv => (kv.Key, At(kv.Value))));
 
         var green = root.transform.Find("BossGreenManager")!;
         Assert.Equal(t.greenPatrol, green.Select(At));

@@ -1,0 +1,60 @@
+using Velmora.Engine;
+using Velmora.Game;
+using Velmora.Game.Night;
+
+namespace Velmora.Bench.Night;
+
+/// <summary>
+/// Managed bytes allocated per frame in a steady night: Level_1 and the dark Level_4, drawn through the
+/// recording backend, measured over 600 frames of the running round after a settling time.
+/// </summary>
+public sealed class NightAllocationFrameBench : IFrameBench
+{
+    public string Name => "NightAllocations";
+
+    public string Run() => string.Join(" ", new[] { "Level_1", "Level_4" }.Select(l => $"{l}_bytes_per_frame={Measure(l):F0}")) + " (target 0)";
+
+    private static double Measure(string level)
+    {
+        using var host = new HeadlessHost(seed: 5, record: true);
+        GameBoot.Install(host.Runtime);
+        var autoplay = Autoplay.Enable(host.Runtime);
+        NightLaunch.PrepareForScene(level);
+        SceneManager.LoadScene(level);
+        host.RunUntil(() => LevelController.Exists() && LevelController.Instance.started, 30);
+        host.RunFor(5);
+        const int frames = 600;
+        using var sampler = Environment.GetEnvironmentVariable("VELMORA_ALLOC_TYPES") is null ? null : new AllocationSampler();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(frames);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        sampler?.Print(level);
+        return perFrame;
+    }
+}
+
+/// <summary>With VELMORA_ALLOC_TYPES set, samples the runtime's allocation ticks (one per ~100 KB) by type, to name the sources.</summary>
+internal sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
+{
+    private readonly Dictionary<string, int> ticks = new();
+
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+    }
+
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+    {
+        if (e.EventName is not "GCAllocationTick_V4" || e.Payload is null) return;
+        var i = e.PayloadNames!.IndexOf("TypeName");
+        var name = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
+        lock (ticks) ticks[name] = ticks.GetValueOrDefault(name) + 1;
+    }
+
+    public void Print(string level)
+    {
+        lock (ticks)
+            foreach (var (name, n) in ticks.OrderByDescending(t => t.Value).Take(15)) Console.WriteLine($"  {level}: {n} x ~100 KB of {name}");
+    }
+}

@@ -1,0 +1,301 @@
+using Velmora.Game.Art;
+
+namespace Velmora.Game.Battle;
+
+/// <summary>
+/// A bot fighter: dressed at random, owning at most one skill (Tumble or Shield, one bot in five),
+/// it roams the arena, chases the first fighter it senses that can be hit, swings when in reach,
+/// uses its skill when ready and mutters now and then.
+/// </summary>
+public sealed class BotBattleController : CharacterBattle
+{
+    public Transform? characterTargetTrans;
+    public bool isCanUseSkill;
+    public Transform? targetMove;
+    public bool isMoveToTarget, isMoveToCharacterTarget, attackWithCharacter;
+    public Vector2 direction;
+    public float minXRandom = -10f, maxXRandom = 10f, minYRandom = -10f, maxYRandom = 10f;
+    public bool hasSkinChar;
+    public bool canTalk;
+    public float minTimeTalk = 1f, maxTimeTalk = 5f, currentTimeTalk = 2f;
+
+    private int weaponId;
+
+    protected override void SetupStart()
+    {
+        characterType = CharacterType.Bot;
+        base.SetupStart();
+        hasSkinChar = Random.Range(0, 3) < 2;
+        colorID = Utils.GetRandom(GameData.ListIdSkinColor);
+        skinID = hasSkinChar ? Utils.GetRandom(GameData.ListIdSkinClothes) : -1;
+        isSpecialCharacter = hasSkinChar && skinID is >= 10 and <= 14;
+        weaponId = Random.Range(0, 4);
+        SetSkin(colorID, skinID);
+        StartRandomSkill();
+        if (targetMove == null)
+        {
+            var marker = new GameObject(name + " target");
+            targetMove = marker.transform;
+            targetMove.position = transform.position;
+        }
+        Idle();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (targetMove != null) Destroy(targetMove.gameObject);
+    }
+
+    public override void SetSkin(int colorId, int skinId)
+    {
+        var parts = new List<string>
+        {
+            (hasSkinChar ? CharacterSkinPath.SkinCharacterPath : CharacterSkinPath.SkinCharacterBotPath) + colorId,
+            hasSkinChar ? CharacterSkinPath.SkinCharacterClothesPath + skinId : CharacterSkinPath.SkinCharacterClothesHatPath + colorId,
+            CharacterSkinPath.WeaponPath + weaponId,
+        };
+        characterAnimationControlNormal?.SetSkin(parts);
+        deadSkeleton?.SetSkin(new[] { CharacterSkinPath.SkinCharacterDiePath + colorId });
+    }
+
+    public override void SetSkinNotMix(int colorId, int skinId)
+    {
+        var parts = new List<string>
+        {
+            (hasSkinChar ? CharacterSkinPath.SkinCharacterPath : CharacterSkinPath.SkinCharacterBotPath) + colorId,
+            hasSkinChar ? CharacterSkinPath.SkinCharacterClothesPath + skinId : CharacterSkinPath.SkinCharacterClothesHatPath + colorId,
+        };
+        characterAnimationControlNormal?.SetSkin(parts);
+    }
+
+    public void StartRandomSkill()
+    {
+        if (Random.Range(0, 10) < 2)
+        {
+            var skill = Random.Range(0, 2) == 0 ? SkillNameType.Tumble : SkillNameType.Shield;
+            isCanUseSkill = true;
+            UpdateSetSkill(new List<SkillNameType> { skill });
+            charCanvas?.SetSkillImage(IconsSkills.Skill(skill));
+            charCanvas?.SetSkillProgress(0f);
+            charCanvas?.ActiveSkill(true);
+            return;
+        }
+        isCanUseSkill = false;
+        charCanvas?.ActiveSkill(false);
+    }
+
+    /// <summary>The round has started: free to move and swing; off to a first roaming point.</summary>
+    public void StartMove()
+    {
+        canMove = canAttack = true;
+        RandomMove();
+    }
+
+    public void RandomMove()
+    {
+        if (isDead || isWin || isLose || targetMove == null) return;
+        minXRandom = minYRandom = -10f;
+        maxXRandom = maxYRandom = 10f;
+        var p = transform.position.XY() + new Vector2(Random.Range(minXRandom, maxXRandom), Random.Range(minYRandom, maxYRandom));
+        p = new Vector2(Mathf.Clamp(p.X, BattleRules.RoamMinX, BattleRules.RoamMaxX), Mathf.Clamp(p.Y, BattleRules.RoamMinY, BattleRules.RoamMaxY));
+        targetMove.position = p.ToVector3();
+        direction = Towards(p);
+        isRunning = true;
+        PlayRun();
+        isMoveToTarget = true;
+    }
+
+    private Vector2 Towards(Vector2 p)
+    {
+        var d = p - transform.position.XY();
+        return d.LengthSquared() < 1e-8f ? Vector2.Zero : Vector2.Normalize(d);
+    }
+
+    private bool UsingSkill => characterBattleSkill != null && characterBattleSkill.isUsingSkill;
+
+    protected override void Update()
+    {
+        if (isDead || isWin || isLose) return;
+        Sense();
+        if (canMove && isMoveToCharacterTarget && !isAttacking && !UsingSkill)
+        {
+            Chase();
+            return;
+        }
+        if (canMove && isMoveToTarget && !isAttacking && !UsingSkill) Roam();
+    }
+
+    /// <summary>The first fighter within reach of the senses that can be hit becomes the target.</summary>
+    private void Sense()
+    {
+        if (isAttacking || UsingSkill) return;
+        var centre = transform.position.XY() + new Vector2(0f, 1f);
+        characterTargetTrans = null;
+        // Of the fighters in reach of the senses that can be hit, the nearest.
+        var best = float.MaxValue;
+        var here = transform.position.XY();
+        foreach (var c in Physics2D.OverlapCircleAll(centre, sizeInscrease + 3f, BattleRules.FighterMask))
+        {
+            var f = Of(c);
+            if (f == null || f == this || !f.canAim || f.isDead || c != f.charCollider) continue;
+            var d = Vector2.DistanceSquared(f.transform.position.XY(), here);
+            if (d >= best) continue;
+            best = d;
+            characterTargetTrans = f.transform;
+        }
+        if (characterTargetTrans == null) return;
+        isMoveToTarget = false;
+        isMoveToCharacterTarget = true;
+    }
+
+    private void Chase()
+    {
+        var target = characterTargetTrans != null ? characterTargetTrans.GetComponent<CharacterBattle>() : null;
+        if (target == null || target.isDead || !target.canAim)
+        {
+            Stop();
+            isMoveToTarget = isMoveToCharacterTarget = false;
+            Idle();
+            RoamLater();
+            return;
+        }
+        if (isCanUseSkill && listCurrentSkill.Count > 0 && characterBattleSkill != null && characterBattleSkill.IsSkillReady(listCurrentSkill[0]))
+        {
+            isMoveToCharacterTarget = false;
+            attackWithCharacter = false;
+            isRunning = false;
+            CancelInvoke();
+            canTalk = false;
+            var d = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+            directionMoveJoystick = d.LengthSquared() < 1e-8f ? Vector2.UnitX : Vector2.Normalize(d);
+            UseSkill(listCurrentSkill[0]);
+            Mutter();
+            return;
+        }
+        var to = target.transform.position.XY();
+        if (Vector2.Distance(transform.position.XY(), to) <= sizeInscrease + 1f)
+        {
+            isMoveToCharacterTarget = false;
+            attackWithCharacter = true;
+            Stop();
+            Attack();
+            return;
+        }
+        direction = Towards(to);
+        SetVelocity(direction * moveSpeed);
+        if (!isRunning)
+        {
+            isRunning = true;
+            PlayRun();
+        }
+        SetScale(direction.X);
+        Mutter();
+    }
+
+    private void Roam()
+    {
+        if (targetMove == null) return;
+        var to = targetMove.position.XY();
+        if (Vector2.Distance(transform.position.XY(), to) <= 0.1f + moveSpeed * Time.deltaTime)
+        {
+            Stop();
+            attackWithCharacter = false;
+            isMoveToTarget = false;
+            Idle();
+            RoamLater();
+            return;
+        }
+        direction = Towards(to);
+        SetVelocity(direction * moveSpeed);
+        if (!isRunning)
+        {
+            isRunning = true;
+            PlayRun();
+        }
+        SetScale(direction.X);
+        Mutter();
+    }
+
+    private void RoamLater()
+    {
+        if (!IsInvoking("roam")) Invoke("roam", RandomMove, Random.Range(0f, 2f));
+    }
+
+    public override void Move() { }
+
+    public override void StopMove()
+    {
+        if (canMove) Idle();
+    }
+
+    public override void Attack()
+    {
+        if (!canAttack || isAttacking) return;
+        CancelInvoke();
+        canTalk = false;
+        isRunning = false;
+        isAttacking = true;
+        Idle();
+        var target = characterTargetTrans;
+        var aim = target != null ? target.position.XY() : targetMove != null ? targetMove.position.XY() : transform.position.XY();
+        var withTarget = target != null;
+        Invoke("swing", () => Swing(aim, withTarget), Random.Range(0f, 0.15f));
+    }
+
+    private void Swing(Vector2 aim, bool withTarget)
+    {
+        if (isDead || isWin || isLose) return;
+        var dy = aim.Y - transform.position.Y;
+        var margin = withTarget ? 0.5f + sizeInscrease : 0.05f;
+        var clip = dy >= margin ? "battle_attack2" : dy <= -margin ? "battle_attack1" : "battle_attack3";
+        var d = aim - BodyCentre;
+        attackDirection = d.LengthSquared() < 1e-6f ? new Vector2(isFacingRight ? 1f : -1f, 0f) : Vector2.Normalize(d);
+        SetScale(attackDirection.X);
+        audioControl?.ShotAudioClip("SwordWhoosh");
+        Invoke("knife", () => knife?.ArmFor(BattleRules.KnifeWindow), 0.18f);
+        PlayOnce(clip, () =>
+        {
+            isAttacking = false;
+            if (isDead || isWin || isLose) return;
+            Idle();
+            RoamLater();
+        });
+    }
+
+    public override void DelayUsingSkill()
+    {
+        base.DelayUsingSkill();
+        Idle();
+        RoamLater();
+    }
+
+    public override void CountdownSkill(SkillNameType type)
+    {
+        characterBattleSkill?.CountdownSkill(type,
+            () => charCanvas?.SetSkillProgress(1f),
+            () =>
+            {
+                charCanvas?.CountdownSkillEffect(characterBattleSkill!.GetTimeCountdownSkill(type));
+                CheckEndSkill(type);
+            });
+    }
+
+    protected override void DeadPrivate()
+    {
+        foreach (var skill in listCurrentSkill)
+            characterBattleSkill?.CheckReviveSkill(skill, (_, s) => charCanvas?.CountdownSkillEffect(s));
+    }
+
+    private void Mutter()
+    {
+        if (canTalk) return;
+        canTalk = true;
+        currentTimeTalk = Random.Range(minTimeTalk, maxTimeTalk);
+        Invoke("talk", () =>
+        {
+            if (isDead || isWin || isLose) return;
+            canTalk = false;
+            if (Random.Range(0f, 1f) < 0.5f) audioControl?.ShotAudioClip("CharacterTalk");
+        }, currentTimeTalk);
+    }
+}
