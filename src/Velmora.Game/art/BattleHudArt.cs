@@ -35,7 +35,7 @@ internal static class BattleHudArt
     /// <summary>A booster card: cream when not owned, green-rimmed when equipped or tried, blue-rimmed when owned (sliced).</summary>
     public static Sprite Card(CardLook look)
     {
-        var rim = look switch { CardLook.Selected => UIPalette.Primary, CardLook.Owner => UIPalette.Secondary, _ => Color.Hex("#C9A46A") };
+        var rim = look switch { CardLook.Selected => Palette.Primary, CardLook.Owner => Palette.Secondary, _ => Palette.Rim };
         return TextureCache.Sprite("hud/battle-card-" + look, 120, 120, p =>
         {
             p.FillRoundedRect(new Rect(2, 8, 116, 110), 30, new Color(0f, 0f, 0f, 0.3f));

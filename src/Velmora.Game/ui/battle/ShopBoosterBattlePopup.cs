@@ -33,7 +33,7 @@ public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
         base.Awake();
         var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
         UIFactory.Stretch(root);
-        frame = UIFactory.CreatePopup(root, "Frame", "Battle boosters", new Vector2(1560f, 820f), UIPalette.Secondary);
+        frame = UIFactory.CreatePopup(root, "Frame", "Battle boosters", new Vector2(1560f, 820f), Palette.Secondary);
         frame.root.gameObject.SetActive(true);
         closeButton = frame.closeButton;
         closeButton.onClick.AddListener(Pop);
@@ -127,9 +127,9 @@ public sealed class BoosterItemShopBattleController : MonoBehaviour
         card.valueDiamondText = UIFactory.CreateText(panel.rectTransform, "Price", "0", 48, HudArt.Ink, TextAnchor.MiddleLeft);
         card.valueDiamondText.fontStyle = FontStyle.Bold;
         UIFactory.Place(card.valueDiamondText.rectTransform, new Vector2(0.5f, 1f), new Vector2(120f, 64f), new Vector2(30f, -322f), new Vector2(0.5f, 1f));
-        card.equipButton = Action(panel.rectTransform, "EquipButton", "Equip", UIPalette.Primary, new Vector2(0f, 24f), width - 50f);
-        card.buyWithDiamondButton = Action(panel.rectTransform, "BuyButton", "Buy", UIPalette.Coin, new Vector2(0f, 130f), width - 50f);
-        card.tryButton = Action(panel.rectTransform, "TryButton", "Try (video)", UIPalette.Secondary, new Vector2(0f, 24f), width - 50f);
+        card.equipButton = Action(panel.rectTransform, "EquipButton", "Equip", Palette.Primary, new Vector2(0f, 24f), width - 50f);
+        card.buyWithDiamondButton = Action(panel.rectTransform, "BuyButton", "Buy", Palette.Coin, new Vector2(0f, 130f), width - 50f);
+        card.tryButton = Action(panel.rectTransform, "TryButton", "Try (video)", Palette.Secondary, new Vector2(0f, 24f), width - 50f);
         card.equipButton.onClick.AddListener(card.OnEquipClick);
         card.buyWithDiamondButton.onClick.AddListener(card.OnBuyClick);
         card.tryButton.onClick.AddListener(card.OnTryClick);

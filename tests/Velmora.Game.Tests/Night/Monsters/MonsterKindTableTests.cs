@@ -47,7 +47,7 @@ public sealed class MonsterKindTableTests
                 MapKeyword = "teal",
                 Nights = [0],
                 RigFile = MonsterFixture.RigPath,
-                Body = IconPalette.Diamond,
+                Body = Palette.Diamond,
             })));
         var monster = round.Monster(teal);
         Assert.Equal(new Vector2(20f, 10f), round.Level.bossSpawnPositions[teal].position.XY());
