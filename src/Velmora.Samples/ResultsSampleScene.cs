@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using System.Collections;
 using AFramework.UI;
 using Velmora.Engine.UI;
@@ -19,8 +20,8 @@ public static class ResultsSampleScene
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
-        camera.backgroundColor = UIPalette.NightFloor;
-        Velmora.Game.Night.NightServices.Ensure();
+        camera.backgroundColor = Palette.NightFloor;
+        ShellServices.EnsureCreated();
         var backdrop = UIFactory.CreateCanvas("Backdrop", -10);
         var bg = UIFactory.CreateImage(backdrop.transform, "Night", ShellArt.NightBackdrop());
         UIFactory.Stretch(bg.rectTransform);

@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -42,7 +43,7 @@ public sealed class ItemIngamePrefabVFXController : MonoBehaviour
         textGo.transform.localPosition = new Vector3(0.25f, 0.02f, 0f);
         vfx.valueText = textGo.AddComponent<WorldText>();
         vfx.valueText.fontSize = 0.42f;
-        vfx.valueText.color = UIPalette.Coin;
+        vfx.valueText.color = Palette.Coin;
         vfx.valueText.shadowColor = new Color(0f, 0f, 0f, 0.7f);
         vfx.valueText.sortingLayerName = "Top";
         return root;

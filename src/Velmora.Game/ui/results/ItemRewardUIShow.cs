@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game;
@@ -23,7 +24,7 @@ public sealed class ItemRewardUIShow : MonoBehaviour
     {
         var root = UIFactory.Create("ItemRewardUIShow", null);
         root.sizeDelta = new Vector2(420f, 150f);
-        var plate = UIFactory.CreatePanel(root, "Plate", new Vector2(420f, 150f), UIPalette.Panel, UIPalette.PanelRim);
+        var plate = UIFactory.CreatePanel(root, "Plate", new Vector2(420f, 150f), Palette.Panel, Palette.Rim);
         UIFactory.Stretch(plate.rectTransform);
         plate.raycastTarget = false;
         var label = root.gameObject.AddComponent<ItemRewardUIShow>();
@@ -31,8 +32,8 @@ public sealed class ItemRewardUIShow : MonoBehaviour
         ResultsLayout.Place(label.icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(85f, 0f));
         label.icon.raycastTarget = false;
         // The amount is the label's first text child, where the fly-in writes it.
-        label.valueText = UIFactory.CreateLabel(root, "Value", "", 78, UIPalette.TextDark);
-        label.valueText.color = UIPalette.Coin;
+        label.valueText = UIFactory.CreateLabel(root, "Value", "", 78, Palette.TextDark);
+        label.valueText.color = Palette.Coin;
         UIFactory.Stretch(label.valueText.rectTransform, 150f, 16f, 8f, 8f);
         label.valueText.raycastTarget = false;
         return root.gameObject;

@@ -1,3 +1,5 @@
+using Velmora.Game.Night.Monsters;
+using Velmora.Game.Art;
 using System.Collections;
 using GameTool;
 using Velmora.Analytics;
@@ -98,18 +100,12 @@ public sealed partial class LosePopup
     {
         contentObj?.SetActive(false);
         fearHolder?.SetActive(true);
-        var sound = kind switch
-        {
-            BossType.Green => "BossGreenFear",
-            BossType.Orange => "BossOrangeFear",
-            BossType.Purple => "BossPurpleFear",
-            _ => "BossBlueFear",
-        };
+        var row = BossKinds.Find(kind);
         if (kind == BossType.Red && LevelController.Exists()) LevelController.Instance.DisableBossRed();
-        if (AudioManager.Exists()) AudioManager.Instance.Shot(sound);
+        if (AudioManager.Exists()) AudioManager.Instance.Shot(row?.FearSound ?? "BossBlueFear");
         FearKind = kind;
 
-        var rig = ResultCharacter.MonsterRig(kind);
+        var rig = row != null && row.RigExists ? SkeletonDataAsset.Load(row.RigFile) : null;
         if (fearBossSkeleton != null && rig != null && rig.GetSkeletonData()?.FindAnimation("fear") != null)
         {
             fearStandIn?.gameObject.SetActive(false);
@@ -124,7 +120,7 @@ public sealed partial class LosePopup
         if (fearStandIn != null)
         {
             fearStandIn.gameObject.SetActive(true);
-            fearStandIn.sprite = ShellArt.Peeker(MonsterColour(kind));
+            fearStandIn.sprite = ShellArt.Peeker(row?.Body ?? Palette.MonsterRed);
         }
         StartCoroutine("fearStandIn", StandInFear());
     }
@@ -169,12 +165,4 @@ public sealed partial class LosePopup
         });
     }
 
-    private static Color MonsterColour(BossType kind) => kind switch
-    {
-        BossType.Blue => new Color(0.24f, 0.42f, 1f),
-        BossType.Green => new Color(0.3f, 0.85f, 0.39f),
-        BossType.Orange => new Color(1f, 0.6f, 0.12f),
-        BossType.Purple => new Color(0.63f, 0.36f, 1f),
-        _ => new Color(1f, 0.23f, 0.23f),
-    };
 }

@@ -12,7 +12,7 @@ public sealed partial class LosePopup
     /// </summary>
     public static GameObject Build()
     {
-        var (popup, view) = GamePopup.CreateScreen<LosePopup>("LosePopup", "Revive?", new Vector2(1100f, 820f), UIPalette.Danger);
+        var (popup, view) = GamePopup.CreateScreen<LosePopup>("LosePopup", "Revive?", new Vector2(1100f, 820f), Palette.Danger);
         var frame = view.frame!;
         frame.closeButton.gameObject.SetActive(false);
         popup.contentObj = frame.window.gameObject;
@@ -27,10 +27,10 @@ public sealed partial class LosePopup
         popup.loseSprite = ResultsArt.Heart(cracked: true);
         popup.titleImage.raycastTarget = false;
 
-        var disc = UIFactory.CreateImage(body, "CountdownDisc", UISprites.Circle(UIPalette.Secondary));
+        var disc = UIFactory.CreateImage(body, "CountdownDisc", UISprites.Circle(Palette.Secondary));
         ResultsLayout.Place(disc.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(0f, 10f));
         disc.raycastTarget = false;
-        popup.waitTimeReviveText = UIFactory.CreateLabel(disc.rectTransform, "WaitTimeReviveText", "5", 130, UIPalette.TextDark);
+        popup.waitTimeReviveText = UIFactory.CreateLabel(disc.rectTransform, "WaitTimeReviveText", "5", 130, Palette.TextDark);
         UIFactory.Stretch(popup.waitTimeReviveText.rectTransform);
         var discHolder = disc.gameObject;
         popup.waitTimeReviveText.gameObject.AddComponent<ShowParentWithSelf>().parent = discHolder;
@@ -38,15 +38,15 @@ public sealed partial class LosePopup
         popup.btnRevive = ResultsLayout.VideoButton(body, "BtnRevive", "Revive", new Vector2(560f, 150f));
         ResultsLayout.Place(popup.btnRevive.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
 
-        popup.btnReplay = UIFactory.CreateButton(body, "BtnReplay", "Home", UIPalette.Secondary, new Vector2(460f, 140f), 56);
+        popup.btnReplay = UIFactory.CreateButton(body, "BtnReplay", "Home", Palette.Secondary, new Vector2(460f, 140f), 56);
         ResultsLayout.Place(popup.btnReplay.rectTransform, new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 24f), new Vector2(0.5f, 0f));
 
-        var collect = UIFactory.CreatePanel(body, "ItemCollect", new Vector2(360f, 120f), UIPalette.Lighter(UIPalette.PanelRim, 0.6f), UIPalette.PanelRim);
+        var collect = UIFactory.CreatePanel(body, "ItemCollect", new Vector2(360f, 120f), Palette.Lighter(Palette.Rim, 0.6f), Palette.Rim);
         ResultsLayout.Place(collect.rectTransform, new Vector2(1f, 0.5f), new Vector2(320f, 120f), new Vector2(-190f, 10f));
         popup.itemCollect = collect.gameObject;
         popup.spriteCollect = UIFactory.CreateImage(collect.rectTransform, "SpriteCollect", null);
         ResultsLayout.Place(popup.spriteCollect.rectTransform, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(70f, 0f));
-        popup.txtItemCollect = UIFactory.CreateLabel(collect.rectTransform, "TxtItemCollect", "0/0", 56, UIPalette.TextDark);
+        popup.txtItemCollect = UIFactory.CreateLabel(collect.rectTransform, "TxtItemCollect", "0/0", 56, Palette.TextDark);
         UIFactory.Stretch(popup.txtItemCollect.rectTransform, 120f, 10f, 6f, 6f);
 
         var fallen = UIFactory.Create("CharacterDie", body);
@@ -61,7 +61,7 @@ public sealed partial class LosePopup
         var fear = UIFactory.Create("FearBoss", frame.root);
         UIFactory.Stretch(fear);
         popup.fearHolder = fear.gameObject;
-        var glow = UIFactory.CreateImage(fear, "Glow", ResultsArt.Sunburst(), UIPalette.Lighter(UIPalette.Danger, 0.3f));
+        var glow = UIFactory.CreateImage(fear, "Glow", ResultsArt.Sunburst(), Palette.Lighter(Palette.Danger, 0.3f));
         ResultsLayout.Place(glow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), Vector2.Zero);
         glow.raycastTarget = false;
         popup.fearStandIn = UIFactory.CreateImage(fear, "FearStandIn", null);

@@ -98,7 +98,7 @@ public sealed class MoreTimePopup : BaseUIMenu, IScreen
     /// <summary>The more-time offer: a big clock with the extra seconds, the video button, the late close button.</summary>
     public static GameObject Build()
     {
-        var (popup, view) = GamePopup.CreateScreen<MoreTimePopup>("MoreTimePopup", "Time's up!", new Vector2(900f, 760f), UIPalette.Secondary);
+        var (popup, view) = GamePopup.CreateScreen<MoreTimePopup>("MoreTimePopup", "Time's up!", new Vector2(900f, 760f), Palette.Secondary);
         var frame = view.frame!;
         popup.popupAnimatorController = view.popupAnimatorController;
         popup.closeButton = frame.closeButton;
@@ -108,9 +108,9 @@ public sealed class MoreTimePopup : BaseUIMenu, IScreen
         ResultsLayout.Place(clock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(-130f, 20f));
         clock.raycastTarget = false;
         clock.gameObject.AddComponent<Wobble>();
-        popup.valueRewardText = UIFactory.CreateLabel(body, "ValueRewardText", "+30s", 110, UIPalette.TextDark);
+        popup.valueRewardText = UIFactory.CreateLabel(body, "ValueRewardText", "+30s", 110, Palette.TextDark);
         ResultsLayout.Place(popup.valueRewardText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(360f, 160f), new Vector2(150f, 20f));
-        popup.valueRewardText.color = UIPalette.Coin;
+        popup.valueRewardText.color = Palette.Coin;
         popup.getAdsButton = ResultsLayout.VideoButton(body, "GetAdsButton", "More time", new Vector2(560f, 150f));
         ResultsLayout.Place(popup.getAdsButton.rectTransform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 20f), new Vector2(0.5f, 0f));
         var blocker = UIFactory.CreateImage(frame.root, "BlockClickObj", null, new Color(0f, 0f, 0f, 0f));

@@ -29,12 +29,4 @@ internal static class ResultCharacter
         skinId < 0 ? CharacterSkinPath.SkinCharacterClothesHatPath + colourId
             : (special ? CharacterSkinPath.SkinCharacterSpecialPath : CharacterSkinPath.SkinCharacterClothesPath) + skinId,
     ];
-
-    /// <summary>The monster's rig, or null when this build has none for the kind (the screen then shows its painted stand-in).</summary>
-    public static SkeletonDataAsset? MonsterRig(BossType kind)
-    {
-        var name = "monster_" + kind.ToString().ToLowerInvariant();
-        var path = Path.Combine(Application.contentPath, "rigs", name + ".json");
-        return File.Exists(path) ? SkeletonDataAsset.Load(name) : null;
-    }
 }

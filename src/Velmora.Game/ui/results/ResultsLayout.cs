@@ -19,7 +19,7 @@ internal static class ResultsLayout
         var img = UIFactory.CreateImage(plate.rectTransform, "Icon", icon);
         ResultsLayout.Place(img.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(-6f, 0f), new Vector2(0f, 0.5f));
         img.raycastTarget = false;
-        var value = UIFactory.CreateLabel(plate.rectTransform, "Value", "0", 50, UIPalette.TextDark);
+        var value = UIFactory.CreateLabel(plate.rectTransform, "Value", "0", 50, Palette.TextDark);
         UIFactory.Stretch(value.rectTransform, 96f, 20f, 4f, 8f);
         value.alignment = TextAnchor.MiddleRight;
         value.raycastTarget = false;
@@ -34,7 +34,7 @@ internal static class ResultsLayout
         var img = UIFactory.CreateImage(row, "Icon", icon);
         ResultsLayout.Place(img.rectTransform, new Vector2(0f, 0.5f), new Vector2(size * 1.35f, size * 1.35f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
         img.raycastTarget = false;
-        var text = UIFactory.CreateLabel(row, "Value", "0", size, UIPalette.TextDark);
+        var text = UIFactory.CreateLabel(row, "Value", "0", size, Palette.TextDark);
         UIFactory.Stretch(text.rectTransform, size * 1.5f, 0f, 0f, 0f);
         text.alignment = TextAnchor.MiddleLeft;
         text.raycastTarget = false;
@@ -44,7 +44,7 @@ internal static class ResultsLayout
     /// <summary>A big green button with the video badge on its left and a caption.</summary>
     public static Button VideoButton(Transform parent, string name, string caption, Vector2 size, Color? face = null)
     {
-        var b = UIFactory.CreateButton(parent, name, caption, face ?? UIPalette.Primary, size, 50);
+        var b = UIFactory.CreateButton(parent, name, caption, face ?? Palette.Primary, size, 50);
         var label = b.GetComponentInChildren<Text>()!;
         UIFactory.Stretch(label.rectTransform, 130f, 24f, 6f, 14f);
         var badge = UIFactory.CreateImage(b.transform, "Video", ResultsArt.VideoBadge());
@@ -61,9 +61,9 @@ internal static class ResultsLayout
         var b = hit.gameObject.AddComponent<Button>();
         b.targetGraphic = hit;
         b.pressedScale = 0.95f;
-        var label = UIFactory.CreateLabel(hit.rectTransform, "Text", caption, size, UIPalette.TextDark);
+        var label = UIFactory.CreateLabel(hit.rectTransform, "Text", caption, size, Palette.TextDark);
         UIFactory.Stretch(label.rectTransform);
-        label.color = UIPalette.Panel;
+        label.color = Palette.Panel;
         label.raycastTarget = false;
         return b;
     }

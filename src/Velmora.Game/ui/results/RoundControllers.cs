@@ -4,28 +4,26 @@ using Velmora.Game.Night;
 namespace Velmora.Game;
 
 /// <summary>
-/// What the result screens read of the round that just ended. The night round is read directly; the
-/// battle round (<c>BattleModeManager</c>) and the run (<c>RunModeGameManager</c>) are found by name and
-/// read through the members their design gives them (<c>coinCollect</c>, <c>GetTimePlayGame()</c>,
-/// <c>Revive()</c>; <c>bossPlayerDieType</c>, <c>timePlayGame</c>, <c>DiamondCollect</c>), so the screens
-/// work whichever modes this build has, and a mode that is absent reads as no controller.
+/// What the result screens read of the round that just ended: the night round and the battle round
+/// directly; the run (<c>RunModeGameManager</c>) is found by name and read through the members its
+/// design gives it (<c>bossPlayerDieType</c>, <c>timePlayGame</c>, <c>DiamondCollect</c>, <c>Revive()</c>),
+/// so the screens work whether or not this build has the run, and an absent mode reads as no controller.
 /// </summary>
 public static class RoundControllers
 {
-    private static readonly Lazy<Type?> battleType = new(() => FindType("BattleModeManager"));
     private static readonly Lazy<Type?> runType = new(() => FindType("RunModeGameManager"));
 
     public static GameController? Night => GameController.Exists() ? GameController.Instance : null;
 
-    public static MonoBehaviour? Battle => Find(battleType.Value);
+    public static Battle.BattleModeManager? Battle => Velmora.Game.Battle.BattleModeManager.Exists() ? Velmora.Game.Battle.BattleModeManager.Instance : null;
 
     public static MonoBehaviour? Run => Find(runType.Value);
 
-    public static int BattleCoinCollect => Read<int>(Battle, "coinCollect");
+    public static int BattleCoinCollect => Battle?.coinCollect ?? 0;
 
-    public static int BattleTimePlayGame => Call<int>(Battle, "GetTimePlayGame");
+    public static int BattleTimePlayGame => Battle?.GetTimePlayGame() ?? 0;
 
-    public static void BattleRevive() => Call<object>(Battle, "Revive");
+    public static void BattleRevive() => Battle?.Revive();
 
     public static BossType RunBossPlayerDieType => Read<BossType?>(Run, "bossPlayerDieType") ?? BossType.Red;
 

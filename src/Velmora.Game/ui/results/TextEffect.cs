@@ -1,3 +1,4 @@
+using Velmora.Game.Art;
 using System.Collections;
 using Velmora.Engine.UI;
 
@@ -30,7 +31,7 @@ public sealed class TextEffect : BaseEffect
     {
         var root = UIFactory.Create("TextLable", null);
         root.sizeDelta = new Vector2(900f, 110f);
-        var plate = UIFactory.CreateImage(root, "Plate", UISprites.Button(UIPalette.Darker(UIPalette.NightFloor, 0.2f)));
+        var plate = UIFactory.CreateImage(root, "Plate", UISprites.Button(Palette.Darker(Palette.NightFloor, 0.2f)));
         UIFactory.Stretch(plate.rectTransform);
         plate.color = new Color(1f, 1f, 1f, 0.85f);
         plate.raycastTarget = false;

@@ -15,7 +15,7 @@ public sealed partial class WinPopup
     /// </summary>
     public static GameObject Build()
     {
-        var (popup, view) = GamePopup.CreateScreen<WinPopup>("WinPopup", "Victory!", new Vector2(1180f, 900f), UIPalette.Coin);
+        var (popup, view) = GamePopup.CreateScreen<WinPopup>("WinPopup", "Victory!", new Vector2(1180f, 900f), Palette.Coin);
         var frame = view.frame!;
         var root = frame.root;
         frame.closeButton.gameObject.SetActive(false);
@@ -36,7 +36,7 @@ public sealed partial class WinPopup
         popup.diamondBalanceText = diamonds.value;
 
         var body = frame.body;
-        popup.playerNameText = UIFactory.CreateText(body, "PlayerName", "", 44, UIPalette.TextDark);
+        popup.playerNameText = UIFactory.CreateText(body, "PlayerName", "", 44, Palette.TextDark);
         ResultsLayout.Place(popup.playerNameText.rectTransform, new Vector2(0.5f, 1f), new Vector2(900f, 56f), new Vector2(0f, -26f));
         popup.playerNameText.fontStyle = FontStyle.Bold;
 
@@ -56,7 +56,7 @@ public sealed partial class WinPopup
         ResultsLayout.Place(noThanks.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 90f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
         popup.noThanksButton = noThanks;
         popup.noThanksText = noThanks.GetComponentInChildren<Text>();
-        popup.noThanksValueText = UIFactory.CreateText(noThanks.transform, "Value", "", 36, UIPalette.Panel);
+        popup.noThanksValueText = UIFactory.CreateText(noThanks.transform, "Value", "", 36, Palette.Panel);
         ResultsLayout.Place(popup.noThanksValueText.rectTransform, new Vector2(1f, 0.5f), new Vector2(160f, 60f), new Vector2(60f, 0f));
         popup.iconRewardNoThanks = UIFactory.CreateImage(noThanks.transform, "Icon", IconsItems.Coin());
         ResultsLayout.Place(popup.iconRewardNoThanks.rectTransform, new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(0f, 0f));
@@ -74,29 +74,29 @@ public sealed partial class WinPopup
 
     private static void BuildCards(WinPopup popup, RectTransform body)
     {
-        var collection = UIFactory.CreatePanel(body, "CollectionObj", new Vector2(500f, 200f), UIPalette.Lighter(UIPalette.Secondary, 0.75f), UIPalette.Secondary);
+        var collection = UIFactory.CreatePanel(body, "CollectionObj", new Vector2(500f, 200f), Palette.Lighter(Palette.Secondary, 0.75f), Palette.Secondary);
         ResultsLayout.Place(collection.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 200f), new Vector2(-270f, -160f));
         popup.collectionObj = collection.gameObject;
-        var pieceCaption = UIFactory.CreateText(collection.rectTransform, "Caption", "New piece!", 38, UIPalette.TextDark);
+        var pieceCaption = UIFactory.CreateText(collection.rectTransform, "Caption", "New piece!", 38, Palette.TextDark);
         ResultsLayout.Place(pieceCaption.rectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 50f), new Vector2(0f, -32f));
         pieceCaption.fontStyle = FontStyle.Bold;
         popup.pieceImage = UIFactory.CreateImage(collection.rectTransform, "PieceImage", null);
         ResultsLayout.Place(popup.pieceImage.rectTransform, new Vector2(0.5f, 0f), new Vector2(120f, 120f), new Vector2(0f, 74f));
         popup.pieceImage.preserveAspect = true;
 
-        var rank = UIFactory.CreatePanel(body, "PlayerRankObj", new Vector2(500f, 200f), UIPalette.Lighter(UIPalette.Coin, 0.7f), UIPalette.Coin);
+        var rank = UIFactory.CreatePanel(body, "PlayerRankObj", new Vector2(500f, 200f), Palette.Lighter(Palette.Coin, 0.7f), Palette.Coin);
         ResultsLayout.Place(rank.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 200f), new Vector2(-270f, -160f));
         popup.playerRankObj = rank.gameObject;
         var star = UIFactory.CreateImage(rank.rectTransform, "Star", ResultsArt.RankStar());
         ResultsLayout.Place(star.rectTransform, new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(100f, 0f));
-        var rankText = UIFactory.CreateText(rank.rectTransform, "Caption", "Master collector", 38, UIPalette.TextDark);
+        var rankText = UIFactory.CreateText(rank.rectTransform, "Caption", "Master collector", 38, Palette.TextDark);
         UIFactory.Stretch(rankText.rectTransform, 180f, 16f, 10f, 10f);
         rankText.fontStyle = FontStyle.Bold;
         rank.gameObject.SetActive(false);
 
-        var skin = UIFactory.CreatePanel(body, "SkinProgressCard", new Vector2(500f, 200f), UIPalette.Lighter(UIPalette.Primary, 0.75f), UIPalette.Primary);
+        var skin = UIFactory.CreatePanel(body, "SkinProgressCard", new Vector2(500f, 200f), Palette.Lighter(Palette.Primary, 0.75f), Palette.Primary);
         ResultsLayout.Place(skin.rectTransform, new Vector2(0.5f, 1f), new Vector2(500f, 200f), new Vector2(270f, -160f));
-        var skinCaption = UIFactory.CreateText(skin.rectTransform, "Caption", "New skin", 38, UIPalette.TextDark);
+        var skinCaption = UIFactory.CreateText(skin.rectTransform, "Caption", "New skin", 38, Palette.TextDark);
         ResultsLayout.Place(skinCaption.rectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 50f), new Vector2(0f, -32f));
         skinCaption.fontStyle = FontStyle.Bold;
         var skinIcon = UIFactory.CreateImage(skin.rectTransform, "SkinIcon", IconsItems.SkinItem());
@@ -109,7 +109,7 @@ public sealed partial class WinPopup
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0f;
         popup.skinCompleteFillProgress = fill;
-        popup.progressValueText = UIFactory.CreateLabel(track.rectTransform, "ProgressValue", "0%", 38, UIPalette.TextDark);
+        popup.progressValueText = UIFactory.CreateLabel(track.rectTransform, "ProgressValue", "0%", 38, Palette.TextDark);
         UIFactory.Stretch(popup.progressValueText.rectTransform);
     }
 
@@ -124,14 +124,14 @@ public sealed partial class WinPopup
     {
         var slider = UIFactory.Create("SlotSlider", body);
         ResultsLayout.Place(slider, new Vector2(0.5f, 1f), new Vector2(SlotWidth * 5f, 96f), new Vector2(0f, -482f));
-        var colours = new[] { UIPalette.Secondary, UIPalette.Primary, UIPalette.Danger, UIPalette.Primary, UIPalette.Secondary };
+        var colours = new[] { Palette.Secondary, Palette.Primary, Palette.Danger, Palette.Primary, Palette.Secondary };
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * SlotWidth;
             var plate = UIFactory.CreateImage(slider, "Slot" + i, ResultsArt.Slot(colours[i]), null, Image.Type.Sliced);
             ResultsLayout.Place(plate.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(SlotWidth - 8f, 90f), new Vector2(x, 0f));
             plate.raycastTarget = false;
-            var label = UIFactory.CreateLabel(plate.rectTransform, "Text", "x" + SlotMultipliers[i], 50, UIPalette.TextDark);
+            var label = UIFactory.CreateLabel(plate.rectTransform, "Text", "x" + SlotMultipliers[i], 50, Palette.TextDark);
             UIFactory.Stretch(label.rectTransform);
             popup.listTextSlotSlider.Add(label);
         }
