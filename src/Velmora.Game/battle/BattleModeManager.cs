@@ -91,7 +91,7 @@ public sealed partial class BattleModeManager : SingletonMonoBehaviour<BattleMod
         yield return Wait.EndOfFrame;
 
         timeCountDown = timeMax;
-        CanvasManager.Init("Prefabs/UI/", BattleMenuId);
+        CanvasManager.Init(ScreenCatalog.ResourceFolder, BattleMenuId);
         Push(ShopId);
         SetSkillPlayerSelected(GameData.I?.BattleSkillSelected ?? SkillNameType.None);
         if (API.Exists()) API.Instance.HideBanner();

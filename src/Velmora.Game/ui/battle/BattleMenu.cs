@@ -12,7 +12,7 @@ namespace Velmora.Game;
 /// and booster-shop buttons, the stick, the attack button and the skill slots. Until the round starts
 /// a press anywhere on the play area starts it.
 /// </summary>
-public sealed partial class BattleMenu : SingletonUI<BattleMenu>
+public sealed partial class BattleMenu : SingletonUI<BattleMenu>, IScreen
 {
     public static readonly string[] killComboTexts = ["首次淘汰", "首次淘汰", "手感火热", "统治战场", "无法阻挡", "主宰比赛", "接近神了", "超神", "超神"];
 
@@ -26,6 +26,10 @@ public sealed partial class BattleMenu : SingletonUI<BattleMenu>
     public int playerTotalKilledCount;
 
     private Action<Component?, object?>? onTimeUp;
+
+    public static string Identifier => Battle.BattleModeManager.BattleMenuId;
+
+    public static GameObject Build() => BuildScreen();
 
     public static GameObject BuildScreen()
     {

@@ -12,7 +12,7 @@ namespace Velmora.Game;
 /// The battle booster shop: before a round the player equips a booster it owns, buys one with
 /// diamonds (bought once, then equipped freely) or tries one for this round for a video.
 /// </summary>
-public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
+public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>, IScreen
 {
     public const string NotEnoughPopupId = "Popup/NotEnoughCoinPopup";
 
@@ -20,6 +20,10 @@ public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
     public List<BoosterItemShopBattleController> listItem = new();
     public Button? closeButton;
     private PopupFrame? frame;
+
+    public static string Identifier => Battle.BattleModeManager.ShopId;
+
+    public static GameObject Build() => BuildScreen();
 
     public static GameObject BuildScreen()
     {
