@@ -16,13 +16,18 @@ public sealed record LaunchOptions
     public double? ScreenshotAt { get; init; }
     public string? RemoteConfig { get; init; }
     public bool PrintRemoteConfig { get; init; }
+    public bool PrintProgress { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool FullScreen { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    public bool TempDataIfBusy { get; init; }
     public bool Version { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>Longest run that --quit-after and --at accept: one week, in seconds.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage = """
         Monster Night
@@ -33,12 +38,15 @@ public sealed record LaunchOptions
           --scene NAME             start in the named scene (for example Level_1, EngineSample)
           --seed N                 seed the random source, for a repeatable game
           --data-dir DIR           keep saves, settings and logs in DIR
+          --temp-data-if-busy      when another copy of the game uses the data folder, play
+                                   with a new temporary folder instead of refusing to start
           --autoplay               the player's survivor is steered by the bot brain
           --quit-after SECONDS     quit after this many seconds (game seconds when headless)
           --screenshot FILE        save a PNG of the window (needs --at)
           --at SECONDS             when to take the screenshot
           --remote-config SOURCE   read remote tuning from a JSON file or an http(s) URL
           --print-remote-config    print the tuning records in force as JSON and exit
+          --print-progress         load the saved progress, print its counters as one JSON line and exit
           --window WxH             window size, for example 1920x1080 (default 1280x720)
           --fullscreen             start in full screen (F11 or Alt+Enter switch at any time)
           --bench                  print the frame time split into update and draw at the end
@@ -50,6 +58,13 @@ public sealed record LaunchOptions
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = ParseArguments(args, out error);
+        if (error is not null) error = Printable(error);
+        return options;
+    }
+
+    private static LaunchOptions? ParseArguments(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var o = new LaunchOptions();
@@ -75,15 +90,17 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--version" when !Flag():
+                case "--headless" or "--autoplay" or "--print-remote-config" or "--fullscreen" or "--bench" or "--help" or "--temp-data-if-busy" or "--print-progress" or "--version" when !Flag():
                     error = flagError;
                     return null;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--print-remote-config": o = o with { PrintRemoteConfig = true }; break;
+                case "--print-progress": o = o with { PrintProgress = true }; break;
                 case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--bench": o = o with { Bench = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--temp-data-if-busy": o = o with { TempDataIfBusy = true }; break;
                 case "--version": o = o with { Version = true }; break;
                 case "--log-level":
                 {
@@ -118,8 +135,8 @@ public sealed record LaunchOptions
                 case "--quit-after" or "--at":
                 {
                     var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
-                    { error = $"{arg} needs a number of seconds (0 or more), but got '{v ?? ""}'."; return null; }
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+                    { error = $"{arg} needs a number of seconds from 0 to {MaxSeconds:0} (one week), but got '{v ?? ""}'."; return null; }
                     o = arg == "--at" ? o with { ScreenshotAt = s } : o with { QuitAfter = s };
                     break;
                 }
@@ -154,5 +171,20 @@ public sealed record LaunchOptions
         if (o.Screenshot is not null && o.ScreenshotAt is null) o = o with { ScreenshotAt = 1 };
         if (o.ScreenshotAt is not null && o.Screenshot is null) { error = "--at goes with --screenshot FILE."; return null; }
         return o;
+    }
+
+    /// <summary>The text with control characters (a newline in a value, say) shown as escapes, so a message stays one line.</summary>
+    public static string Printable(string text)
+    {
+        var b = new System.Text.StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (c == '\n') b.Append("\\n");
+            else if (c == '\r') b.Append("\\r");
+            else if (c == '\t') b.Append("\\t");
+            else if (char.IsControl(c)) b.Append($"\\u{(int)c:x4}");
+            else b.Append(c);
+        }
+        return b.ToString();
     }
 }

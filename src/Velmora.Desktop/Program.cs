@@ -48,7 +48,7 @@ public static class Program
         if (options.RemoteConfig is { } source) RemoteConfigSource.ProcessDefault = RemoteConfigSource.FromCommandLine(source);
 
         // Checked before the log is opened, so a run that cannot start does not rotate the last real log away.
-        if (!options.Headless && DisplayProbe.WhyNoDisplay() is { } why)
+        if (!options.Headless && !options.PrintProgress && DisplayProbe.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"MonsterNight: {why}, so no window can open. The game is played in a window; " +
                                     "--headless runs it without one (a simulation, or with --autoplay a bot-played round that prints its result).");
@@ -57,9 +57,51 @@ public static class Program
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolder.Warning is { } warning) Console.Error.WriteLine($"MonsterNight: {warning}");
-        Log.OpenFile(dataDir);
+        if (DataFolder.Failed) return 2;
 
+        // One game process per data folder: a second copy would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var busy);
+        if (folderLock is null)
+        {
+            if (!options.TempDataIfBusy)
+            {
+                Console.Error.WriteLine($"MonsterNight: {busy}; close it first, or start with --temp-data-if-busy to play with a temporary folder.");
+                return 2;
+            }
+            if (!DataFolder.TryCreatePrivate(Path.GetTempPath(), out dataDir, out var noTemp))
+            {
+                Console.Error.WriteLine($"MonsterNight: {busy}, and a temporary folder could not be made ({noTemp}).");
+                return 2;
+            }
+            Console.Error.WriteLine($"MonsterNight: {busy}; playing with the temporary folder '{dataDir}', so progress of this run will not be kept.");
+        }
+        Log.OpenFile(dataDir);
+        ArmSaveKillPoint();
+
+        if (options.PrintProgress) return PrintProgress(options, dataDir);
         return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
+    }
+
+    /// <summary>Name of the variable that makes the process kill itself at a chosen step of a save (crash tests).</summary>
+    public const string KillAtSaveVariable = "MONSTERNIGHT_KILL_AT_SAVE";
+
+    private static string? killAtSave;
+
+    /// <summary>
+    /// With <c>MONSTERNIGHT_KILL_AT_SAVE=STEP:N</c> the process ends at once, as a power cut would, at step STEP
+    /// ("written", "backed-up" or "renamed") of its N-th save. Crash tests use it to stop exactly where a save is weakest.
+    /// </summary>
+    private static void ArmSaveKillPoint() => killAtSave = Environment.GetEnvironmentVariable(KillAtSaveVariable);
+
+    private static void HookSaveKillPoint()
+    {
+        if (killAtSave is not { } spec || spec.Split(':') is not [var step, var countText] || !int.TryParse(countText, out var count)) return;
+        var seen = 0;
+        AFramework.SaveGameManager.I.WriteStepHook = s =>
+        {
+            if (s != step || ++seen < count) return;
+            System.Diagnostics.Process.GetCurrentProcess().Kill();
+        };
     }
 
     private static string StartScene(LaunchOptions options, out string? error)
@@ -72,9 +114,28 @@ public static class Program
         return scene;
     }
 
+    /// <summary>Loads the save as a start would (mending what a start mends) and prints its main counters.</summary>
+    private static int PrintProgress(LaunchOptions options, string dataDir)
+    {
+        using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
+        GameBoot.Install(host.Runtime);
+        var data = new GameObject("GameData").AddComponent<GameData>().Data;
+        var nights = data.ListNightGamePlayData;
+        Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(new
+        {
+            wins = nights.Sum(n => n.CountWinNights),
+            losses = nights.Sum(n => n.CountLoseNights),
+            coins = data.Coin,
+            diamonds = data.Diamond,
+            currentNight = data.CurrentNight,
+        }));
+        return 0;
+    }
+
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
+        HookSaveKillPoint();
         GameBoot.Install(host.Runtime);
         Samples.SampleScenes.Register();
         var scene = StartScene(options, out var error);
@@ -96,6 +157,7 @@ public static class Program
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
         using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        HookSaveKillPoint();
         // The splash backdrop shows from the window's first instant, while the game boots and loads.
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
         host.SetIcon(ShellArt.AppIcon());

@@ -14,6 +14,11 @@ public sealed class CommandLineTests
     [InlineData("--at 3", "--at goes with --screenshot")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--quit-after 99999999999999999999", "--quit-after needs a number of seconds from 0 to 604800")]
+    [InlineData("--at 1e300", "--at needs a number of seconds")]
+    [InlineData("--help=x", "--help takes no value")]
+    [InlineData("--seed 1\n2", "but got '1\\n2'")]
+    [InlineData("--bogus\r\u0007", "Unknown option '--bogus\\r\\u0007'")]
     [InlineData("--log-level loud", "--log-level needs one of debug, info, warning or error, but got 'loud'")]
     [InlineData("--log-level", "--log-level needs one of")]
     [InlineData("--version=2", "--version takes no value")]
@@ -33,7 +38,7 @@ public sealed class CommandLineTests
         {
             "--headless", "--scene", "Level_1", "--seed", "7", "--data-dir", "/tmp/x", "--autoplay", "--quit-after", "2.5",
             "--screenshot", "a.png", "--at", "1", "--remote-config", "cfg.json", "--print-remote-config", "--window=1920x1080",
-            "--fullscreen", "--bench", "--log-level", "info", "--version",
+            "--fullscreen", "--bench", "--temp-data-if-busy", "--print-progress", "--log-level", "info", "--version",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal(
@@ -41,7 +46,7 @@ public sealed class CommandLineTests
             {
                 Headless = true, Scene = "Level_1", Seed = 7, DataDir = "/tmp/x", Autoplay = true, QuitAfter = 2.5, Screenshot = "a.png",
                 ScreenshotAt = 1, RemoteConfig = "cfg.json", PrintRemoteConfig = true, Width = 1920, Height = 1080, FullScreen = true, Bench = true,
-                LogLevel = Velmora.Engine.LogLevel.Info, Version = true,
+                TempDataIfBusy = true, PrintProgress = true, LogLevel = Velmora.Engine.LogLevel.Info, Version = true,
             },
             o);
     }
@@ -59,6 +64,33 @@ public sealed class CommandLineTests
             var (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), args.Append("--data-dir").Append(dir).ToArray());
             Assert.Equal(expected, code);
             if (expected == 2) Assert.Single(stderr.Trim().Split('\n'));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_busy_data_folder_is_refused_in_one_line_or_plays_on_a_temporary_folder_when_asked()
+    {
+        var dir = GameProcess.TempDir();
+        try
+        {
+            using (var held = Velmora.Engine.DataFolderLock.TryAcquire(dir, out _))
+            {
+                Assert.NotNull(held);
+                var (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "EngineSample", "--quit-after", "1", "--data-dir", dir);
+                Assert.Equal(2, code);
+                Assert.Contains("another copy of the game", Assert.Single(stderr.Trim().Split('\n')));
+
+                (code, _, stderr) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "EngineSample", "--quit-after", "1", "--data-dir", dir, "--temp-data-if-busy");
+                Assert.Equal(0, code);
+                Assert.Contains("temporary folder", stderr);
+            }
+
+            // Once the first copy has gone, the folder is free again.
+            Assert.Equal(0, GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "EngineSample", "--quit-after", "1", "--data-dir", dir).code);
         }
         finally
         {

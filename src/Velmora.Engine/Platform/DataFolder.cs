@@ -25,6 +25,9 @@ public static class DataFolder
     /// </summary>
     public static string? Warning => warning;
 
+    /// <summary>True when the last <see cref="Resolve(string?)"/> found no folder it could write to at all.</summary>
+    public static bool Failed => warning?.EndsWith("Nothing can be saved.", StringComparison.Ordinal) == true;
+
     /// <summary>
     /// Works out the data folder, creates it, and returns its full path. When the folder cannot be created,
     /// a folder under the temporary directory is used instead and <see cref="Warning"/> says why. Never throws.
@@ -101,18 +104,64 @@ public static class DataFolder
                 return full;
             }
 
-            failure = $"cannot use '{chosen}' (from {source}): {failure}";
+            failure = $"cannot use '{chosen}' (from {source}): {failure?.TrimEnd('.')}";
         }
 
-        string fallback = Path.Combine(tempRoot, AppFolderName);
-        if (TryCreate(fallback, out string fallbackFull, out string? fallbackFailure))
+        // The fallback is made fresh and private: a fixed shared name could be planted by another user
+        // (with a settings file that points the game at their own tuning).
+        if (TryCreatePrivate(tempRoot, out string fallbackFull, out string? fallbackFailure))
         {
-            warning = $"Data folder: {failure}; using the temporary folder '{fallbackFull}' instead, so progress will not be kept.";
+            warning = $"Data folder: {failure}; using the new private temporary folder '{fallbackFull}' instead, so progress will not be kept.";
             return fallbackFull;
         }
 
-        warning = $"Data folder: {failure}; the temporary folder '{fallback}' failed too: {fallbackFailure}. Nothing can be saved.";
-        return fallback;
+        warning = $"Data folder: {failure}; a private temporary folder under '{tempRoot}' could not be made either: {fallbackFailure?.TrimEnd('.')}. Nothing can be saved.";
+        return fallbackFull;
+    }
+
+    /// <summary>
+    /// Makes a new, empty folder under <paramref name="tempRoot"/> that only the current user may open
+    /// (a random name; an existing folder is never reused).
+    /// </summary>
+    public static bool TryCreatePrivate(string tempRoot, out string full, out string? failure)
+    {
+        full = Path.Combine(tempRoot, AppFolderName + "-?");
+        try
+        {
+            for (int attempt = 0; attempt < 8; attempt++)
+            {
+                full = Path.GetFullPath(Path.Combine(tempRoot, AppFolderName + "-" + Guid.NewGuid().ToString("N")[..16]));
+                if (Directory.Exists(full) || File.Exists(full))
+                {
+                    continue;
+                }
+
+                if (OperatingSystem.IsWindows())
+                {
+                    Directory.CreateDirectory(full);
+                }
+                else
+                {
+                    Directory.CreateDirectory(full, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                    if (File.GetUnixFileMode(full) != (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)
+                        || Directory.EnumerateFileSystemEntries(full).Any())
+                    {
+                        continue;
+                    }
+                }
+
+                failure = null;
+                return true;
+            }
+
+            failure = "no fresh private folder name could be taken";
+            return false;
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+            return false;
+        }
     }
 
     /// <summary>The OS per-user data folder plus <see cref="AppFolderName"/>, or null when the OS has none.</summary>

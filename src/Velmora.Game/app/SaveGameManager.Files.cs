@@ -68,7 +68,9 @@ public sealed partial class SaveGameManager
         var key = BackupPrefix + fileName;
         try
         {
-            if (damagedMainFiles.Contains(fileName)) return;
+            // Nothing to keep when there is no main file, or something else stands in its place (the
+            // rename step moves that aside and says so).
+            if (damagedMainFiles.Contains(fileName) || SafeFile.KindOf(path) != FileEntryKind.Regular) return;
             if (!SafeFile.TryReadAll(path, MaxSaveBytes, out var current, out var problem))
             {
                 if (problem is null) return;

@@ -86,12 +86,18 @@ public sealed partial class SaveGameManager
         if (chosen is null && (main.Exists || backup.Exists || interrupted.Exists))
             notes.Add("no copy of the save could be used, so the progress starts afresh");
 
+        // First, so nothing below writes over an unreadable backup.
+        if (backup.Exists && backup.Verdict == SaveCheckResult.Unusable) SetAside(backup, notes);
+
         if (chosen == interrupted)
         {
             // The last save was written whole but cut off before its rename: finish it.
             try
             {
-                if (main.Exists && main.Verdict != SaveCheckResult.Unusable) SafeFile.WriteAtomic(backup.Path, File.ReadAllBytes(main.Path), backup.Path + TempSuffix);
+                // The previous save becomes the backup, unless the backup is the better copy of the two.
+                var mainIsBetter = main.Verdict == SaveCheckResult.Sound
+                                   || (main.Verdict == SaveCheckResult.NeedsRepair && backup.Verdict != SaveCheckResult.Sound);
+                if (main.Exists && mainIsBetter) SafeFile.WriteAtomic(backup.Path, File.ReadAllBytes(main.Path), backup.Path + TempSuffix);
                 else SetAside(main, notes);
                 File.Move(interrupted.Path, main.Path, overwrite: true);
                 notes.Add($"the save cut off before its last step was completed from '{interrupted.FileName}'");
@@ -112,7 +118,6 @@ public sealed partial class SaveGameManager
                 else SetAside(interrupted, notes);
             }
         }
-        if (backup.Exists && backup.Verdict == SaveCheckResult.Unusable) SetAside(backup, notes);
 
         if (notes.Count == 0) return;
         var line = $"Save '{fileName}': {string.Join("; ", notes)}.";

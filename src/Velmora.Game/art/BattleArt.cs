@@ -18,7 +18,7 @@ internal static class BattleArt
         p.FillEllipse(new Vector2(42, 42), 36, 30, Outline);
         p.FillEllipse(new Vector2(42, 41), 30, 24, Paint.TwoTone(Color.Hex("#D9782D"), 0.25f));
         p.FillEllipse(new Vector2(34, 32), 12, 7, Color.Hex("#F4A860"));
-    }, PixelsPerUnit);
+    }, 70f);
 
     /// <summary>A gold coin with a star.</summary>
     public static Sprite Coin() => TextureCache.Sprite("battle/coin", 80, 80, p =>

@@ -15,7 +15,7 @@ public static class EffectPresets
         m.startLifetime = new MinMaxCurve(0.35f, 0.7f);
         m.startSpeed = new MinMaxCurve(2f, 5f);
         m.startSize = new MinMaxCurve(0.12f, 0.3f);
-        m.startColor = new MinMaxGradient(Palette.MonsterRed, Color.Hex("#C81E3A"));
+        m.startColor = new MinMaxGradient(Palette.MonsterRed, Palette.BloodDark);
         m.gravityModifier = 0.9f;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 55f;
@@ -59,7 +59,7 @@ public static class EffectPresets
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.3f;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.Of((0f, Color.white), (0.4f, Palette.MonsterOrange), (1f, Color.Hex("#5A3A6A00")));
+        ps.colorOverLifetime.color = Gradient.Of((0f, Color.white), (0.4f, Palette.MonsterOrange), (1f, Palette.SmokeFade));
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = AnimationCurve.EaseInOut(0f, 0.6f, 1f, 1.5f);
         return ps;

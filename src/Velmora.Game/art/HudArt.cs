@@ -11,14 +11,14 @@ internal static class HudArt
 {
     public static readonly Color Ink = Palette.TextDark;
     public static readonly Color Night = Palette.Outline;
-    public static readonly Color Violet = Color.Hex("#6C4CE0");
+    public static readonly Color Violet = Palette.HudViolet;
 
     /// <summary>A dark rounded caption band with a light violet rim, for light text over the night (sliced).</summary>
     public static Sprite DarkPanel() => TextureCache.Sprite("hud/panel-dark", 112, 112, p =>
     {
         p.FillRoundedRect(new Rect(2, 6, 108, 104), 34, new Color(0f, 0f, 0f, 0.35f));
-        p.FillRoundedRect(new Rect(2, 2, 108, 104), 34, Color.Hex("#8C7BFF"));
-        p.FillRoundedRect(new Rect(8, 8, 96, 92), 28, Paint.Vertical(Color.Hex("#3A2F7A"), Color.Hex("#221B4D")));
+        p.FillRoundedRect(new Rect(2, 2, 108, 104), 34, Palette.HudDarkRim);
+        p.FillRoundedRect(new Rect(8, 8, 96, 92), 28, Paint.Vertical(Palette.HudDarkTop, Palette.HudDarkBottom));
         p.FillRoundedRect(new Rect(20, 14, 72, 10), 5, new Color(1f, 1f, 1f, 0.16f));
     }, 100f, null, new Vector4(38, 38, 38, 38));
 
@@ -26,8 +26,8 @@ internal static class HudArt
     public static Sprite LightPanel() => TextureCache.Sprite("hud/panel-light", 112, 112, p =>
     {
         p.FillRoundedRect(new Rect(2, 8, 108, 102), 34, new Color(0f, 0f, 0f, 0.35f));
-        p.FillRoundedRect(new Rect(2, 2, 108, 104), 34, Color.Hex("#B88A45"));
-        p.FillRoundedRect(new Rect(8, 8, 96, 90), 28, Paint.Vertical(Color.Hex("#FFFDF6"), Color.Hex("#FFE9C2")));
+        p.FillRoundedRect(new Rect(2, 2, 108, 104), 34, Palette.HudLightRim);
+        p.FillRoundedRect(new Rect(8, 8, 96, 90), 28, Paint.Vertical(Palette.HudLightTop, Palette.HudLightBottom));
         p.FillRoundedRect(new Rect(20, 14, 72, 10), 5, new Color(1f, 1f, 1f, 0.7f));
     }, 100f, null, new Vector4(38, 38, 38, 38));
 
@@ -40,7 +40,7 @@ internal static class HudArt
         p.Line(new Vector2(98, 30), new Vector2(86, 18), 16, HudArt.Night);
         p.FillCircle(new Vector2(64, 64), 50, HudArt.Night);
         p.FillCircle(new Vector2(64, 64), 43, Paint.TwoTone(face, 0.25f));
-        p.FillCircle(new Vector2(64, 64), 32, Color.Hex("#FFF8E6"));
+        p.FillCircle(new Vector2(64, 64), 32, Palette.ClockFace);
         p.Line(new Vector2(64, 64), new Vector2(64, 40), 8, HudArt.Night);
         p.Line(new Vector2(64, 64), new Vector2(82, 72), 8, HudArt.Night);
         p.FillCircle(new Vector2(64, 64), 7, Palette.Danger);
@@ -78,14 +78,14 @@ internal static class HudArt
     public static Sprite BoxButton() => TextureCache.Sprite("hud/box-button", 200, 200, p =>
     {
         Disc(p, 100, 88, Palette.Coin);
-        var card = Color.Hex("#C98A4B");
+        var card = Palette.Cardboard;
         Vector2[] front = { new(54, 80), new(146, 80), new(140, 146), new(60, 146) };
         Vector2[] lid = { new(46, 80), new(66, 54), new(134, 54), new(154, 80) };
         p.FillPolygon(front, Paint.TwoTone(card));
         p.FillPolygon(lid, Palette.Lighter(card, 0.2f));
         p.StrokePolygon(front, 6, HudArt.Night);
         p.StrokePolygon(lid, 5, HudArt.Night);
-        p.FillRect(new Rect(92, 80, 16, 66), Color.Hex("#E8C28F"));
+        p.FillRect(new Rect(92, 80, 16, 66), Palette.CardboardTape);
         p.FillEllipse(new Vector2(84, 112), 7, 8, HudArt.Night);
         p.FillEllipse(new Vector2(116, 112), 7, 8, HudArt.Night);
     });
@@ -94,7 +94,7 @@ internal static class HudArt
     public static Sprite CabinetButton() => TextureCache.Sprite("hud/cabinet-button", 200, 200, p =>
     {
         Disc(p, 100, 88, HudArt.Violet);
-        var wood = Color.Hex("#B7794A");
+        var wood = Palette.CabinetWood;
         p.FillRoundedRect(new Rect(60, 32, 80, 114), 10, Paint.TwoTone(wood));
         p.StrokeRoundedRect(new Rect(60, 32, 80, 114), 10, 6, HudArt.Night);
         p.Line(new Vector2(100, 38), new Vector2(100, 140), 5, HudArt.Night);

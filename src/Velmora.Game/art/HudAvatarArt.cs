@@ -18,7 +18,7 @@ internal static class HudAvatarArt
     public static Sprite Window() => TextureCache.Sprite("hud/avatar-window", 96, 96, p =>
     {
         p.FillRoundedRect(new Rect(0, 0, 96, 96), 20, Paint.Vertical(Palette.NightWallTop, Palette.NightWall));
-        p.FillRoundedRect(new Rect(0, 60, 96, 36), 20, Color.Hex("#5B54A0"));
+        p.FillRoundedRect(new Rect(0, 60, 96, 36), 20, Palette.AvatarWindowSill);
     }, 100f, null, new Vector4(26, 26, 26, 26));
 
     /// <summary>The red cross laid over a survivor who is out.</summary>
@@ -35,6 +35,6 @@ internal static class HudAvatarArt
     public static Sprite Badge() => TextureCache.Sprite("hud/avatar-badge", 64, 48, p =>
     {
         p.FillRoundedRect(new Rect(1, 1, 62, 46), 20, HudArt.Night);
-        p.FillRoundedRect(new Rect(5, 5, 54, 36), 16, Paint.Vertical(Color.Hex("#FFE27A"), Palette.Coin));
+        p.FillRoundedRect(new Rect(5, 5, 54, 36), 16, Paint.Vertical(Palette.CoinLight, Palette.Coin));
     }, 100f, null, new Vector4(22, 20, 22, 20));
 }

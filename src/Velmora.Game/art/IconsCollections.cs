@@ -12,7 +12,7 @@ public static class IconsCollections
     public static Sprite Piece(int idSkin, int piece) => TextureCache.Sprite($"icon/piece/{idSkin}/{piece}", Size, Size, p =>
     {
         var frame = IconsPen.For(p, Size);
-        frame.Box(6, 6, 116, 116, 18, Color.Hex("#CFC8F5"), shade: 0.15f);
+        frame.Box(6, 6, 116, 116, 18, Palette.PieceFrame, shade: 0.15f);
         IconsSkins.Draw(frame.Sub(0.86f, new Vector2(64, 64)), idSkin);
         // The three quarters this piece is not are veiled, so the piece reads as its own part of the picture.
         var q = ((piece % PiecesPerCollection) + PiecesPerCollection) % PiecesPerCollection;

@@ -25,21 +25,21 @@ public static class IconsItems
         switch (id)
         {
             case 0: // sword
-                pen.Poly([new(58, 14), new(70, 14), new(70, 84), new(64, 94), new(58, 84)], Color.Hex("#ECEFF1"));
-                pen.Bar(40, 88, 88, 88, 9, Color.Hex("#FFC107"));
-                pen.Bar(64, 94, 64, 114, 9, Color.Hex("#6D4818"));
+                pen.Poly([new(58, 14), new(70, 14), new(70, 84), new(64, 94), new(58, 84)], Palette.Blade);
+                pen.Bar(40, 88, 88, 88, 9, Palette.GoldTrim);
+                pen.Bar(64, 94, 64, 114, 9, Palette.DarkWood);
                 break;
             case 1: // hammer
-                pen.Bar(64, 50, 64, 114, 10, Color.Hex("#8D6E63"));
-                pen.Box(30, 20, 68, 34, 8, Color.Hex("#78909C"));
+                pen.Bar(64, 50, 64, 114, 10, Palette.HandleWood);
+                pen.Box(30, 20, 68, 34, 8, Palette.Iron);
                 break;
             case 2: // axe
-                pen.Bar(54, 22, 74, 114, 9, Color.Hex("#8D6E63"));
-                pen.Poly([new(58, 26), new(96, 10), new(104, 44), new(66, 52)], Color.Hex("#B0BEC5"));
+                pen.Bar(54, 22, 74, 114, 9, Palette.HandleWood);
+                pen.Poly([new(58, 26), new(96, 10), new(104, 44), new(66, 52)], Palette.SteelLight);
                 break;
             default: // bat
-                pen.Poly([new(54, 112), new(62, 112), new(82, 20), new(66, 14)], Color.Hex("#D7A86E"));
-                pen.Bar(52, 106, 66, 108, 8, Color.Hex("#3E2723"));
+                pen.Poly([new(54, 112), new(62, 112), new(82, 20), new(66, 14)], Palette.BatWood);
+                pen.Bar(52, 106, 66, 108, 8, Palette.Grip);
                 break;
         }
     });

@@ -32,29 +32,29 @@ public static class IconsKeys
         switch (((night % Nights) + Nights) % Nights)
         {
             case 0: // wooden block
-                pen.Poly([new(24, 40), new(64, 20), new(104, 40), new(64, 60)], Color.Hex("#E0A862"), shade: 0.1f);
-                pen.Poly([new(24, 40), new(64, 60), new(64, 108), new(24, 88)], Color.Hex("#B87A3D"), shade: 0.1f);
-                pen.Poly([new(104, 40), new(64, 60), new(64, 108), new(104, 88)], Color.Hex("#94602C"), shade: 0.1f);
-                pen.Line(34, 54, 54, 96, 4, Color.Hex("#7A4E22"));
-                pen.Line(94, 54, 74, 96, 4, Color.Hex("#6A421C"));
+                pen.Poly([new(24, 40), new(64, 20), new(104, 40), new(64, 60)], Palette.BlockTop, shade: 0.1f);
+                pen.Poly([new(24, 40), new(64, 60), new(64, 108), new(24, 88)], Palette.BlockLeft, shade: 0.1f);
+                pen.Poly([new(104, 40), new(64, 60), new(64, 108), new(104, 88)], Palette.BlockRight, shade: 0.1f);
+                pen.Line(34, 54, 54, 96, 4, Palette.BlockSeam);
+                pen.Line(94, 54, 74, 96, 4, Palette.BlockSeamDark);
                 break;
             case 1: // drumstick
-                pen.Bar(74, 74, 98, 98, 12, Color.Hex("#FFF3E0"));
-                pen.Circle(100, 104, 8, Color.Hex("#FFF3E0"));
-                pen.Circle(108, 96, 8, Color.Hex("#FFF3E0"));
-                pen.Ellipse(56, 52, 36, 30, Color.Hex("#D2691E"));
-                pen.Ellipse(46, 42, 12, 8, Color.Hex("#F4A460"), outline: false, shade: 0f);
+                pen.Bar(74, 74, 98, 98, 12, Palette.Bone);
+                pen.Circle(100, 104, 8, Palette.Bone);
+                pen.Circle(108, 96, 8, Palette.Bone);
+                pen.Ellipse(56, 52, 36, 30, Palette.Meat);
+                pen.Ellipse(46, 42, 12, 8, Palette.MeatShine, outline: false, shade: 0f);
                 break;
             case 2: // fuse
-                pen.Box(36, 28, 56, 72, 12, Color.Hex("#F5F5F5"));
-                pen.Box(30, 18, 68, 18, 6, Color.Hex("#B0BEC5"));
-                pen.Box(30, 92, 68, 18, 6, Color.Hex("#B0BEC5"));
+                pen.Box(36, 28, 56, 72, 12, Palette.BatteryBody);
+                pen.Box(30, 18, 68, 18, 6, Palette.SteelLight);
+                pen.Box(30, 92, 68, 18, 6, Palette.SteelLight);
                 pen.Poly([new(68, 40), new(52, 66), new(64, 66), new(56, 88), new(78, 58), new(66, 58), new(74, 40)], Palette.Danger, outline: false);
                 break;
             default: // battery
                 pen.Box(34, 26, 60, 86, 12, Palette.Primary);
-                pen.Box(52, 14, 24, 14, 4, Color.Hex("#B0BEC5"));
-                pen.Flat(42, 70, 44, 34, 8, Color.Hex("#2E7D32"));
+                pen.Box(52, 14, 24, 14, 4, Palette.SteelLight);
+                pen.Flat(42, 70, 44, 34, 8, Palette.BatteryBand);
                 pen.Line(54, 48, 74, 48, 6, Color.white);
                 pen.Line(64, 38, 64, 58, 6, Color.white);
                 break;

@@ -26,7 +26,7 @@ public static class IconsSkills
                 break;
             case SkillNameType.ShowMap:
                 pen.Circle(64, 52, 24, Palette.Lamp);
-                pen.Box(54, 74, 20, 16, 4, Color.Hex("#90A4AE"));
+                pen.Box(54, 74, 20, 16, 4, Palette.HelmSteel);
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i * MathF.PI / 4f;
@@ -52,19 +52,19 @@ public static class IconsSkills
                 pen.PlusBadge();
                 break;
             case SkillNameType.Hulk:
-                pen.Box(40, 40, 48, 40, 14, Color.Hex("#4CAF50"));
-                pen.Box(40, 28, 14, 22, 6, Color.Hex("#4CAF50"));
-                pen.Box(54, 26, 14, 22, 6, Color.Hex("#4CAF50"));
-                pen.Box(68, 28, 14, 22, 6, Color.Hex("#4CAF50"));
-                pen.Box(46, 78, 36, 18, 6, Color.Hex("#388E3C"));
+                pen.Box(40, 40, 48, 40, 14, Palette.HulkGreen);
+                pen.Box(40, 28, 14, 22, 6, Palette.HulkGreen);
+                pen.Box(54, 26, 14, 22, 6, Palette.HulkGreen);
+                pen.Box(68, 28, 14, 22, 6, Palette.HulkGreen);
+                pen.Box(46, 78, 36, 18, 6, Palette.HulkGreenDark);
                 break;
             case SkillNameType.Shield:
-                pen.Poly([new(64, 18), new(98, 30), new(94, 70), new(64, 104), new(34, 70), new(30, 30)], Color.Hex("#90CAF9"));
+                pen.Poly([new(64, 18), new(98, 30), new(94, 70), new(64, 104), new(34, 70), new(30, 30)], Palette.ShieldGlass);
                 pen.Poly([new(64, 32), new(84, 40), new(82, 66), new(64, 88)], Color.white.WithAlpha(0.5f), outline: false, shade: 0f);
                 break;
             case SkillNameType.Thor:
-                pen.Box(36, 22, 56, 30, 6, Color.Hex("#B0BEC5"));
-                pen.Bar(64, 52, 64, 104, 9, Color.Hex("#8D6E63"));
+                pen.Box(36, 22, 56, 30, 6, Palette.SteelLight);
+                pen.Bar(64, 52, 64, 104, 9, Palette.HandleWood);
                 pen.Poly([new(96, 54), new(82, 78), new(92, 78), new(84, 100), new(104, 72), new(94, 72), new(104, 54)], Palette.Coin);
                 break;
             case SkillNameType.Blue:
@@ -84,13 +84,13 @@ public static class IconsSkills
                 pen.Line(80, 90, 98, 90, 6, Color.white.WithAlpha(0.4f));
                 break;
             case SkillNameType.Sword:
-                pen.Poly([new(90, 16), new(102, 28), new(56, 82), new(44, 70)], Color.Hex("#ECEFF1"));
+                pen.Poly([new(90, 16), new(102, 28), new(56, 82), new(44, 70)], Palette.Blade);
                 pen.Bar(38, 62, 66, 90, 8, Palette.Coin);
-                pen.Bar(46, 82, 30, 98, 9, Color.Hex("#6D4818"));
+                pen.Bar(46, 82, 30, 98, 9, Palette.DarkWood);
                 break;
             case SkillNameType.GunShoot:
-                pen.Box(24, 40, 70, 22, 6, Color.Hex("#546E7A"));
-                pen.Box(34, 58, 20, 34, 6, Color.Hex("#3E2723"));
+                pen.Box(24, 40, 70, 22, 6, Palette.Slate);
+                pen.Box(34, 58, 20, 34, 6, Palette.Grip);
                 pen.Dot(100, 51, 6, Palette.Coin);
                 pen.Dot(112, 51, 4, Palette.Coin);
                 break;
@@ -103,24 +103,24 @@ public static class IconsSkills
                 pen.Line(56, 62, 56, 72, 4, Color.white);
                 break;
             case SkillNameType.SawMachine:
-                pen.Star(64, 62, 40, Color.Hex("#CFD8DC"));
-                pen.Circle(64, 62, 24, Color.Hex("#B0BEC5"));
-                pen.Circle(64, 62, 8, Color.Hex("#546E7A"));
+                pen.Star(64, 62, 40, Palette.StarSilver);
+                pen.Circle(64, 62, 24, Palette.SteelLight);
+                pen.Circle(64, 62, 8, Palette.Slate);
                 break;
             case SkillNameType.Hammer:
-                pen.Bar(48, 104, 76, 52, 9, Color.Hex("#8D6E63"));
-                pen.Poly([new(54, 20), new(102, 44), new(90, 68), new(42, 44)], Color.Hex("#78909C"));
+                pen.Bar(48, 104, 76, 52, 9, Palette.HandleWood);
+                pen.Poly([new(54, 20), new(102, 44), new(90, 68), new(42, 44)], Palette.Iron);
                 break;
             case SkillNameType.PunchTheGround:
-                pen.Box(42, 22, 44, 44, 14, Color.Hex("#FF8A65"));
-                pen.Box(50, 62, 28, 14, 4, Color.Hex("#E64A19"));
+                pen.Box(42, 22, 44, 44, 14, Palette.Fist);
+                pen.Box(50, 62, 28, 14, 4, Palette.FistDark);
                 pen.Line(24, 96, 104, 96, 6, Palette.Outline);
                 pen.Stroke([new(40, 96), new(50, 84), new(58, 96), new(66, 82), new(76, 96), new(86, 86)], 4, Palette.Outline);
                 break;
             case SkillNameType.SpinningAxe:
                 pen.Ring(64, 62, 40, 5, Color.white.WithAlpha(0.7f));
-                pen.Bar(52, 96, 76, 30, 8, Color.Hex("#8D6E63"));
-                pen.Poly([new(70, 30), new(102, 22), new(100, 56), new(78, 52)], Color.Hex("#B0BEC5"));
+                pen.Bar(52, 96, 76, 30, 8, Palette.HandleWood);
+                pen.Poly([new(70, 30), new(102, 22), new(100, 56), new(78, 52)], Palette.SteelLight);
                 break;
             default:
                 pen.Circle(64, 62, 14, Color.white);

@@ -47,7 +47,7 @@ internal static partial class MapArt
     {
         var c = look.decorColor;
         p.FillRect(new Rect(0, 0, 64, 64), MapPalette.Shade(c, -0.35f));
-        for (var k = 0; k < 4; k++) p.FillRoundedRect(new Rect(8 + k * 13, 8, 7, 48), 3, Color.Hex("#0A0916"));
+        for (var k = 0; k < 4; k++) p.FillRoundedRect(new Rect(8 + k * 13, 8, 7, 48), 3, Palette.GrateSlot);
         p.StrokeRoundedRect(new Rect(2, 2, 60, 60), 4, 4, MapPalette.Shade(c, 0.1f));
     });
 }

@@ -6,8 +6,8 @@ internal static partial class MapArt
     private static Sprite Bed(MapLook look, int w, int h) => Prop($"bed/{look.theme}/{w}x{h}", w, h, 0.35f, (p, f) =>
     {
         var hospital = look.cabinet == CabinetStyle.Medical;
-        var frame = hospital ? Color.Hex("#8C9BC8") : MapPalette.WoodDark;
-        var blanket = hospital ? Color.Hex("#4FA3B5") : Color.Hex("#B8475F");
+        var frame = hospital ? Palette.BedFrameSteel : MapPalette.WoodDark;
+        var blanket = hospital ? Palette.BlanketWard : Palette.BlanketHome;
         DropShadow(p, new Rect(f.left + 2, f.top + 10, f.width - 4, f.height - 10));
         var body = Rect.MinMax(f.left + 4, f.top + 4, f.right - 4, f.bottom - 3);
         p.FillRoundedRect(body, 10, Paint.TwoTone(frame, 0.15f));
@@ -15,10 +15,10 @@ internal static partial class MapArt
         p.FillRoundedRect(head, 10, Paint.TwoTone(MapPalette.Shade(frame, hospital ? 0.15f : -0.15f), 0.15f));
         p.StrokeRoundedRect(head, 10, 3, MapPalette.Shade(frame, -0.4f));
         var mattress = Rect.MinMax(body.x + 6, head.yMax + 4, body.xMax - 6, body.yMax - 6);
-        p.FillRoundedRect(mattress, 8, Color.Hex("#E9E5F5"));
+        p.FillRoundedRect(mattress, 8, Palette.Mattress);
         var pillow = new Rect(mattress.x + 6, mattress.y + 5, mattress.width - 12, MathF.Min(26, mattress.height * 0.25f));
-        p.FillRoundedRect(pillow, 9, Paint.Vertical(Color.white, Color.Hex("#CFCBE6")));
-        p.StrokeRoundedRect(pillow, 9, 2.5f, Color.Hex("#9E98C4"));
+        p.FillRoundedRect(pillow, 9, Paint.Vertical(Color.white, Palette.PillowShade));
+        p.StrokeRoundedRect(pillow, 9, 2.5f, Palette.PillowSeam);
         var cover = Rect.MinMax(mattress.x - 2, pillow.yMax + 8, mattress.xMax + 2, mattress.yMax + 2);
         p.FillRoundedRect(cover, 8, Paint.TwoTone(blanket, 0.14f));
         p.FillRoundedRect(new Rect(cover.x, cover.y, cover.width, 12), 6, MapPalette.Shade(blanket, 0.3f));
@@ -26,21 +26,21 @@ internal static partial class MapArt
         p.Line(new Vector2(cover.x + cover.width * 0.7f, cover.y + 26), new Vector2(cover.x + cover.width * 0.62f, cover.yMax - 20), 3, MapPalette.Shade(blanket, -0.25f));
         if (hospital)
             foreach (var x in new[] { body.x + 3, body.xMax - 7 })
-                p.FillRoundedRect(new Rect(x, cover.y + 6, 4, cover.height * 0.55f), 2, Color.Hex("#C9D3F0"));
+                p.FillRoundedRect(new Rect(x, cover.y + 6, 4, cover.height * 0.55f), 2, Palette.BlanketStripe);
         p.StrokeRoundedRect(body, 10, 4.5f, MapPalette.Outline);
     });
 
     /// <summary>A bookcase: a frame with three shelves of books.</summary>
     private static Sprite Shelf(MapLook look, int w, int h, int variant) => Prop($"shelf/{look.theme}/{w}x{h}/{variant}", w, h, 1.0f, (p, f) =>
     {
-        var wood = look.theme == "office" ? Color.Hex("#6E7396") : Color.Hex("#9A6438");
+        var wood = look.theme == "office" ? Palette.ShelfOffice : Palette.ShelfWood;
         DropShadow(p, new Rect(f.left + 2, f.bottom - h * Ppu * 0.6f, f.width - 4, h * Ppu * 0.6f));
         var body = Rect.MinMax(f.left + 3, f.top + 3, f.right - 3, f.bottom - 3);
         p.FillRoundedRect(body, 8, Paint.TwoTone(wood, 0.15f));
         p.FillRoundedRect(new Rect(body.x, body.y, body.width, 14), 7, MapPalette.Shade(wood, 0.25f));
         var inner = Rect.MinMax(body.x + 8, body.y + 18, body.xMax - 8, body.yMax - 8);
         p.FillRect(inner, MapPalette.Shade(wood, -0.55f));
-        Color[] books = [Color.Hex("#E0524F"), Palette.Secondary, Palette.Coin, Palette.Primary, Palette.MonsterPurple, Color.Hex("#F2E6C8")];
+        Color[] books = [Palette.BookRed, Palette.Secondary, Palette.Coin, Palette.Primary, Palette.MonsterPurple, Palette.Ivory];
         var rows = 3;
         var rowH = inner.height / rows;
         for (var r = 0; r < rows; r++)
@@ -82,7 +82,7 @@ internal static partial class MapArt
             p.FillRoundedRect(sign, 5, look.accent);
             p.FillRect(new Rect(sign.x + 6, sign.y + 5, sign.width * 0.5f, 4), Color.white.WithAlpha(0.7f));
             var glass = Rect.MinMax(body.x + 7, sign.yMax + 6, body.x + body.width * 0.64f, body.yMax - 22);
-            p.FillRoundedRect(glass, 5, Paint.Vertical(Color.Hex("#B8F0FF"), Color.Hex("#5A8AB8")));
+            p.FillRoundedRect(glass, 5, Paint.Vertical(Palette.GlassLight, Palette.GlassDeep));
             Color[] goods = [MapPalette.Danger, MapPalette.Hazard, MapPalette.Go, Palette.Secondary, Palette.MonsterOrange];
             var rows = Math.Max(3, (int)(glass.height / 22));
             for (var r = 0; r < rows; r++)

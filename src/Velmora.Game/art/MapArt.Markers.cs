@@ -23,7 +23,7 @@ internal static partial class MapArt
     public static Sprite Dot() => Get("marker/dot", 64, 64, p =>
     {
         p.FillCircle(new Vector2(32, 32), 28, MapPalette.Outline);
-        p.FillCircle(new Vector2(32, 32), 22, Paint.Vertical(Color.white, Color.Hex("#D8D8E8")));
+        p.FillCircle(new Vector2(32, 32), 22, Paint.Vertical(Color.white, Palette.MarkerShade));
         p.FillCircle(new Vector2(26, 26), 7, Color.white);
     }, ppu: 64f);
 

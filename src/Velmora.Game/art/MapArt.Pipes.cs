@@ -104,21 +104,21 @@ internal static partial class MapArt
     public static Sprite Rail(bool upper, bool stopLeft, bool stopRight) =>
         Get($"rail/{(upper ? "top" : "bottom")}/{(stopLeft ? 1 : 0)}{(stopRight ? 1 : 0)}", 64, 64, p =>
         {
-            p.FillRect(new Rect(0, 0, 64, 64), Color.Hex("#28243F"));
+            p.FillRect(new Rect(0, 0, 64, 64), Palette.RailBed);
             for (var k = 0; k < 18; k++)
-                p.FillCircle(new Vector2(Hash(k, upper ? 1 : 2, 7) * 64, Hash(k, upper ? 3 : 4, 7) * 64), 1.5f + Hash(k, 9) * 2f, Hash(k, 5) > 0.5f ? Color.Hex("#39345A") : Color.Hex("#1B182E"));
+                p.FillCircle(new Vector2(Hash(k, upper ? 1 : 2, 7) * 64, Hash(k, upper ? 3 : 4, 7) * 64), 1.5f + Hash(k, 9) * 2f, Hash(k, 5) > 0.5f ? Palette.RailGravelLight : Palette.RailGravelDark);
             var sleeperTop = upper ? 14f : -8f;
             var sleeperBottom = upper ? 72f : 50f;
             foreach (var x in new[] { 9f, 41f })
             {
                 var s = Rect.MinMax(x, sleeperTop, x + 14, sleeperBottom);
-                p.FillRoundedRect(s, 3, Paint.Vertical(Color.Hex("#8A5A34"), Color.Hex("#5E3C22")));
+                p.FillRoundedRect(s, 3, Paint.Vertical(Palette.SleeperTop, Palette.SleeperBottom));
                 p.StrokeRoundedRect(s, 3, 2.5f, MapPalette.Outline);
             }
             var railY = upper ? 26f : 30f;
             var rail = new Rect(-1, railY, 66, 9);
             p.FillRect(new Rect(-1, railY - 2, 66, 13), MapPalette.Outline);
-            p.FillRect(rail, Paint.Vertical(Color.Hex("#D8DEF2"), Color.Hex("#7A84A8")));
+            p.FillRect(rail, Paint.Vertical(Palette.RailTop, Palette.RailBottom));
             p.FillRect(new Rect(0, upper ? 0 : 60, 64, 4), MapPalette.Outline);
             foreach (var (stop, x) in new[] { (stopLeft, 2f), (stopRight, 42f) })
             {

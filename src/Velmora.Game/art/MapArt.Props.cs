@@ -39,7 +39,7 @@ internal static partial class MapArt
 
     private static void WoodCrate(Painter p, PropFrame f, int tint)
     {
-        var wood = tint == 0 ? MapPalette.Wood : Color.Hex("#9C6A3F");
+        var wood = tint == 0 ? MapPalette.Wood : Palette.CrateWoodAlt;
         Box(p, f, wood, 0.45f);
         var dark = MapPalette.WoodDark;
         var front = Rect.MinMax(f.left + 10, f.top + 0.45f * Ppu + 8, f.right - 10, f.bottom - 8);
@@ -51,9 +51,9 @@ internal static partial class MapArt
 
     private static void Cardboard(Painter p, PropFrame f, int tint)
     {
-        var card = tint == 0 ? Color.Hex("#C9A06A") : Color.Hex("#B88F5E");
+        var card = tint == 0 ? Palette.CartonLight : Palette.CartonDark;
         Box(p, f, card, 0.45f);
-        p.FillRect(new Rect(f.left + f.width / 2f - 6, f.top + 4, 12, 0.45f * Ppu - 4), Color.Hex("#E8D4A8"));
+        p.FillRect(new Rect(f.left + f.width / 2f - 6, f.top + 4, 12, 0.45f * Ppu - 4), Palette.CartonTape);
         p.FillRoundedRect(new Rect(f.left + f.width / 2f - 10, f.top + 0.45f * Ppu + 14, 20, 7), 3.5f, MapPalette.Shade(card, -0.45f));
         p.FillRect(new Rect(f.left + 12, f.bottom - 20, 16, 3), MapPalette.Shade(card, -0.3f));
     }
@@ -74,7 +74,7 @@ internal static partial class MapArt
 
     private static void Desk(Painter p, PropFrame f, MapLook look)
     {
-        var wood = look.theme == "office" ? Color.Hex("#8C8FA8") : MapPalette.Wood;
+        var wood = look.theme == "office" ? Palette.DeskOffice : MapPalette.Wood;
         var legTop = f.top + 0.5f * Ppu;
         foreach (var x in new[] { f.left + 9, f.right - 17 })
         {
@@ -101,11 +101,11 @@ internal static partial class MapArt
 
     private static void Planter(Painter p, PropFrame f, int tint)
     {
-        var pot = tint == 0 ? Color.Hex("#C0643C") : Color.Hex("#3C8A9A");
+        var pot = tint == 0 ? Palette.PotClay : Palette.PotTeal;
         var potRect = Rect.MinMax(f.left + 12, f.bottom - 0.55f * Ppu, f.right - 12, f.bottom - 2);
         p.FillRoundedRect(potRect, 6, Paint.TwoTone(pot, 0.15f));
         p.StrokeRoundedRect(potRect, 6, 4, MapPalette.Outline);
-        var leaf = Color.Hex("#3FA85A");
+        var leaf = Palette.Leaf;
         var c = new Vector2(f.left + f.width / 2f, potRect.y - 14);
         foreach (var (dx, dy, r) in new[] { (-14f, 4f, 15f), (14f, 4f, 15f), (0f, -8f, 18f), (0f, 8f, 14f) })
             p.FillCircle(c + new Vector2(dx, dy), r + 4, MapPalette.Outline);
@@ -116,7 +116,7 @@ internal static partial class MapArt
 
     private static void Luggage(Painter p, PropFrame f, int tint)
     {
-        var bag = tint == 0 ? Color.Hex("#D0525E") : Color.Hex("#3BA7A0");
+        var bag = tint == 0 ? Palette.LuggageRed : Palette.LuggageTeal;
         var handle = new Rect(f.left + f.width / 2f - 12, f.top + 8, 24, 16);
         p.StrokeRoundedRect(handle, 6, 5, MapPalette.Outline);
         var body = Rect.MinMax(f.left + 8, f.top + 20, f.right - 8, f.bottom - 6);
@@ -175,7 +175,7 @@ internal static partial class MapArt
                 break;
             case CabinetStyle.Medical:
                 var glass = new Rect(door.x + 6, door.y + 6, door.width - 12, door.height * 0.45f);
-                p.FillRoundedRect(glass, 4, Paint.Vertical(Color.Hex("#8FD8F0"), Color.Hex("#4A8AB8")));
+                p.FillRoundedRect(glass, 4, Paint.Vertical(Palette.VendingGlassLight, Palette.VendingGlassDeep));
                 p.Line(new Vector2(glass.x + 6, glass.yMax - 8), new Vector2(glass.x + 16, glass.y + 6), 4, Color.white.WithAlpha(0.6f));
                 p.StrokeRoundedRect(glass, 4, 3, MapPalette.Outline);
                 var cross = new Vector2(door.center.X, door.y + door.height * 0.72f);
@@ -184,13 +184,13 @@ internal static partial class MapArt
                 break;
         }
         var handle = new Rect(handleX, door.y + door.height * 0.45f, 6, 18);
-        p.FillRoundedRect(handle, 3, Color.Hex("#F2E6C8"));
+        p.FillRoundedRect(handle, 3, Palette.Ivory);
         p.StrokeRoundedRect(handle, 3, 2.5f, MapPalette.Outline);
     }
 
     private static void OpenDoor(Painter p, Rect door, Color c, bool hingeLeft)
     {
-        p.FillRoundedRect(door, 4, Paint.Vertical(Color.Hex("#0C0A1C"), Color.Hex("#1A1636")));
+        p.FillRoundedRect(door, 4, Paint.Vertical(Palette.CabinetInside, Palette.CabinetInsideLight));
         p.FillRect(new Rect(door.x + 4, door.y + 10, door.width - 8, 4), MapPalette.Shade(c, -0.5f));
         p.FillCircle(new Vector2(door.center.X, door.y + 20), 3.5f, MapPalette.Shade(c, -0.2f));
         var leafW = door.width * 0.3f;
@@ -250,7 +250,7 @@ internal static partial class MapArt
             if (rest.width > 20)
             {
                 var dial = new Vector2(rest.x + MathF.Min(rest.width, 40) / 2f, rest.y + 16);
-                p.FillCircle(dial, 13, Color.Hex("#F2E6C8"));
+                p.FillCircle(dial, 13, Palette.Ivory);
                 p.StrokeCircle(dial, 13, 3.5f, MapPalette.Outline);
                 p.Line(dial, dial + new Vector2(7, -6), 3, MapPalette.Danger);
                 Color[] lights = [MapPalette.Danger, MapPalette.Go, MapPalette.Hazard];

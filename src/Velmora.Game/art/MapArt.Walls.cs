@@ -54,12 +54,12 @@ internal static partial class MapArt
 
     private static void PaintDoor(Painter p, int w, int h, bool horizontal)
     {
-        var steel = Color.Hex("#6B79A8");
+        var steel = Palette.WallSteel;
         var body = new Rect(3, 3, w - 6, h - 6);
         p.FillRoundedRect(body, 8, Paint.TwoTone(steel, 0.2f));
         if (horizontal)
         {
-            p.FillRect(new Rect(3, h - 3 - WallFaceHeight * Ppu, w - 6, WallFaceHeight * Ppu - 1), Paint.Vertical(Color.Hex("#4B5784"), Color.Hex("#394269")));
+            p.FillRect(new Rect(3, h - 3 - WallFaceHeight * Ppu, w - 6, WallFaceHeight * Ppu - 1), Paint.Vertical(Palette.WallSteelFaceTop, Palette.WallSteelFaceBottom));
             var band = new Rect(30, 12, w - 60, 14);
             Hazard(p, band);
         }

@@ -10,10 +10,10 @@ internal static class NightTargetArt
     {
         var (main, trim) = night switch
         {
-            1 => (Color.Hex("#E76F51"), Color.Hex("#F4A261")),
-            2 => (Color.Hex("#6C7A89"), Color.Hex("#AEB8C2")),
-            3 => (Color.Hex("#F2C94C"), Color.Hex("#3D3D3D")),
-            _ => (Color.Hex("#B07A47"), Color.Hex("#E0B07A")),
+            1 => (Palette.TargetBodyNight2, Palette.TargetTrimNight2),
+            2 => (Palette.TargetBodyNight3, Palette.TargetTrimNight3),
+            3 => (Palette.TargetBodyNight4, Palette.TargetTrimNight4),
+            _ => (Palette.TargetBodyNight1, Palette.TargetTrimNight1),
         };
         p.FillRoundedRect(new Rect(14, 226, 272, 20), 10, NightPalette.Shadow);
         p.FillRoundedRect(new Rect(10, 20, 280, 214), 22, Paint.TwoTone(main, 0.2f));
@@ -65,7 +65,7 @@ internal static class NightTargetArt
     /// <summary>The rising fill: nine-sliced so its height can change while its rounded ends keep their shape.</summary>
     public static Sprite Fill(int night) => TextureCache.Sprite($"night/target/fill/{night}", 24, 60, p =>
     {
-        var c = night switch { 1 => Color.Hex("#FF9F43"), 2 => Color.Hex("#54A0FF"), 3 => Palette.Primary, _ => Palette.Lamp };
+        var c = night switch { 1 => Palette.TargetFillNight2, 2 => Palette.TargetFillNight3, 3 => Palette.Primary, _ => Palette.Lamp };
         p.FillRoundedRect(new Rect(0, 0, 24, 60), 11, Paint.TwoTone(c, 0.25f));
         p.FillRoundedRect(new Rect(5, 6, 5, 40), 2.5f, new Color(1f, 1f, 1f, 0.45f));
     }, PixelsPerUnit, new Vector2(0.5f, 0f), new Vector4(0, 12, 0, 12));

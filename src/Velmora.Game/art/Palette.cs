@@ -73,6 +73,110 @@ public static class Palette
     public static readonly Color Water = Color.Hex("#1D4D6E");
     public static readonly Color WaterDeep = Color.Hex("#0E2440");
 
+    // Shades the HUD, shell, target, effect and map painters use.
+    public static readonly Color HudViolet = Color.Hex("#6C4CE0");
+    public static readonly Color HudDarkRim = Color.Hex("#8C7BFF");
+    public static readonly Color HudDarkTop = Color.Hex("#3A2F7A");
+    public static readonly Color HudDarkBottom = Color.Hex("#221B4D");
+    public static readonly Color HudLightRim = Color.Hex("#B88A45");
+    public static readonly Color HudLightTop = Color.Hex("#FFFDF6");
+    public static readonly Color HudLightBottom = Color.Hex("#FFE9C2");
+    public static readonly Color ClockFace = Color.Hex("#FFF8E6");
+    public static readonly Color Cardboard = Color.Hex("#C98A4B");
+    public static readonly Color CardboardTape = Color.Hex("#E8C28F");
+    public static readonly Color CabinetWood = Color.Hex("#B7794A");
+    public static readonly Color AvatarWindowSill = Color.Hex("#5B54A0");
+    public static readonly Color CoinLight = Color.Hex("#FFE27A");
+    public static readonly Color BadgeSky = Color.Hex("#5B54A6");
+    public static readonly Color MoonLight = Color.Hex("#FFE7A8");
+    public static readonly Color BadgeSkyDeep = Color.Hex("#3B3577");
+    public static readonly Color Meadow = Color.Hex("#5CE07B");
+    public static readonly Color RocketShade = Color.Hex("#D8E4FF");
+    public static readonly Color TargetBodyNight2 = Color.Hex("#E76F51");
+    public static readonly Color TargetTrimNight2 = Color.Hex("#F4A261");
+    public static readonly Color TargetBodyNight3 = Color.Hex("#6C7A89");
+    public static readonly Color TargetTrimNight3 = Color.Hex("#AEB8C2");
+    public static readonly Color TargetBodyNight4 = Color.Hex("#F2C94C");
+    public static readonly Color TargetTrimNight4 = Color.Hex("#3D3D3D");
+    public static readonly Color TargetBodyNight1 = Color.Hex("#B07A47");
+    public static readonly Color TargetTrimNight1 = Color.Hex("#E0B07A");
+    public static readonly Color TargetFillNight2 = Color.Hex("#FF9F43");
+    public static readonly Color TargetFillNight3 = Color.Hex("#54A0FF");
+    public static readonly Color BloodDark = Color.Hex("#C81E3A");
+    public static readonly Color SmokeFade = Color.Hex("#5A3A6A00");
+    public static readonly Color PieceFrame = Color.Hex("#CFC8F5");
+    public static readonly Color GrateSlot = Color.Hex("#0A0916");
+    public static readonly Color MarkerShade = Color.Hex("#D8D8E8");
+    public static readonly Color WallSteel = Color.Hex("#6B79A8");
+    public static readonly Color WallSteelFaceTop = Color.Hex("#4B5784");
+    public static readonly Color WallSteelFaceBottom = Color.Hex("#394269");
+
+    // Materials of the item and key-object icons.
+    public static readonly Color Blade = Color.Hex("#ECEFF1");
+    public static readonly Color GoldTrim = Color.Hex("#FFC107");
+    public static readonly Color DarkWood = Color.Hex("#6D4818");
+    public static readonly Color HandleWood = Color.Hex("#8D6E63");
+    public static readonly Color Iron = Color.Hex("#78909C");
+    public static readonly Color SteelLight = Color.Hex("#B0BEC5");
+    public static readonly Color BatWood = Color.Hex("#D7A86E");
+    public static readonly Color Grip = Color.Hex("#3E2723");
+    public static readonly Color BlockTop = Color.Hex("#E0A862");
+    public static readonly Color BlockLeft = Color.Hex("#B87A3D");
+    public static readonly Color BlockRight = Color.Hex("#94602C");
+    public static readonly Color BlockSeam = Color.Hex("#7A4E22");
+    public static readonly Color BlockSeamDark = Color.Hex("#6A421C");
+    public static readonly Color Bone = Color.Hex("#FFF3E0");
+    public static readonly Color Meat = Color.Hex("#D2691E");
+    public static readonly Color MeatShine = Color.Hex("#F4A460");
+    public static readonly Color BatteryBody = Color.Hex("#F5F5F5");
+    public static readonly Color BatteryBand = Color.Hex("#2E7D32");
+
+    // Materials of the skill icons.
+    public static readonly Color HelmSteel = Color.Hex("#90A4AE");
+    public static readonly Color HulkGreen = Color.Hex("#4CAF50");
+    public static readonly Color HulkGreenDark = Color.Hex("#388E3C");
+    public static readonly Color ShieldGlass = Color.Hex("#90CAF9");
+    public static readonly Color Slate = Color.Hex("#546E7A");
+    public static readonly Color StarSilver = Color.Hex("#CFD8DC");
+    public static readonly Color Fist = Color.Hex("#FF8A65");
+    public static readonly Color FistDark = Color.Hex("#E64A19");
+
+    // Materials of the map furniture, props and rails.
+    public static readonly Color BedFrameSteel = Color.Hex("#8C9BC8");
+    public static readonly Color BlanketWard = Color.Hex("#4FA3B5");
+    public static readonly Color BlanketHome = Color.Hex("#B8475F");
+    public static readonly Color Mattress = Color.Hex("#E9E5F5");
+    public static readonly Color PillowShade = Color.Hex("#CFCBE6");
+    public static readonly Color PillowSeam = Color.Hex("#9E98C4");
+    public static readonly Color BlanketStripe = Color.Hex("#C9D3F0");
+    public static readonly Color ShelfOffice = Color.Hex("#6E7396");
+    public static readonly Color ShelfWood = Color.Hex("#9A6438");
+    public static readonly Color BookRed = Color.Hex("#E0524F");
+    public static readonly Color Ivory = Color.Hex("#F2E6C8");
+    public static readonly Color GlassLight = Color.Hex("#B8F0FF");
+    public static readonly Color GlassDeep = Color.Hex("#5A8AB8");
+    public static readonly Color CrateWoodAlt = Color.Hex("#9C6A3F");
+    public static readonly Color CartonLight = Color.Hex("#C9A06A");
+    public static readonly Color CartonDark = Color.Hex("#B88F5E");
+    public static readonly Color CartonTape = Color.Hex("#E8D4A8");
+    public static readonly Color DeskOffice = Color.Hex("#8C8FA8");
+    public static readonly Color PotClay = Color.Hex("#C0643C");
+    public static readonly Color PotTeal = Color.Hex("#3C8A9A");
+    public static readonly Color Leaf = Color.Hex("#3FA85A");
+    public static readonly Color LuggageRed = Color.Hex("#D0525E");
+    public static readonly Color LuggageTeal = Color.Hex("#3BA7A0");
+    public static readonly Color VendingGlassLight = Color.Hex("#8FD8F0");
+    public static readonly Color VendingGlassDeep = Color.Hex("#4A8AB8");
+    public static readonly Color CabinetInside = Color.Hex("#0C0A1C");
+    public static readonly Color CabinetInsideLight = Color.Hex("#1A1636");
+    public static readonly Color RailBed = Color.Hex("#28243F");
+    public static readonly Color RailGravelLight = Color.Hex("#39345A");
+    public static readonly Color RailGravelDark = Color.Hex("#1B182E");
+    public static readonly Color SleeperTop = Color.Hex("#8A5A34");
+    public static readonly Color SleeperBottom = Color.Hex("#5E3C22");
+    public static readonly Color RailTop = Color.Hex("#D8DEF2");
+    public static readonly Color RailBottom = Color.Hex("#7A84A8");
+
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()
     {

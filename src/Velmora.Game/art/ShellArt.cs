@@ -35,9 +35,9 @@ public static class ShellArt
         Vector2 At(float x, float y) => new(x * k, y * k);
         p.FillCircle(At(160, 168), 150 * k, new Color(0f, 0f, 0f, 0.25f));
         p.FillCircle(At(160, 160), 148 * k, Outline);
-        p.FillCircle(At(160, 160), 136 * k, Paint.Vertical(Color.Hex("#5B54A6"), Palette.NightWall));
-        p.FillCircle(At(172, 140), 78 * k, Paint.Vertical(Color.Hex("#FFE7A8"), Lamp));
-        p.FillCircle(At(206, 118), 66 * k, Paint.Vertical(Color.Hex("#5B54A6"), Color.Hex("#3B3577")));
+        p.FillCircle(At(160, 160), 136 * k, Paint.Vertical(Palette.BadgeSky, Palette.NightWall));
+        p.FillCircle(At(172, 140), 78 * k, Paint.Vertical(Palette.MoonLight, Lamp));
+        p.FillCircle(At(206, 118), 66 * k, Paint.Vertical(Palette.BadgeSky, Palette.BadgeSkyDeep));
         p.FillCircle(At(100, 96), 6 * k, Color.white);
         p.FillCircle(At(236, 210), 4 * k, Color.white);
         p.FillCircle(At(86, 200), 3 * k, Color.white);
@@ -99,11 +99,11 @@ public static class ShellArt
             p.FillCircle(new Vector2(x, y), 3 + i % 3, new Color(1f, 1f, 1f, 0.6f));
         }
         p.FillEllipse(new Vector2(320, 380), 420, 90, Palette.Primary);
-        p.FillEllipse(new Vector2(320, 372), 400, 76, Color.Hex("#5CE07B"));
+        p.FillEllipse(new Vector2(320, 372), 400, 76, Palette.Meadow);
         var rocket = new[] { new Vector2(320, 70), new Vector2(366, 180), new Vector2(346, 250), new Vector2(294, 250), new Vector2(274, 180) };
         p.FillPolygon(rocket, Outline);
         for (var i = 0; i < rocket.Length; i++) rocket[i] = new Vector2(320, 175) + (rocket[i] - new Vector2(320, 175)) * 0.86f;
-        p.FillPolygon(rocket, Paint.Vertical(Color.white, Color.Hex("#D8E4FF")));
+        p.FillPolygon(rocket, Paint.Vertical(Color.white, Palette.RocketShade));
         p.FillCircle(new Vector2(320, 160), 22, Outline);
         p.FillCircle(new Vector2(320, 160), 16, Palette.Diamond);
         p.FillPolygon(new[] { new Vector2(300, 252), new Vector2(340, 252), new Vector2(320, 300) }, Palette.Coin);

@@ -2,8 +2,8 @@ namespace Velmora.Game.Battle;
 
 /// <summary>
 /// Steers the player's fighter by the bots' rules when the game is autoplayed: it presses the play
-/// area, roams to random points, chases the first fighter it senses that can be hit and swings at
-/// it from the bots' reach.
+/// area, roams to random points, chases the nearest fighter it senses that can be hit, fires a
+/// ready skill at it and otherwise swings at it from the bots' reach.
 /// </summary>
 public sealed class BattleAutoplayPilot : MonoBehaviour
 {
@@ -30,16 +30,32 @@ public sealed class BattleAutoplayPilot : MonoBehaviour
         if (player.isDead || player.isWin || player.isLose || player.isAttacking) return;
         var here = transform.position.XY();
         CharacterBattle? target = null;
-        foreach (var c in Physics2D.OverlapCircleAll(here + new Vector2(0f, 1f), player.sizeInscrease + 3f, BattleRules.FighterMask))
+        var best = float.MaxValue;
+        foreach (var f in round.listPlayerAlive)
         {
-            var f = CharacterBattle.Of(c);
-            if (f == null || f == player || !f.canAim || f.isDead || c != f.charCollider) continue;
+            if (f == player || !f.canAim || f.isDead || f.charCollider == null || !f.charCollider.enabled) continue;
+            if (!BotBattleController.Touches(here + new Vector2(0f, 1f), player.sizeInscrease + 3f, f)) continue;
+            var d = Vector2.DistanceSquared(f.transform.position.XY(), here);
+            if (d >= best) continue;
+            best = d;
             target = f;
-            break;
         }
         if (target != null)
         {
             var to = target.transform.position.XY();
+            // As a bot: a ready skill goes first.
+            if (player.characterBattleSkill is { isUsingSkill: false } skills && player.currentSpine == CurrentSpine.Normal)
+            {
+                foreach (var kind in player.listCurrentSkill)
+                {
+                    if (kind == SkillNameType.None || !skills.IsSkillReady(kind)) continue;
+                    player.directionMoveJoystick = Vector2.Normalize(to - here);
+                    player.attackDirection = player.directionMoveJoystick;
+                    player.SetScale(player.attackDirection.X);
+                    round.UseSkill(kind);
+                    return;
+                }
+            }
             if (Vector2.Distance(here, to) <= player.sizeInscrease + 1f)
             {
                 player.directionMoveJoystick = Vector2.Zero;

@@ -39,6 +39,21 @@ public static class BattleRules
     {
         get
         {
+            // Layers are named per runtime; the index is looked up once for each.
+            if (cached is { } c && ReferenceEquals(c.runtime, EngineRuntime.Current)) return c.layer;
+            var layer = Find();
+            cached = (EngineRuntime.Current, layer);
+            return layer;
+        }
+    }
+
+    [ThreadStatic] private static (EngineRuntime runtime, int layer)? cached;
+
+    private static int Find()
+    {
+        // The walls' layer has a fixed slot of its own; it is named first so that the fighters never take it.
+        Night.Maps.MapBuilder.WallLayer();
+        {
             var layer = LayerMask.NameToLayer(FighterLayer);
             if (layer >= 0) return layer;
             for (var i = 8; i < 32; i++)

@@ -86,7 +86,7 @@ public static class BattleSkillTable
         new(SkillNameType.Tumble, true, true, SkillPrepare.Invulnerable, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
             "battle_somersaults", false, 0.6f, "Dash", "", SkillHit.None, 0f, "", false, -1, Palette.MonsterOrange),
         new(SkillNameType.Sword, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
-            "Cl10/battle_Cl10_skill", false, 0.6f, "SwordDaxua", "", SkillHit.Slash, 0.25f, "SwordWhoosh", false, 10, Color.Hex("#BFE8FF")),
+            "Cl10/battle_Cl10_skill", false, 0.6f, "SwordDaxua", "", SkillHit.Slash, 0.25f, "SwordWhoosh", false, 10, Palette.Lighter(Palette.Diamond, 0.6f)),
         new(SkillNameType.GunShoot, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,
             "Cl11/battle_Cl11_skill", false, 1.0f, "DrawGun", "", SkillHit.Bullets, 0.2f, "JumpGun", false, 11, Palette.Coin),
         new(SkillNameType.FoodRain, false, false, SkillPrepare.None, SkillEnd.KeepStill, SkillActiveEnd.Nothing,

@@ -72,16 +72,21 @@ public sealed class BotBattleController : CharacterBattle
     {
         if (Random.Range(0, 10) < 2)
         {
-            var skill = Random.Range(0, 2) == 0 ? SkillNameType.Tumble : SkillNameType.Shield;
-            isCanUseSkill = true;
-            UpdateSetSkill(new List<SkillNameType> { skill });
-            charCanvas?.SetSkillImage(IconsSkills.Skill(skill));
-            charCanvas?.SetSkillProgress(0f);
-            charCanvas?.ActiveSkill(true);
+            SetSkill(Random.Range(0, 2) == 0 ? SkillNameType.Tumble : SkillNameType.Shield);
             return;
         }
         isCanUseSkill = false;
         charCanvas?.ActiveSkill(false);
+    }
+
+    /// <summary>Gives the bot one skill, shown in the ring over its head.</summary>
+    public void SetSkill(SkillNameType skill)
+    {
+        isCanUseSkill = true;
+        UpdateSetSkill(new List<SkillNameType> { skill });
+        charCanvas?.SetSkillImage(IconsSkills.Skill(skill));
+        charCanvas?.SetSkillProgress(1f);
+        charCanvas?.ActiveSkill(true);
     }
 
     /// <summary>The round has started: free to move and swing; off to a first roaming point.</summary>
@@ -130,14 +135,17 @@ public sealed class BotBattleController : CharacterBattle
     {
         if (isAttacking || UsingSkill) return;
         var centre = transform.position.XY() + new Vector2(0f, 1f);
+        if (!BattleModeManager.Exists()) return;
         characterTargetTrans = null;
         // Of the fighters in reach of the senses that can be hit, the nearest.
         var best = float.MaxValue;
         var here = transform.position.XY();
-        foreach (var c in Physics2D.OverlapCircleAll(centre, sizeInscrease + 3f, BattleRules.FighterMask))
+        // The senses reach a body when they touch its capsule: the fighters in the round, by distance.
+        var range = sizeInscrease + 3f;
+        foreach (var f in BattleModeManager.Instance.listPlayerAlive)
         {
-            var f = Of(c);
-            if (f == null || f == this || !f.canAim || f.isDead || c != f.charCollider) continue;
+            if (f == this || !f.canAim || f.isDead || f.charCollider == null || !f.charCollider.enabled) continue;
+            if (!Touches(centre, range, f)) continue;
             var d = Vector2.DistanceSquared(f.transform.position.XY(), here);
             if (d >= best) continue;
             best = d;
@@ -146,6 +154,20 @@ public sealed class BotBattleController : CharacterBattle
         if (characterTargetTrans == null) return;
         isMoveToTarget = false;
         isMoveToCharacterTarget = true;
+    }
+
+    /// <summary>Whether a circle touches a fighter's body capsule (a segment swept by its radius, both grown).</summary>
+    public static bool Touches(Vector2 centre, float radius, CharacterBattle f)
+    {
+        var grow = 1f + f.sizeInscrease;
+        var c = f.charCollider!;
+        var half = MathF.Max(0f, c.size.Y - c.size.X) * 0.5f * grow;
+        var r = c.size.X * 0.5f * grow;
+        var mid = f.transform.position.XY() + c.offset * grow;
+        var y = Mathf.Clamp(centre.Y, mid.Y - half, mid.Y + half);
+        var closest = new Vector2(mid.X, y);
+        var reach = radius + r;
+        return Vector2.DistanceSquared(centre, closest) < reach * reach;
     }
 
     private void Chase()
@@ -169,6 +191,8 @@ public sealed class BotBattleController : CharacterBattle
             var d = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
             directionMoveJoystick = d.LengthSquared() < 1e-8f ? Vector2.UnitX : Vector2.Normalize(d);
             UseSkill(listCurrentSkill[0]);
+            var aim = target.transform.position.XY() - BodyCentre;
+            if (aim.LengthSquared() > 1e-6f) attackDirection = Vector2.Normalize(aim);
             Mutter();
             return;
         }

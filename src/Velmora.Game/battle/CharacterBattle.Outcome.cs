@@ -183,6 +183,9 @@ public abstract partial class CharacterBattle
         canMove = canAttack = false;
         isRunning = false;
         Stop();
+        // Aimed skills go the way the stick points, else the way the fighter faces.
+        var d = directionMoveJoystick;
+        attackDirection = d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : new Vector2(isFacingRight ? 1f : -1f, 0f);
         switch (row.prepare)
         {
             case SkillPrepare.RaiseShield: shieldActivated = true; break;

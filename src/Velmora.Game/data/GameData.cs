@@ -86,6 +86,8 @@ public sealed partial class GameData : ManualSingletonMono<GameData>, ISaveData
     public void SaveData()
     {
         RegisterSaveData();
+        // The store writes only entries marked changed: without this mark the write is skipped.
+        DataChanged = true;
         SavePending = true;
         FlushSave();
     }

@@ -49,6 +49,8 @@ public static class BattleScenes
 
         CanvasManager.CreateMainCanvas();
         var map = MapBuilder.Build(arena.map);
+        // Fighters steer straight at their points and targets; the map's path grid would only cost time.
+        if (map.GetComponent<LevelMap>() is { pathGraph: { } graph }) graph.enabled = false;
         var cb = arena.map.cameraBounds;
         camObject.AddComponent<NumericBoundaries>().Set(cb.xMin, cb.xMax, cb.yMin, cb.yMax);
         map.name = "Arena";

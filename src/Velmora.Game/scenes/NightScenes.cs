@@ -49,6 +49,8 @@ public static class NightScenes
         cameraController.mainCamera = camera;
         cameraController.cameraRig = rig;
         cameraController.cameraShake = shake;
+        camObject.AddComponent<TargetFraming>();
+        camObject.AddComponent<NameLabelDeclutter>();
 
         // The dark night is dim from its first frame; the player's lights finish the look when it spawns.
         var lightObject = new GameObject("Global Light 2D");
@@ -71,9 +73,6 @@ public static class NightScenes
         day.raycastTarget = false;
         day.gameObject.AddComponent<HideAfter>().seconds = 2.5f;
         day.gameObject.SetActive(false);
-
-        // Reward fly-ins fly above every screen.
-        AddItemEffectManager.Create();
 
         var controller = new GameObject("GameController").AddComponent<GameController>();
         controller.globalLightMap = global;

@@ -54,6 +54,7 @@ public sealed partial class FirebaseRemote
             var problems = new List<string>();
             var record = JsonFields.FromJson(text, slot.Type, problems);
             foreach (var problem in problems) Log.Warning($"Remote config '{key}': {problem}");
+            RemoteRanges.Mend(key, record, slot.GetDefault(this));
             slot.SetLive(this, record);
         }
         catch (Exception e)

@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using System.Text;
 using System.Text.Json;
 
@@ -45,6 +46,8 @@ public sealed partial class RemoteConfigService
     {
         try
         {
+            // Many editors on Windows start a UTF-8 file with a byte-order mark.
+            if (body.StartsWith('\uFEFF')) body = body[1..];
             using var document = JsonDocument.Parse(body, new JsonDocumentOptions { MaxDepth = 64 });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return Fail($"'{location}' does not hold a JSON object of key to value (it holds {document.RootElement.ValueKind}); the defaults stay.");
@@ -71,11 +74,14 @@ public sealed partial class RemoteConfigService
         try
         {
             using var limit = new CancellationTokenSource(timeout);
-            var info = new FileInfo(path);
-            if (!info.Exists) return (null, "there is no such file");
-            if (info.Length > MaxBodyBytes) return (null, $"it is larger than {MaxBodyBytes} bytes");
-            var bytes = await File.ReadAllBytesAsync(path, limit.Token).WaitAsync(timeout).ConfigureAwait(false);
-            return (Encoding.UTF8.GetString(bytes), null);
+            if (!File.Exists(path)) return (null, "there is no such file");
+            // The cap applies to what is read: a device or a pipe reports no length and may never end.
+            var read = Task.Run(() =>
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                return SafeFile.TryReadCapped(stream, MaxBodyBytes, out var bytes, out var problem) ? (Encoding.UTF8.GetString(bytes), (string?)null) : (null, problem);
+            }, limit.Token);
+            return await read.WaitAsync(timeout).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

@@ -67,8 +67,13 @@ public class DataFolderTests : IDisposable
 
         string path = DataFolder.Resolve(wanted, _ => null, useXdg: true, Temp, out string? warning);
 
-        Assert.Equal(Path.Combine(Temp, DataFolder.AppFolderName), path);
+        Assert.StartsWith(Path.Combine(Temp, DataFolder.AppFolderName + "-"), path);
         Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(path));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
+        // Another run gets another fresh folder: one planted in advance is never taken.
+        Assert.NotEqual(path, DataFolder.Resolve(wanted, _ => null, useXdg: true, Temp, out _));
         Assert.NotNull(warning);
         Assert.Contains(DataFolder.CommandLineOption, warning);
         Assert.Contains("temporary folder", warning);
@@ -82,7 +87,7 @@ public class DataFolderTests : IDisposable
 
         string path = DataFolder.Resolve(Path.Combine(blocker, "a"), _ => null, useXdg: true, blocker, out string? warning);
 
-        Assert.Equal(Path.Combine(blocker, DataFolder.AppFolderName), path);
+        Assert.StartsWith(Path.Combine(blocker, DataFolder.AppFolderName), path);
         Assert.Contains("Nothing can be saved", warning);
     }
 

@@ -37,6 +37,28 @@ public sealed class WorldFollowTests
     }
 
     [Fact]
+    public void A_waypoint_keeps_out_of_the_safe_bands_whichever_way_its_point_lies()
+    {
+        var (host, cam, canvas) = Setup();
+        using var _ = host;
+        var key = new GameObject("Key");
+        var marker = key.AddComponent<OffscreenIndicator>();
+        marker.canvas = canvas;
+        marker.safeInsets = new Vector4(0f, 150f, 0f, 250f);
+        host.RunFrames(1);
+        var s = canvas.scaleFactor;
+        var half = marker.markerSize.Y * s * 0.5f;
+        foreach (var p in new[] { new Vector3(40, -40, 0), new Vector3(-40, -40, 0), new Vector3(0, -40, 0), new Vector3(0, 40, 0), new Vector3(40, 0, 0) })
+        {
+            key.transform.position = p;
+            host.RunFrames(1);
+            Assert.True(marker.isShown, $"{p}: no marker");
+            var at = ScreenCentre(marker.markerRect!);
+            Assert.True(at.Y - half >= 150f * s - 0.5f && at.Y + half <= 720f - 250f * s + 0.5f, $"{p}: the marker at {at} reaches into a HUD band");
+        }
+    }
+
+    [Fact]
     public void The_waypoint_sits_at_the_edge_pointing_at_an_off_screen_point_and_hides_when_it_is_in_view()
     {
         var (host, cam, canvas) = Setup();

@@ -144,6 +144,67 @@ public sealed class SaveDamageTests
         Assert.Equal(2, Directory.GetFileSystemEntries(folder.Path, "*" + SafeFile.AsideMarker + "*").Length);
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_lost_or_damaged_device_id_keeps_the_progress(string how)
+    {
+        using var folder = new TempFolder();
+        Seed(folder.Path);
+        var id = folder.File("device.id");
+        File.Delete(id);
+        switch (how)
+        {
+            case "emptied": File.WriteAllText(id, ""); break;
+            case "garbage": File.WriteAllText(id, "not an id"); break;
+            case "folder": Directory.CreateDirectory(id); break;
+            case "fifo": Assert.Equal(0, Fifo.Make(id)); break;
+        }
+
+        Assert.Equal(20, CoinsOfNextRun(folder.Path, out _));
+        Assert.Equal(File.ReadAllText(folder.File("device.id.copy")), File.ReadAllText(id));
+        Assert.Equal(20, CoinsOfNextRun(folder.Path, out _));
+    }
+
+    [Theory]
+    [InlineData(Main)]
+    [InlineData(Backup)]
+    public void A_folder_that_appears_in_place_of_a_save_file_during_play_is_moved_aside_once_and_saving_goes_on(string name)
+    {
+        using var folder = new TempFolder();
+        Seed(folder.Path);
+        using var host = new HeadlessHost(dataPath: folder.Path);
+        var data = GameWorld.AddGameData();
+        var path = folder.File(name);
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        using var log = LogCapture.OnThisThread();
+
+        foreach (var coins in new[] { 30, 40, 50 }) SaveCoins(data, coins);
+
+        Assert.Contains("\"Coin\":50", RecordOf(folder.Path, Main));
+        Assert.Contains("\"Coin\":40", RecordOf(folder.Path, Backup));
+        Assert.Single(Directory.GetDirectories(folder.Path, name + SafeFile.AsideMarker + "*"));
+        Assert.Single(log.Warnings.Concat(log.Errors), l => l.Contains(name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_change_written_with_SaveData_is_there_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        using (new HeadlessHost(dataPath: folder.Path))
+        {
+            var data = GameWorld.AddGameData();
+            data.Data.Coin = 7;
+            data.SaveData();
+        }
+
+        Assert.Equal(7, CoinsOfNextRun(folder.Path, out _));
+    }
+
     [Fact]
     public void A_record_with_values_out_of_range_and_no_backup_is_mended_field_by_field()
     {
@@ -171,6 +232,7 @@ public sealed class SaveDamageTests
         { "renamed", 30, 30, 20 },
         { "half-written", 20, 20, 10 },
         { "old writer: main moved to backup", 30, 30, 20 },
+        { "written, with a damaged backup", 30, 30, 20 },
     };
 
     [Theory]
@@ -186,6 +248,10 @@ public sealed class SaveDamageTests
         {
             case "half-written":
                 File.WriteAllBytes(temp, newest[..(newest.Length / 2)]);
+                break;
+            case "written, with a damaged backup":
+                File.WriteAllBytes(Path.Combine(folder.Path, Backup), [1, 2, 3]);
+                File.WriteAllBytes(temp, newest);
                 break;
             case "old writer: main moved to backup":
                 File.Move(main, Path.Combine(folder.Path, Backup), overwrite: true);
@@ -213,5 +279,7 @@ public sealed class SaveDamageTests
         Assert.Contains($"\"Coin\":{inMain}", RecordOf(folder.Path, Main));
         Assert.Contains($"\"Coin\":{inBackup}", RecordOf(folder.Path, Backup));
         Assert.False(File.Exists(temp));
+        if (step.Contains("damaged", StringComparison.Ordinal))
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, Backup + SafeFile.AsideMarker + "*"))));
     }
 }

@@ -219,4 +219,26 @@ public sealed class BattleRoundTests
         Assert.True(b.Host.RunUntil(() => b.Player.isDead, 4), "the bot never caught the player");
         Assert.True(b.Round.isLose);
     }
+
+    [Fact]
+    public void Waypoint_arrows_show_from_five_fighters_left_and_the_combo_tops_out_at_the_eighth_kill()
+    {
+        using var b = new BattleRound().Play();
+        b.FreezeBots();
+        var bots = b.Bots;
+        var combos = new List<string>();
+        foreach (var bot in bots.Take(bots.Count - 5))
+        {
+            bot.CheckDead(true, DeadType.Knife);
+            combos.Add(BattleMenu.I.comboKillText!.text);
+        }
+        Assert.Equal(6, b.Round.listPlayerAlive.Count);
+        Assert.All(b.Round.listPlayerAlive, f => Assert.False(f.WaypointIndicatorObj!.activeSelf));
+
+        b.Bots[0].CheckDead(true, DeadType.Knife);
+        Assert.Equal(5, b.Round.listPlayerAlive.Count);
+        Assert.All(b.Round.listPlayerAlive, f => Assert.True(f.WaypointIndicatorObj!.activeSelf));
+        Assert.Equal(new[] { "首次淘汰", "手感火热", "统治战场", "无法阻挡", "主宰比赛", "接近神了", "超神", "超神", "超神" }, combos);
+        Assert.Equal("在场人数:5", BattleMenu.I.characterAliveText!.text);
+    }
 }

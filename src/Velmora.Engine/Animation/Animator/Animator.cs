@@ -186,23 +186,31 @@ public sealed partial class Animator : Behaviour
 
     private void CheckTransitions()
     {
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame.
         var state = current!;
-        foreach (var t in controller!.anyStateTransitions)
+        var any = controller!.anyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.destinationState == state && !t.canTransitionToSelf) continue;
             if (TryTake(t)) return;
         }
-        foreach (var t in state.transitions)
-            if (TryTake(t)) return;
+        var own = state.transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.hasExitTime && (current is null || stateTime / current.Length < t.exitTime)) return false;
-        foreach (var c in t.conditions)
-            if (!Holds(c)) return false;
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
             if (kinds.TryGetValue(c.parameter, out var k) && k == AnimatorControllerParameterType.Trigger) bools[c.parameter] = false;
+        }
         Enter(t.destinationState, t.offset * t.destinationState.Length);
         return true;
     }

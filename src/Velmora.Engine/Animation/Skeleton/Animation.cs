@@ -33,14 +33,18 @@ public sealed class Animation
     /// <summary>Poses <paramref name="skeleton"/> at <paramref name="time"/> (seconds into the animation).</summary>
     public void Apply(Skeleton skeleton, float time, float alpha = 1f)
     {
-        foreach (var t in Timelines) t.Apply(skeleton, time, alpha);
+        // Index loops: a foreach over the read-only lists boxes an enumerator, and this runs every frame.
+        var timelines = Timelines;
+        for (var i = 0; i < timelines.Count; i++) timelines[i].Apply(skeleton, time, alpha);
     }
 
     /// <summary>Adds the events with <paramref name="after"/> &lt; time &lt;= <paramref name="upTo"/> to <paramref name="into"/>.</summary>
     public void CollectEvents(float after, float upTo, List<SkeletonEvent> into)
     {
-        foreach (var e in Events)
+        var events = Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > upTo) break;
             if (e.Time > after) into.Add(e);
         }

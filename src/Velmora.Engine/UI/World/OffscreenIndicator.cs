@@ -30,6 +30,12 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
     /// <summary>Distance from the screen edge to the marker's centre, in canvas units.</summary>
     public float edgeMargin { get; set; } = 80f;
 
+    /// <summary>
+    /// Screen bands kept clear of markers, in canvas units: x left, y top, z right, w bottom (the HUD's
+    /// rows and buttons). The marker sits at the edge of the screen less these bands.
+    /// </summary>
+    public Vector4 safeInsets { get; set; }
+
     /// <summary>Size of the marker's icon, in canvas units.</summary>
     public Vector2 markerSize { get; set; } = new(88f, 88f);
 
@@ -110,11 +116,16 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
             Hide();
             return;
         }
-        var centre = new Vector2(w * 0.5f, h * 0.5f);
-        var d = screen - centre;
         var scale = canvas!.scaleFactor;
-        var m = MathF.Min(edgeMargin * scale, MathF.Min(w, h) * 0.45f);
-        var half = new Vector2(MathF.Max(1f, w * 0.5f - m), MathF.Max(1f, h * 0.5f - m));
+        // The area markers may use: the screen less the safe bands (never less than a fifth of it each way).
+        var (left, right) = Bands(safeInsets.X * scale, safeInsets.Z * scale, w);
+        var (top, bottom) = Bands(safeInsets.Y * scale, safeInsets.W * scale, h);
+        var aw = w - left - right;
+        var ah = h - top - bottom;
+        var centre = new Vector2(left + aw * 0.5f, top + ah * 0.5f);
+        var d = screen - centre;
+        var m = MathF.Min(edgeMargin * scale, MathF.Min(aw, ah) * 0.45f);
+        var half = new Vector2(MathF.Max(1f, aw * 0.5f - m), MathF.Max(1f, ah * 0.5f - m));
         var t = MathF.Min(d.X != 0f ? half.X / MathF.Abs(d.X) : float.PositiveInfinity, d.Y != 0f ? half.Y / MathF.Abs(d.Y) : float.PositiveInfinity);
         if (!float.IsFinite(t)) t = 0f;
         var edge = centre + d * t;
@@ -130,6 +141,16 @@ public class OffscreenIndicator : MonoBehaviour, IScreenFollower
             art.anchoredPosition = dir * (markerSize.X * 0.5f + art.sizeDelta.X * 0.35f);
             arrowImage.color = arrowColor;
         }
+    }
+
+    private static (float, float) Bands(float a, float b, float size)
+    {
+        a = float.IsFinite(a) ? Math.Clamp(a, 0f, size) : 0f;
+        b = float.IsFinite(b) ? Math.Clamp(b, 0f, size) : 0f;
+        var most = size * 0.8f;
+        if (a + b <= most) return (a, b);
+        var k = most / (a + b);
+        return (a * k, b * k);
     }
 
     private void Hide()

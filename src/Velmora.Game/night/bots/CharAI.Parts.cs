@@ -45,8 +45,10 @@ public sealed partial class CharAI
         skeleton.skeletonDataAsset = BubbleRig.Asset;
         skeleton.sortingLayerName = "Top";
         skeleton.sortingOrder = 5;
-        skeleton.AnimationName = idleName;
+        // Not looping before the name is set: the name starts the animation at once, and a looping
+        // "idle" would pop the empty bubble up again every 0.15 s.
         skeleton.loop = false;
+        skeleton.AnimationName = idleName;
         return skeleton;
     }
 }

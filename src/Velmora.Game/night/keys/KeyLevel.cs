@@ -32,7 +32,15 @@ public sealed class KeyLevel : MonoBehaviour
         if (waypoint == null) return;
         Indicator = waypoint.GetComponent<OffscreenIndicator>() ?? waypoint.AddComponent<OffscreenIndicator>();
         Indicator.target = transform;
+        Indicator.safeInsets = HudSafeInsets;
     }
+
+    /// <summary>
+    /// The night HUD's bands that markers keep clear of, in canvas units of the 1920 x 1080 layout: the
+    /// counter, timer and avatar row along the top, and the stick and the box and cabinet buttons along
+    /// the bottom.
+    /// </summary>
+    public static readonly Vector4 HudSafeInsets = new(0f, 300f, 0f, 520f);
 
     /// <summary>Sets the id and the night's look; <paramref name="totalBox"/> is accepted and not used.</summary>
     public void Init(int _id, int totalBox)

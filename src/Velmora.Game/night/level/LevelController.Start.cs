@@ -69,6 +69,11 @@ public sealed partial class LevelController
             Debug.LogWarning($"LevelController: map '{gameObject.name}' has no spawn point for the {kind.MapKeyword} monster; the night goes on without it.");
             return null;
         }
+        if (kind.Behaviour is null)
+        {
+            Debug.LogWarning($"LevelController: the {kind.MapKeyword} monster has no behaviour in this build; the night goes on without it.");
+            return null;
+        }
         if (!kind.RigExists)
         {
             Debug.LogWarning($"LevelController: the {kind.MapKeyword} monster's rig '{kind.RigPath}' is missing; the night goes on without it.");

@@ -29,9 +29,10 @@ public sealed class BossPallixBlueController : BossBase
         var attack = go.AddComponent<BossBlueAttackController>();
         var boss = go.AddComponent<BossPallixBlueController>();
         boss.attackController = attack;
+        // The front claw of the rig, on the visual child so that it turns with the monster.
         var hold = new GameObject("PosAttackEnemy");
-        hold.transform.SetParent(go.transform, false);
-        hold.transform.localPosition = new Vector3(0.55f, 0.35f, 0f);
+        hold.transform.SetParent(go.transform.Find("Body") ?? go.transform, false);
+        hold.transform.localPosition = new Vector3(0.8f, 0.55f, 0f);
         attack.posAttackEnemy = hold.transform;
         return boss;
     }

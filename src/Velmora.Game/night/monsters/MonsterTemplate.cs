@@ -102,14 +102,14 @@ public static class MonsterTemplate
         return root;
     }
 
-    /// <summary>The marks' rig above the head; the mark plays its clip each time it is switched on.</summary>
+    /// <summary>The marks' rig above the head (the rig's "mark" bone); the mark plays its clip each time it is switched on.</summary>
     public const string MarksRig = "monster_marks";
 
     private static GameObject Mark(GameObject root, string name, string clip)
     {
         var mark = new GameObject(name);
         mark.transform.SetParent(root.transform, false);
-        mark.transform.localPosition = new Vector3(0.1f, 2.9f, 0f);
+        mark.transform.localPosition = new Vector3(0f, 3.2f, 0f);
         var skeleton = mark.AddComponent<SkeletonAnimation>();
         skeleton.sortingLayerName = "Top";
         skeleton.skeletonDataAsset = SkeletonDataAsset.Load(MarksRig);

@@ -40,8 +40,8 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
     public int IconsInFlight { get; private set; }
 
     /// <summary>
-    /// The scene's manager; a scene that did not place one (a mode still without its own) gets one on
-    /// a canvas above everything, aiming at the top corners.
+    /// The scene's manager, made with the scene's first fly-in when the scene did not place one: on a
+    /// canvas above everything, aiming at the top corners.
     /// </summary>
     public static AddItemEffectManager Ensure()
     {

@@ -1,6 +1,7 @@
 using GameTool;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.Tests.Night.Bots;
 
 namespace Velmora.Game.Tests.Night.Monsters;
 
@@ -141,5 +142,24 @@ public sealed class BlueMonsterTests
         round.Teleport(new Vector2(20f, 10f));
         round.Host.RunFor(1f);
         Assert.Equal(before + 2, blue.warningsPlayed);
+    }
+
+    [Fact]
+    public void A_bot_that_sees_it_runs_or_hides_to_its_far_side()
+    {
+        using var round = MonsterRound.Start(0);
+        var blue = round.Monster(BossType.Blue);
+        blue.movement!.SetMoveSpeed(0f);
+        round.Put(blue, new Vector2(20f, 10f));
+        BotRound.ClearKeys(round);
+        var bot = round.Bots()[0];
+        bot.gameObject.SetActive(true);
+        BotRound.Hold(bot, new Vector2(16f, 10f));
+        bot.state_machine = STATES_MACHINE.moveAI;
+        bot.aiPath!.canMove = true;
+        bot.timeTalk = 100f;
+        Assert.True(round.Host.RunUntil(() => bot.runEscape, 1), "the bot never reacted to the blue monster");
+        Assert.Same(blue, bot.bossTarget);
+        Assert.True(bot.Marker!.position.X < blue.transform.position.X);
     }
 }
