@@ -165,9 +165,9 @@ public sealed partial class NewSkinPopup : BaseUIMenu, IScreen
         var data = GameData.I;
         if (idSkin >= 0 && data != null)
         {
+            // The record's unlock posts UpdateShopSkin, so open previews redress.
             data.UnlockSkin(idSkin);
             data.SkinSelectedID = idSkin;
-            GameTool.EventDispatcher.PostEvent(EventID.UpdateShopSkin, this, null);
             popupAnimatorController?.CloseAnimator();
             return;
         }

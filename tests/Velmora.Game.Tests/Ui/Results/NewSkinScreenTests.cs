@@ -72,4 +72,27 @@ public sealed class NewSkinScreenTests
         Assert.Same(popup.sprites[1], popup.title!.sprite);
         Assert.Equal("+10", popup.valueItemText!.text);
     }
+
+    [Fact]
+    public void A_watched_video_unlocks_and_wears_the_offered_skin_and_tells_the_previews()
+    {
+        using var r = new ResultRound(ads: true);
+        r.Round.UntilRoundStarts();
+        var data = GameData.I!;
+        foreach (var id in data.ListIdSkinNormalLock().Skip(1).ToArray()) data.UnlockSkin(id);
+        var offered = data.ListIdSkinNormalLock().Single();
+        var shopUpdates = 0;
+        GameTool.EventDispatcher.RegisterListener(GameTool.EventID.UpdateShopSkin, (_, _) => shopUpdates++);
+
+        var popup = CanvasManager.Push<NewSkinPopup>()!;
+        Assert.Equal(offered, popup.idSkin);
+        r.Host.RunFor(0.5);
+        r.ClickWhenOffered(popup.getAdsButton);
+        r.WatchVideo(toTheEnd: true);
+
+        Assert.True(r.Host.RunUntil(() => !CanvasManager.IsShown<NewSkinPopup>(), 2), "the screen stayed");
+        Assert.True(data.CheckSkinUnlock(offered));
+        Assert.Equal(offered, data.SkinSelectedID);
+        Assert.Equal(1, shopUpdates);
+    }
 }

@@ -113,4 +113,21 @@ public sealed class VictoryScreenTests
         r.Host.RunFor(3);
         Assert.Equal(coins + 250, r.Saved().Coin);
     }
+
+    [Theory]
+    [InlineData(1, 2, "Level_3")]
+    [InlineData(3, 0, "HomeScene")]
+    public void A_won_challenge_level_moves_the_challenge_on_and_leads_to_its_next_level_or_home_after_the_last(int level, int next, string scene)
+    {
+        using var r = new ResultRound(before: d =>
+        {
+            d.CurrentNight = (int)ModeGameType.Night7;
+            d.LevelCurrentChallenge = level;
+        });
+        var win = r.Win();
+        Assert.Equal(next, GameData.I!.LevelCurrentChallenge);
+        r.ClickWhenOffered(win.noThanksButton);
+        Assert.True(r.Host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 20), $"the screen did not lead to {scene}");
+        Assert.Equal(next == 0 ? -1 : next, GameData.I!.LastNightPlay);
+    }
 }
