@@ -1,9 +1,8 @@
-using Velmora.Game.Art;
 using System.Collections;
 using AFramework.UI;
 using Velmora.Engine.UI;
-
 using Velmora.Game;
+using Velmora.Game.Art;
 
 namespace Velmora.Samples;
 

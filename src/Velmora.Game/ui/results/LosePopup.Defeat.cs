@@ -1,9 +1,9 @@
-using Velmora.Game.Night.Monsters;
-using Velmora.Game.Art;
 using System.Collections;
 using GameTool;
 using Velmora.Analytics;
+using Velmora.Game.Art;
 using Velmora.Game.Night;
+using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game;
 

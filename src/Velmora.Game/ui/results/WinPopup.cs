@@ -1,6 +1,6 @@
-using GameTool;
 using System.Collections;
 using AFramework.UI;
+using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Night;
 using static Velmora.Analytics.AnalyticID;

@@ -1,6 +1,6 @@
-using Velmora.Game.Night;
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.Night;
 using Velmora.Game.Tests.Night;
 using Velmora.Game.Tests.Support;
 
