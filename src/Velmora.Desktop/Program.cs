@@ -1,7 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Raylib;
-using Velmora.Game;
 using Velmora.FirebaseService;
+using Velmora.Game;
 
 namespace Velmora.Desktop;
 

@@ -1,5 +1,5 @@
-using GameTool;
 using System.Collections;
+using GameTool;
 
 namespace Velmora.Game.Battle;
 

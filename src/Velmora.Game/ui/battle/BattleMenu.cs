@@ -1,5 +1,5 @@
-using GameTool;
 using AFramework.UI;
+using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 using Velmora.Game.Battle;
