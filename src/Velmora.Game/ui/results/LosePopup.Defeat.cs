@@ -20,7 +20,7 @@ public sealed partial class LosePopup
         var night = RoundControllers.Night;
         var battle = RoundControllers.Battle;
         var run = RoundControllers.Run;
-        if (data != null)
+        if (data != null && !IsRunOnly)
         {
             var d = data.GetNightGamePlayData(data.CurrentNight);
             if (night != null)
@@ -65,6 +65,9 @@ public sealed partial class LosePopup
         EventDispatcher.PostEvent(EventID.LoseNoRevive, this, null);
         defeatEntered.Value?.Invoke(this);
     }
+
+    /// <summary>A run has no night of its own: its defeat, revive and quit leave the night records (and their first-time flags) alone.</summary>
+    private static bool IsRunOnly => RoundControllers.Run != null && RoundControllers.Night == null && RoundControllers.Battle == null;
 
     /// <summary>The night's objects: the night's key icon and "c/t", one short of the target when it was reached (a lost night never shows it full).</summary>
     private void FillCollected(GameData data, GameController night)

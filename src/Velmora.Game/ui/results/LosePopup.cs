@@ -174,7 +174,7 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
         RoundControllers.BattleRevive();
         RoundControllers.RunRevive();
         var data = GameData.I;
-        if (data != null)
+        if (data != null && !IsRunOnly)
         {
             TrackingManager.Track("Revive_Mode_" + data.CurrentNight);
             var d = data.GetNightGamePlayData(data.CurrentNight);
@@ -198,9 +198,10 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
 
     private void GoHome()
     {
+        var runOnly = IsRunOnly;
         Pop();
         var data = GameData.I;
-        if (data != null)
+        if (data != null && !runOnly)
         {
             TrackingManager.Track("Quit_Mode_" + data.CurrentNight);
             var d = data.GetNightGamePlayData(data.CurrentNight);
