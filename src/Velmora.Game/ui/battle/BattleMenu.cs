@@ -14,6 +14,10 @@ namespace Velmora.Game;
 /// </summary>
 public sealed partial class BattleMenu : SingletonUI<BattleMenu>, IScreen
 {
+    public static string Identifier => BattleModeManager.BattleMenuId;
+
+    public static GameObject Build() => BuildScreen();
+
     public static readonly string[] killComboTexts = ["首次淘汰", "首次淘汰", "手感火热", "统治战场", "无法阻挡", "主宰比赛", "接近神了", "超神", "超神"];
 
     public Button? attackButton, settingButton, openSkillShopButton;
@@ -26,10 +30,6 @@ public sealed partial class BattleMenu : SingletonUI<BattleMenu>, IScreen
     public int playerTotalKilledCount;
 
     private Action<Component?, object?>? onTimeUp;
-
-    public static string Identifier => Battle.BattleModeManager.BattleMenuId;
-
-    public static GameObject Build() => BuildScreen();
 
     public static GameObject BuildScreen()
     {
