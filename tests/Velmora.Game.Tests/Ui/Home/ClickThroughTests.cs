@@ -1,4 +1,5 @@
 using AFramework.UI;
+using Velmora.Engine.UI;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Support;
 
@@ -23,19 +24,42 @@ public sealed class ClickThroughTests
         host.RunFor(20);
         Assert.True(GameController.Instance.currentTimeCountdown < GameController.Instance.timeGamePlay, "the night's countdown never ran");
 
-        var round = ToRoundEnd(host);
-        HomeWorld.Press(host, round);
-        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "HomeScene" && SelectModePopup.IsInstanceValid() && SelectModePopup.I.isActiveAndEnabled && !LoadingTransitionFX.Instance.IsShowing, 20), "the mode grid did not come back");
+        // The player waits in the open: the night ends in a defeat, a time-up or the bots' victory, and its
+        // result screen is played by pressing whatever it offers without a video, until home.
+        var screensSeen = new HashSet<string>();
+        var home = host.RunUntil(() =>
+        {
+            if (SceneManager.GetActiveScene().name == "HomeScene" && SelectModePopup.IsInstanceValid() && SelectModePopup.I.isActiveAndEnabled && !LoadingTransitionFX.Instance.IsShowing) return true;
+            var offer = NextResultButton(screensSeen);
+            if (offer != null) HomeWorld.Press(host, offer);
+            return false;
+        }, 400);
+        Assert.True(home, "the mode grid did not come back; screens seen: " + string.Join(", ", screensSeen));
+        Assert.True(screensSeen.Contains(GlobalUIInfo.WinPopup) || screensSeen.Contains(GlobalUIInfo.LosePopup), "no result screen was shown");
         Assert.Equal("Mia", GameData.I!.PlayerName);
         Assert.Equal(5, GameData.I.ColorSelectedID);
         Assert.True(GameData.I.FirstPlay);
         Assert.False(CanvasManager.IsShown<FirstEditProfilePopup>());
     }
 
-    /// <summary>The way out of the round: the settings' home button, pressed where it is drawn.</summary>
-    private static Component ToRoundEnd(HeadlessHost host)
+    /// <summary>The button a player who watches no video presses on the result screen on top, once it is offered.</summary>
+    private static Component? NextResultButton(HashSet<string> seen)
     {
-        HomeWorld.Press(host, GamePlayMenu.I.settingButton!);
-        return HomeWorld.OpenScreen<SettingPopup>(host).homeButton!;
+        if (!CanvasManager.IsInstanceValid()) return null;
+        var popups = CanvasManager.OpenedUIStack[(int)eUILayer.Popup];
+        if (popups.Count == 0) return null;
+        var top = popups[^1];
+        seen.Add(top.UIIdentifier);
+        if (!HomeWorld.Settled(top.GetComponent<PopupAnimatorController>())) return null;
+        Button? button = top switch
+        {
+            MoreTimePopup more => more.closeButton,
+            NewSkinPopup skin => skin.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "CloseButton"),
+            WinPopup win => win.noThanksButton,
+            LosePopup lose when !lose.InDefeat => lose.btnNoThanks,
+            LosePopup lose => lose.btnReplay,
+            _ => null,
+        };
+        return button != null && button.gameObject.activeInHierarchy && button.IsInteractable() ? button : null;
     }
 }
