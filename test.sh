@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test: engine, game (real scenes in the headless host) and the desktop program,
-# including the window smoke test when a display (or xvfb-run) is at hand.
+# Checks the formatting and runs every test: engine, game (real scenes in the headless host) and the
+# desktop program, including the window smoke test when a display (or xvfb-run) is at hand.
 # VELMORA_REQUIRE_WINDOW=1 makes a missing display a failure instead of a skip.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -12,6 +12,11 @@ dotnet build Velmora.slnx -c Release -nologo -v q -clp:ErrorsOnly || { echo "0 p
 
 results=$(mktemp -d)
 status=0
+# The code's layout is part of the build: a file dotnet format would change fails the run.
+if ! dotnet format Velmora.slnx --verify-no-changes --no-restore -v q; then
+  echo "test.sh: the files above are not formatted; run 'dotnet format Velmora.slnx' and commit the result." >&2
+  status=1
+fi
 for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   wrap=()

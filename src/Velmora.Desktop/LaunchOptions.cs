@@ -103,66 +103,66 @@ public sealed record LaunchOptions
                 case "--temp-data-if-busy": o = o with { TempDataIfBusy = true }; break;
                 case "--version": o = o with { Version = true }; break;
                 case "--log-level":
-                {
-                    var v = Value();
-                    if (v is null || !Log.TryParseLevel(v, out var level))
-                    { error = $"--log-level needs one of debug, info, warning or error, but got '{v ?? ""}'."; return null; }
-                    o = o with { LogLevel = level };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (v is null || !Log.TryParseLevel(v, out var level))
+                        { error = $"--log-level needs one of debug, info, warning or error, but got '{v ?? ""}'."; return null; }
+                        o = o with { LogLevel = level };
+                        break;
+                    }
                 case "--scene":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v)) { error = "--scene needs a scene name, for example --scene Level_1."; return null; }
-                    o = o with { Scene = v };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--scene needs a scene name, for example --scene Level_1."; return null; }
+                        o = o with { Scene = v };
+                        break;
+                    }
                 case "--seed":
-                {
-                    var v = Value();
-                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                    { error = $"--seed needs a whole number, but got '{v ?? ""}'."; return null; }
-                    o = o with { Seed = seed };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        { error = $"--seed needs a whole number, but got '{v ?? ""}'."; return null; }
+                        o = o with { Seed = seed };
+                        break;
+                    }
                 case "--data-dir":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder."; return null; }
-                    o = o with { DataDir = v };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder."; return null; }
+                        o = o with { DataDir = v };
+                        break;
+                    }
                 case "--quit-after" or "--at":
-                {
-                    var v = Value();
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
-                    { error = $"{arg} needs a number of seconds from 0 to {MaxSeconds:0} (one week), but got '{v ?? ""}'."; return null; }
-                    o = arg == "--at" ? o with { ScreenshotAt = s } : o with { QuitAfter = s };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+                        { error = $"{arg} needs a number of seconds from 0 to {MaxSeconds:0} (one week), but got '{v ?? ""}'."; return null; }
+                        o = arg == "--at" ? o with { ScreenshotAt = s } : o with { QuitAfter = s };
+                        break;
+                    }
                 case "--screenshot":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name, for example --screenshot out.png."; return null; }
-                    o = o with { Screenshot = v };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name, for example --screenshot out.png."; return null; }
+                        o = o with { Screenshot = v };
+                        break;
+                    }
                 case "--remote-config":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v)) { error = "--remote-config needs a JSON file or an http(s) URL."; return null; }
-                    o = o with { RemoteConfig = v };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--remote-config needs a JSON file or an http(s) URL."; return null; }
+                        o = o with { RemoteConfig = v };
+                        break;
+                    }
                 case "--window":
-                {
-                    var v = Value();
-                    var parts = v?.Split('x', 'X') ?? Array.Empty<string>();
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 320 || h < 240 || w > 16384 || h > 16384)
-                    { error = $"--window needs WIDTHxHEIGHT of at least 320x240, for example 1920x1080, but got '{v ?? ""}'."; return null; }
-                    o = o with { Width = w, Height = h };
-                    break;
-                }
+                    {
+                        var v = Value();
+                        var parts = v?.Split('x', 'X') ?? Array.Empty<string>();
+                        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 320 || h < 240 || w > 16384 || h > 16384)
+                        { error = $"--window needs WIDTHxHEIGHT of at least 320x240, for example 1920x1080, but got '{v ?? ""}'."; return null; }
+                        o = o with { Width = w, Height = h };
+                        break;
+                    }
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'; --help lists the options." : $"Unexpected argument '{arg}'; --help lists the options.";
                     return null;

@@ -93,14 +93,14 @@ public static class EffectsSampleScene
         }, 64f);
         var root = new GameObject("Floor");
         for (var x = -9; x <= 9; x++)
-        for (var y = -6; y <= 6; y++)
-        {
-            var t = new GameObject("tile").AddComponent<SpriteRenderer>();
-            t.sprite = tile;
-            t.sortingLayerName = "Background";
-            t.transform.SetParent(root.transform, false);
-            t.transform.localPosition = new Vector3(x, y, 0f);
-        }
+            for (var y = -6; y <= 6; y++)
+            {
+                var t = new GameObject("tile").AddComponent<SpriteRenderer>();
+                t.sprite = tile;
+                t.sortingLayerName = "Background";
+                t.transform.SetParent(root.transform, false);
+                t.transform.localPosition = new Vector3(x, y, 0f);
+            }
     }
 
     private static void Walls()

@@ -14,14 +14,14 @@ public static class EngineSampleScene
         cam.AddComponent<Camera>().orthographicSize = 5f;
 
         for (var x = -8; x <= 8; x += 2)
-        for (var y = -5; y <= 5; y += 2)
-        {
-            var tile = new GameObject("Tile");
-            tile.transform.position = new Vector3(x, y, 0);
-            var sr = tile.AddComponent<SpriteRenderer>();
-            sr.sprite = SampleArt.FloorTile();
-            sr.sortingLayerName = "Background";
-        }
+            for (var y = -5; y <= 5; y += 2)
+            {
+                var tile = new GameObject("Tile");
+                tile.transform.position = new Vector3(x, y, 0);
+                var sr = tile.AddComponent<SpriteRenderer>();
+                sr.sprite = SampleArt.FloorTile();
+                sr.sortingLayerName = "Background";
+            }
 
         Prop("Crate", new Vector3(-5, -2, 0), SampleArt.Crate());
         Prop("Crate", new Vector3(-4, -2.6f, 0), SampleArt.Crate());

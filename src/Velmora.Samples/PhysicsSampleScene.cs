@@ -24,14 +24,14 @@ public static class PhysicsSampleScene
         LayerMask.Define(WallLayer, "Wall");
 
         for (var x = -Width / 2 + 1; x < Width / 2; x += 2)
-        for (var y = -Depth / 2 + 1; y < Depth / 2; y += 2)
-        {
-            var tile = new GameObject("Floor");
-            tile.transform.position = new Vector3(x, y, 0f);
-            var sr = tile.AddComponent<SpriteRenderer>();
-            sr.sprite = SampleArt.FloorTile();
-            sr.sortingLayerName = "Background";
-        }
+            for (var y = -Depth / 2 + 1; y < Depth / 2; y += 2)
+            {
+                var tile = new GameObject("Floor");
+                tile.transform.position = new Vector3(x, y, 0f);
+                var sr = tile.AddComponent<SpriteRenderer>();
+                sr.sprite = SampleArt.FloorTile();
+                sr.sortingLayerName = "Background";
+            }
         foreach (var (x, y, w, h) in Walls) Wall(new Vector2(x, y), new Vector2(w, h));
 
         var player = Character("Player", new Vector3(-10f, 0f, 0f), Color.Hex("#3BA7FF"));

@@ -44,9 +44,24 @@ public sealed class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Headless = true, Scene = "Level_1", Seed = 7, DataDir = "/tmp/x", Autoplay = true, QuitAfter = 2.5, Screenshot = "a.png",
-                ScreenshotAt = 1, RemoteConfig = "cfg.json", PrintRemoteConfig = true, Width = 1920, Height = 1080, FullScreen = true, Bench = true,
-                TempDataIfBusy = true, PrintProgress = true, LogLevel = Velmora.Engine.LogLevel.Info, Version = true,
+                Headless = true,
+                Scene = "Level_1",
+                Seed = 7,
+                DataDir = "/tmp/x",
+                Autoplay = true,
+                QuitAfter = 2.5,
+                Screenshot = "a.png",
+                ScreenshotAt = 1,
+                RemoteConfig = "cfg.json",
+                PrintRemoteConfig = true,
+                Width = 1920,
+                Height = 1080,
+                FullScreen = true,
+                Bench = true,
+                TempDataIfBusy = true,
+                PrintProgress = true,
+                LogLevel = Velmora.Engine.LogLevel.Info,
+                Version = true,
             },
             o);
     }

@@ -25,13 +25,13 @@ public sealed class WindowSmokeTests
                 var distinct = new HashSet<int>();
                 var textPixels = 0;
                 for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var c = colours[y * image.Width + x];
-                    distinct.Add(c.R << 16 | c.G << 8 | c.B);
-                    // The Chinese line is drawn in lamp yellow across the upper middle of the view.
-                    if (x is >= 340 and <= 940 && y is >= 140 and <= 220 && c.R > 200 && c.G > 170 && c.B is > 80 and < 160) textPixels++;
-                }
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var c = colours[y * image.Width + x];
+                        distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                        // The Chinese line is drawn in lamp yellow across the upper middle of the view.
+                        if (x is >= 340 and <= 940 && y is >= 140 and <= 220 && c.R > 200 && c.G > 170 && c.B is > 80 and < 160) textPixels++;
+                    }
                 Assert.True(distinct.Count > 100, $"the screenshot looks blank ({distinct.Count} colours)");
                 Assert.True(textPixels > 1500, $"the Chinese line did not draw ({textPixels} text pixels)");
             }

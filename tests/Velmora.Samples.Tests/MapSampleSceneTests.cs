@@ -1,5 +1,5 @@
-using Velmora.Game.Night.Maps;
 using Velmora.Game;
+using Velmora.Game.Night.Maps;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Samples.Tests;

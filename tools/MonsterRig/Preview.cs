@@ -16,8 +16,8 @@ public static class Preview
         var backend = new SoftwareRenderBackend(w, h);
         backend.Clear(Palette.NightFloor);
         for (var x = 0; x < w; x += 64)
-        for (var y = 0; y < h; y += 64)
-            if ((x / 64 + y / 64) % 2 == 0) backend.DrawQuad(null, Quad.FromRect(new Rect(x, y, 64, 64), Vector2.Zero, Vector2.One), Color.Hex("#231F44"));
+            for (var y = 0; y < h; y += 64)
+                if ((x / 64 + y / 64) % 2 == 0) backend.DrawQuad(null, Quad.FromRect(new Rect(x, y, 64, 64), Vector2.Zero, Vector2.One), Color.Hex("#231F44"));
 
         // World units to pixels: y up, the ground line at 440 px.
         Matrix3x2 At(float x, float y) => new(ppu, 0f, 0f, -ppu, x * ppu, 440f - y * ppu);
@@ -78,8 +78,14 @@ public static class Preview
         Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), m);
         var q = new Quad
         {
-            p0 = P(min.X, min.Y + size.Y), p1 = P(min.X + size.X, min.Y + size.Y), p2 = P(min.X + size.X, min.Y), p3 = P(min.X, min.Y),
-            uv0 = s.uvMin, uv1 = new Vector2(s.uvMax.X, s.uvMin.Y), uv2 = s.uvMax, uv3 = new Vector2(s.uvMin.X, s.uvMax.Y),
+            p0 = P(min.X, min.Y + size.Y),
+            p1 = P(min.X + size.X, min.Y + size.Y),
+            p2 = P(min.X + size.X, min.Y),
+            p3 = P(min.X, min.Y),
+            uv0 = s.uvMin,
+            uv1 = new Vector2(s.uvMax.X, s.uvMin.Y),
+            uv2 = s.uvMax,
+            uv3 = new Vector2(s.uvMin.X, s.uvMax.Y),
         };
         backend.DrawQuad(s.texture, q, Color.white);
     }

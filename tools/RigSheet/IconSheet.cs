@@ -20,13 +20,13 @@ public static class IconSheet
             var ox = n % columns * cell + (cell - tex.width) / 2;
             var oy = n / columns * cell + (cell - tex.height) / 2;
             for (var y = 0; y < tex.height; y++)
-            for (var x = 0; x < tex.width; x++)
-            {
-                var s = (y * tex.width + x) * 4;
-                var d = ((oy + y) * sheet.width + ox + x) * 4;
-                var a = tex.pixels[s + 3] / 255f;
-                for (var c = 0; c < 3; c++) px[d + c] = (byte)(tex.pixels[s + c] * a + px[d + c] * (1 - a));
-            }
+                for (var x = 0; x < tex.width; x++)
+                {
+                    var s = (y * tex.width + x) * 4;
+                    var d = ((oy + y) * sheet.width + ox + x) * 4;
+                    var a = tex.pixels[s + 3] / 255f;
+                    for (var c = 0; c < 3; c++) px[d + c] = (byte)(tex.pixels[s + c] * a + px[d + c] * (1 - a));
+                }
         }
         PngWriter.Write(sheet, outPath);
     }

@@ -50,8 +50,8 @@ public sealed partial class SurvivorRig
             _ => new[] { (BackSlot, "back") },
         };
         foreach (var skin in wearing)
-        foreach (var (slot, attachment) in slots)
-            Attach(skin, slot, attachment, paint);
+            foreach (var (slot, attachment) in slots)
+                Attach(skin, slot, attachment, paint);
         return p;
     }
 
@@ -280,8 +280,8 @@ public sealed partial class SurvivorRig
         // The mask hides the mouth, whatever face the clip pulls.
         Paint("cl8_no_mouth").Circle(0f, 0f, 0.01f, "#00000000", outline: false);
         foreach (var skin in wearing)
-        foreach (var m in MouthNames)
-            Attach(skin, MouthBone, m, "cl8_no_mouth");
+            foreach (var m in MouthNames)
+                Attach(skin, MouthBone, m, "cl8_no_mouth");
         Stripe(suit, 0.06f, 0.11f, "#E03131");
         Sleeve(Wear("sleeve"), black, 0.12f);
         Boot(Wear("shoe"), black, 0.0f, "#1A1A28");

@@ -1,6 +1,6 @@
-using Velmora.Game.Art;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Velmora.Game.Art;
 
 namespace Velmora.Tools.Rigs;
 

@@ -1,7 +1,7 @@
-using Velmora.Game.Art;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Velmora.Game.Art;
 
 namespace Velmora.Tools.Rigs;
 

@@ -1,5 +1,5 @@
-using Velmora.Game.Art;
 using System.Text.Json.Nodes;
+using Velmora.Game.Art;
 
 namespace Velmora.Tools.Rigs;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Diagnostics;
+using System.Numerics;
 using Velmora.Game.Art;
 
 namespace Velmora.Bench.Audio;

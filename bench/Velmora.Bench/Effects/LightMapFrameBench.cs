@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Diagnostics;
+using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Raylib;
 
@@ -18,12 +18,12 @@ internal static class LightBenchScene
             p.StrokeRoundedRect(new Rect(2, 2, 60, 60), 6, 2, Color.Hex("#2E2A55"));
         }, 64f);
         for (var x = -9; x <= 9; x++)
-        for (var y = -5; y <= 5; y++)
-        {
-            var t = new GameObject("tile").AddComponent<SpriteRenderer>();
-            t.sprite = tile;
-            t.transform.position = new Vector3(x, y, 0f);
-        }
+            for (var y = -5; y <= 5; y++)
+            {
+                var t = new GameObject("tile").AddComponent<SpriteRenderer>();
+                t.sprite = tile;
+                t.transform.position = new Vector3(x, y, 0f);
+            }
         if (!withLights) return;
         var global = new GameObject("global").AddComponent<Light2D>();
         global.lightType = Light2DType.Global;

@@ -19,14 +19,14 @@ public sealed class PathfindingFrameBench : IFrameBench
         const int wallLayer = 9;
         var walls = 0;
         for (var x = -40; x <= 40; x += 10)
-        for (var y = -25; y <= 25; y += 10)
-        {
-            var horizontal = rng.Next(2) == 0;
-            var go = new GameObject("Wall") { layer = wallLayer };
-            go.transform.position = new Vector3(x + rng.Next(-3, 4), y + rng.Next(-3, 4), 0f);
-            go.AddComponent<BoxCollider2D>().size = horizontal ? new Vector2(8f, 1f) : new Vector2(1f, 8f);
-            walls++;
-        }
+            for (var y = -25; y <= 25; y += 10)
+            {
+                var horizontal = rng.Next(2) == 0;
+                var go = new GameObject("Wall") { layer = wallLayer };
+                go.transform.position = new Vector3(x + rng.Next(-3, 4), y + rng.Next(-3, 4), 0f);
+                go.AddComponent<BoxCollider2D>().size = horizontal ? new Vector2(8f, 1f) : new Vector2(1f, 8f);
+                walls++;
+            }
         var graph = new GameObject("Grid").AddComponent<GridGraph>();
         graph.width = 100;
         graph.depth = 60;

@@ -289,16 +289,16 @@ public sealed class LightSystem : EngineSystem, IRenderPass
             var power = 1f + fi / 4f * 2f;
             var px = p.Texture.pixels;
             for (var y = 0; y < 128; y++)
-            for (var x = 0; x < 128; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(64f)) / 64f;
-                var t = Math.Clamp((d - inner) / MathF.Max(1e-3f, 1f - inner), 0f, 1f);
-                var s = 1f - t * t * (3f - 2f * t);
-                var a = MathF.Pow(s, power);
-                var i = (y * 128 + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(255f * a + 0.5f);
-            }
+                for (var x = 0; x < 128; x++)
+                {
+                    var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(64f)) / 64f;
+                    var t = Math.Clamp((d - inner) / MathF.Max(1e-3f, 1f - inner), 0f, 1f);
+                    var s = 1f - t * t * (3f - 2f * t);
+                    var a = MathF.Pow(s, power);
+                    var i = (y * 128 + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = (byte)(255f * a + 0.5f);
+                }
         });
     }
 }

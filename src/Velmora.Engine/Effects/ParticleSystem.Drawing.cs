@@ -12,14 +12,14 @@ public sealed partial class ParticleSystem
     {
         var px = p.Texture.pixels;
         for (var y = 0; y < 64; y++)
-        for (var x = 0; x < 64; x++)
-        {
-            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32f)) / 32f;
-            var a = Math.Clamp(1f - d, 0f, 1f);
-            var i = (y * 64 + x) * 4;
-            px[i] = px[i + 1] = px[i + 2] = 255;
-            px[i + 3] = (byte)(255 * MathF.Min(1f, a * a * (3f - 2f * a) * 1.6f));
-        }
+            for (var x = 0; x < 64; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32f)) / 32f;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                var i = (y * 64 + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(255 * MathF.Min(1f, a * a * (3f - 2f * a) * 1.6f));
+            }
     });
 
     public override Rect bounds

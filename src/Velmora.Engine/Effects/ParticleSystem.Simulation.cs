@@ -118,26 +118,26 @@ public sealed partial class ParticleSystem
         {
             case ParticleSystemShapeType.Circle:
             case ParticleSystemShapeType.Point:
-            {
-                var a = (NextRandom() - 0.5f) * s.arc * Mathf.Deg2Rad + dir;
-                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                if (s.shapeType == ParticleSystemShapeType.Point) return (Vector2.Zero, d);
-                var inner = 1f - Math.Clamp(s.radiusThickness, 0f, 1f);
-                var r = s.radius * MathF.Sqrt(inner * inner + (1f - inner * inner) * NextRandom());
-                return (d * r, d);
-            }
+                {
+                    var a = (NextRandom() - 0.5f) * s.arc * Mathf.Deg2Rad + dir;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    if (s.shapeType == ParticleSystemShapeType.Point) return (Vector2.Zero, d);
+                    var inner = 1f - Math.Clamp(s.radiusThickness, 0f, 1f);
+                    var r = s.radius * MathF.Sqrt(inner * inner + (1f - inner * inner) * NextRandom());
+                    return (d * r, d);
+                }
             case ParticleSystemShapeType.Box:
-            {
-                var p = new Vector2((NextRandom() - 0.5f) * s.boxSize.X, (NextRandom() - 0.5f) * s.boxSize.Y);
-                return (p, new Vector2(MathF.Cos(dir), MathF.Sin(dir)));
-            }
+                {
+                    var p = new Vector2((NextRandom() - 0.5f) * s.boxSize.X, (NextRandom() - 0.5f) * s.boxSize.Y);
+                    return (p, new Vector2(MathF.Cos(dir), MathF.Sin(dir)));
+                }
             default:
-            {
-                var spread = (NextRandom() * 2f - 1f) * s.angle * Mathf.Deg2Rad;
-                var d = new Vector2(MathF.Cos(dir + spread), MathF.Sin(dir + spread));
-                var side = new Vector2(-MathF.Sin(dir), MathF.Cos(dir)) * ((NextRandom() * 2f - 1f) * s.radius * 0.2f);
-                return (side, d);
-            }
+                {
+                    var spread = (NextRandom() * 2f - 1f) * s.angle * Mathf.Deg2Rad;
+                    var d = new Vector2(MathF.Cos(dir + spread), MathF.Sin(dir + spread));
+                    var side = new Vector2(-MathF.Sin(dir), MathF.Cos(dir)) * ((NextRandom() * 2f - 1f) * s.radius * 0.2f);
+                    return (side, d);
+                }
         }
     }
 

@@ -105,11 +105,11 @@ public sealed class GridGraph : Behaviour
         physics.SyncTransforms();
         var r = collisionRadius;
         for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var p = CellCenter(x, z);
-            walkableNodes[z * widthValue + x] = obstacleLayers == 0 || !physics.AnySolidOverlap(p, r, obstacleLayers);
-        }
+            for (var x = x0; x <= x1; x++)
+            {
+                var p = CellCenter(x, z);
+                walkableNodes[z * widthValue + x] = obstacleLayers == 0 || !physics.AnySolidOverlap(p, r, obstacleLayers);
+            }
         FloodAreas();
         search.Resize(nodeCount);
     }
@@ -229,21 +229,21 @@ public sealed class GridGraph : Behaviour
             // Cells of ring k are at least (k - 1) node sizes away; stop once no closer one can follow.
             if (best >= 0 && (ring - 1) * nodeSizeValue > MathF.Sqrt(bestD)) break;
             for (var dz = -ring; dz <= ring; dz++)
-            for (var dx = -ring; dx <= ring; dx++)
-            {
-                if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
-                var x = cx + dx;
-                var z = cz + dz;
-                if ((uint)x >= (uint)widthValue || (uint)z >= (uint)depthValue) continue;
-                var i = z * widthValue + x;
-                if (!walkableNodes[i] || area != 0 && areas[i] != area) continue;
-                var d = Vector2.DistanceSquared(CellCenter(x, z), p);
-                if (d < bestD)
+                for (var dx = -ring; dx <= ring; dx++)
                 {
-                    bestD = d;
-                    best = i;
+                    if (Math.Abs(dx) != ring && Math.Abs(dz) != ring) continue;
+                    var x = cx + dx;
+                    var z = cz + dz;
+                    if ((uint)x >= (uint)widthValue || (uint)z >= (uint)depthValue) continue;
+                    var i = z * widthValue + x;
+                    if (!walkableNodes[i] || area != 0 && areas[i] != area) continue;
+                    var d = Vector2.DistanceSquared(CellCenter(x, z), p);
+                    if (d < bestD)
+                    {
+                        bestD = d;
+                        best = i;
+                    }
                 }
-            }
         }
         return best;
     }

@@ -72,11 +72,11 @@ public sealed partial class PhysicsSystem : EngineSystem
             layerMasks[layer2] |= 1 << layer1;
         }
         foreach (var h in handles)
-        foreach (var c in h.colliders)
-        {
-            var l = c.gameObject.layer;
-            if (l == layer1 || l == layer2) Refilter(c);
-        }
+            foreach (var c in h.colliders)
+            {
+                var l = c.gameObject.layer;
+                if (l == layer1 || l == layer2) Refilter(c);
+            }
     }
 
     /// <summary>The layers that collide with <paramref name="layer"/>, as a mask.</summary>

@@ -151,21 +151,21 @@ public static class SliceDrawer
         if (flipX) us.Reverse();
         if (flipY) vs.Reverse();
         for (var iy = 0; iy < 3; iy++)
-        for (var ix = 0; ix < 3; ix++)
-        {
-            if (xs[ix + 1] - xs[ix] <= 0f || ys[iy] - ys[iy + 1] <= 0f) continue;
-            var q = new Quad
+            for (var ix = 0; ix < 3; ix++)
             {
-                p0 = Vector2.Transform(new Vector2(xs[ix], ys[iy]), m),
-                p1 = Vector2.Transform(new Vector2(xs[ix + 1], ys[iy]), m),
-                p2 = Vector2.Transform(new Vector2(xs[ix + 1], ys[iy + 1]), m),
-                p3 = Vector2.Transform(new Vector2(xs[ix], ys[iy + 1]), m),
-                uv0 = new Vector2(us[ix], vs[iy]),
-                uv1 = new Vector2(us[ix + 1], vs[iy]),
-                uv2 = new Vector2(us[ix + 1], vs[iy + 1]),
-                uv3 = new Vector2(us[ix], vs[iy + 1]),
-            };
-            backend.DrawQuad(sprite.texture, q, color);
-        }
+                if (xs[ix + 1] - xs[ix] <= 0f || ys[iy] - ys[iy + 1] <= 0f) continue;
+                var q = new Quad
+                {
+                    p0 = Vector2.Transform(new Vector2(xs[ix], ys[iy]), m),
+                    p1 = Vector2.Transform(new Vector2(xs[ix + 1], ys[iy]), m),
+                    p2 = Vector2.Transform(new Vector2(xs[ix + 1], ys[iy + 1]), m),
+                    p3 = Vector2.Transform(new Vector2(xs[ix], ys[iy + 1]), m),
+                    uv0 = new Vector2(us[ix], vs[iy]),
+                    uv1 = new Vector2(us[ix + 1], vs[iy]),
+                    uv2 = new Vector2(us[ix + 1], vs[iy + 1]),
+                    uv3 = new Vector2(us[ix], vs[iy + 1]),
+                };
+                backend.DrawQuad(sprite.texture, q, color);
+            }
     }
 }

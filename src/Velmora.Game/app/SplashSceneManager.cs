@@ -1,7 +1,7 @@
-using Velmora.FirebaseService;
 using System.Collections;
 using AFramework.UI;
 using Velmora.Analytics;
+using Velmora.FirebaseService;
 
 namespace Velmora.Game;
 

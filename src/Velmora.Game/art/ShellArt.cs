@@ -1,5 +1,5 @@
-using Velmora.Game.Art;
 using Velmora.Engine.UI;
+using Velmora.Game.Art;
 
 namespace Velmora.Game;
 
@@ -17,8 +17,8 @@ public static class ShellArt
     {
         p.FillRect(new Rect(0, 0, 480, 270), Paint.Vertical(NightWall, NightFloor));
         for (var x = 0; x < 480; x += 40)
-        for (var y = 0; y < 270; y += 40)
-            if ((x / 40 + y / 40) % 2 == 0) p.FillRect(new Rect(x, y, 40, 40), new Color(1f, 1f, 1f, 0.025f));
+            for (var y = 0; y < 270; y += 40)
+                if ((x / 40 + y / 40) % 2 == 0) p.FillRect(new Rect(x, y, 40, 40), new Color(1f, 1f, 1f, 0.025f));
         for (var i = 0; i < 10; i++) p.FillEllipse(new Vector2(240, -10), 250 - i * 22, 120 - i * 10, Lamp.WithAlpha(0.025f));
         var stars = new[] { (40, 30), (120, 60), (400, 40), (330, 80), (200, 25), (450, 120), (70, 140), (280, 150) };
         foreach (var (sx, sy) in stars) p.FillCircle(new Vector2(sx, sy), 1.6f, new Color(1f, 1f, 1f, 0.7f));

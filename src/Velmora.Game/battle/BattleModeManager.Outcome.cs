@@ -1,7 +1,7 @@
-using Velmora.Analytics;
-using GameTool;
 using System.Collections;
 using AFramework.UI;
+using GameTool;
+using Velmora.Analytics;
 
 namespace Velmora.Game.Battle;
 

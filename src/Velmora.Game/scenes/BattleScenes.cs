@@ -1,5 +1,5 @@
-using Velmora.Game.Art;
 using AFramework.UI;
+using Velmora.Game.Art;
 using Velmora.Game.Battle;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Maps;

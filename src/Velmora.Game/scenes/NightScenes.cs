@@ -1,6 +1,6 @@
-using Velmora.Game.Art;
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.Art;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Scenes;

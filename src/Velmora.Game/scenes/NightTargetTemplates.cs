@@ -40,20 +40,20 @@ public static class NightTargetTemplates
         var items = new List<SpriteRenderer>();
         var frames = new List<SpriteRenderer>();
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < cols; c++)
-        {
-            var at = new Vector3(origin.X + c * cell, origin.Y - r * cell, 0f);
-            var slot = NightPrefabs.Sprite(root, "Slot" + slots.Count, NightTargetArt.Slot(), "Character", at, 1);
-            slots.Add(slot);
-            var item = NightPrefabs.Sprite(slot, "Item", NightItemArt.Item(night), "Character", Vector3.Zero, 2).GetComponent<SpriteRenderer>()!;
-            item.transform.localScale = new Vector3(cell * 1.35f, cell * 1.35f, 1f);
-            item.enabled = false;
-            items.Add(item);
-            var frame = NightPrefabs.Sprite(slot, "Frame", NightTargetArt.Frame(), "Character", Vector3.Zero, 3).GetComponent<SpriteRenderer>()!;
-            frame.transform.localScale = new Vector3(cell * 1.9f, cell * 1.9f, 1f);
-            frame.enabled = slots.Count == 1;
-            frames.Add(frame);
-        }
+            for (var c = 0; c < cols; c++)
+            {
+                var at = new Vector3(origin.X + c * cell, origin.Y - r * cell, 0f);
+                var slot = NightPrefabs.Sprite(root, "Slot" + slots.Count, NightTargetArt.Slot(), "Character", at, 1);
+                slots.Add(slot);
+                var item = NightPrefabs.Sprite(slot, "Item", NightItemArt.Item(night), "Character", Vector3.Zero, 2).GetComponent<SpriteRenderer>()!;
+                item.transform.localScale = new Vector3(cell * 1.35f, cell * 1.35f, 1f);
+                item.enabled = false;
+                items.Add(item);
+                var frame = NightPrefabs.Sprite(slot, "Frame", NightTargetArt.Frame(), "Character", Vector3.Zero, 3).GetComponent<SpriteRenderer>()!;
+                frame.transform.localScale = new Vector3(cell * 1.9f, cell * 1.9f, 1f);
+                frame.enabled = slots.Count == 1;
+                frames.Add(frame);
+            }
 
         var fills = new List<SpriteRenderer>();
         foreach (var side in new[] { -1f, 1f })

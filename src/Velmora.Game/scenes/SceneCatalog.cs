@@ -15,5 +15,6 @@ public static class SceneCatalog
 
         NightScenes.Register();
         BattleScenes.Register();
+        RunModeScene.Register(EngineRuntime.Current.Resources);
     }
 }

@@ -1,6 +1,6 @@
-using Velmora.Engine;
 using System.Text;
 using System.Text.Json;
+using Velmora.Engine;
 
 namespace Velmora.FirebaseService;
 

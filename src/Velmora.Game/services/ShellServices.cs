@@ -1,7 +1,7 @@
-using Velmora.Game.Art;
-using Velmora.FirebaseService;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.FirebaseService;
+using Velmora.Game.Art;
 
 namespace Velmora.Game;
 

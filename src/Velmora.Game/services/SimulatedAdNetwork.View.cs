@@ -1,6 +1,6 @@
-using Velmora.Game.Art;
 using System.Collections;
 using Velmora.Engine.UI;
+using Velmora.Game.Art;
 
 namespace Velmora.Game;
 

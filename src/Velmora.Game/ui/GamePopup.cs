@@ -1,5 +1,5 @@
-using Velmora.Game.Art;
 using Velmora.Engine.UI;
+using Velmora.Game.Art;
 
 namespace Velmora.Game;
 

@@ -69,8 +69,8 @@ public sealed class AStarPropertyTests
         bool Open(int x, int z) => x is >= 0 and < W && z is >= 0 and < D && rows[D - 1 - z][x] != '#';
         var dist = new float[W, D];
         for (var x = 0; x < W; x++)
-        for (var z = 0; z < D; z++)
-            dist[x, z] = float.PositiveInfinity;
+            for (var z = 0; z < D; z++)
+                dist[x, z] = float.PositiveInfinity;
         dist[s.x, s.z] = 0f;
         var queue = new PriorityQueue<(int x, int z), float>();
         queue.Enqueue(s, 0f);
@@ -78,17 +78,17 @@ public sealed class AStarPropertyTests
         {
             if (d > dist[c.x, c.z]) continue;
             for (var dx = -1; dx <= 1; dx++)
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                if (dx == 0 && dz == 0) continue;
-                int nx = c.x + dx, nz = c.z + dz;
-                if (!Open(nx, nz)) continue;
-                if (dx != 0 && dz != 0 && (!Open(c.x + dx, c.z) || !Open(c.x, c.z + dz))) continue;
-                var nd = d + (dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f);
-                if (nd >= dist[nx, nz]) continue;
-                dist[nx, nz] = nd;
-                queue.Enqueue((nx, nz), nd);
-            }
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = c.x + dx, nz = c.z + dz;
+                    if (!Open(nx, nz)) continue;
+                    if (dx != 0 && dz != 0 && (!Open(c.x + dx, c.z) || !Open(c.x, c.z + dz))) continue;
+                    var nd = d + (dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f);
+                    if (nd >= dist[nx, nz]) continue;
+                    dist[nx, nz] = nd;
+                    queue.Enqueue((nx, nz), nd);
+                }
         }
         return float.IsFinite(dist[e.x, e.z]) ? dist[e.x, e.z] : null;
     }

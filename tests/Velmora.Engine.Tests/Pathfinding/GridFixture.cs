@@ -10,13 +10,13 @@ internal static class GridFixture
         var w = rows[0].Length;
         var d = rows.Length;
         for (var r = 0; r < d; r++)
-        for (var x = 0; x < w; x++)
-        {
-            if (rows[r][x] != '#') continue;
-            var wall = new GameObject($"Wall{x},{d - 1 - r}") { layer = WallLayer };
-            wall.transform.position = new Vector3(Cell(w, d, x, d - 1 - r), 0f);
-            wall.AddComponent<BoxCollider2D>().size = Vector2.One;
-        }
+            for (var x = 0; x < w; x++)
+            {
+                if (rows[r][x] != '#') continue;
+                var wall = new GameObject($"Wall{x},{d - 1 - r}") { layer = WallLayer };
+                wall.transform.position = new Vector3(Cell(w, d, x, d - 1 - r), 0f);
+                wall.AddComponent<BoxCollider2D>().size = Vector2.One;
+            }
         var graph = new GameObject("Graph").AddComponent<GridGraph>();
         graph.width = w;
         graph.depth = d;

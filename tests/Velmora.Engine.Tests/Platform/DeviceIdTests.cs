@@ -1,5 +1,5 @@
-using Velmora.Tests.Support;
 using System.Text.RegularExpressions;
+using Velmora.Tests.Support;
 
 namespace Velmora.Engine.Tests.Platform;
 

@@ -53,9 +53,21 @@ public sealed class JsonFieldsPropertyTests
         from best in Gen.Int.Nullable()
         select new Record
         {
-            Level = level, Coins = coins, Speed = speed, Ratio = ratio, Sound = sound, Name = name, Nick = nick,
-            Initial = initial, Mood = mood, Scores = scores, Tags = tags, Spawn = new Pos { X = x, Y = y },
-            Items = items, Counts = counts, Best = best,
+            Level = level,
+            Coins = coins,
+            Speed = speed,
+            Ratio = ratio,
+            Sound = sound,
+            Name = name,
+            Nick = nick,
+            Initial = initial,
+            Mood = mood,
+            Scores = scores,
+            Tags = tags,
+            Spawn = new Pos { X = x, Y = y },
+            Items = items,
+            Counts = counts,
+            Best = best,
         };
 
     [Fact]

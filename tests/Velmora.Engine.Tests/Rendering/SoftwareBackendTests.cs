@@ -37,8 +37,8 @@ public sealed class SoftwareBackendTests
         b.PopClip();
         b.PopClip();
         for (var y = 0; y < 10; y++)
-        for (var x = 0; x < 10; x++)
-            Assert.Equal(x is >= 2 and < 6 ? 0.5f : 0f, b.GetPixel(x, y).r, 3);
+            for (var x = 0; x < 10; x++)
+                Assert.Equal(x is >= 2 and < 6 ? 0.5f : 0f, b.GetPixel(x, y).r, 3);
     }
 
     [Fact]

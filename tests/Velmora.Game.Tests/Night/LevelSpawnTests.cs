@@ -95,8 +95,8 @@ public sealed class LevelSpawnTests
         Assert.All(keys, k => Assert.Contains(k, round.Level.listPosGrid));
         Assert.All(keys, k => Assert.True(Vector2.Distance(k.XY(), TestMap.Target) > 12f));
         for (var i = 0; i < keys.Count; i++)
-        for (var j = i + 1; j < keys.Count; j++)
-            Assert.True(Vector2.Distance(keys[i].XY(), keys[j].XY()) >= 5f);
+            for (var j = i + 1; j < keys.Count; j++)
+                Assert.True(Vector2.Distance(keys[i].XY(), keys[j].XY()) >= 5f);
     }
 
     [Fact]

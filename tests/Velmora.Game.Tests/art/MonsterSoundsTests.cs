@@ -34,8 +34,8 @@ public sealed class MonsterSoundsTests
                 .ToList();
             Assert.True(clips.Count >= 3, role);
             for (var i = 0; i < clips.Count; i++)
-            for (var j = i + 1; j < clips.Count; j++)
-                Assert.False(clips[i].data.AsSpan().SequenceEqual(clips[j].data), $"{clips[i].n} and {clips[j].n} are the same sound");
+                for (var j = i + 1; j < clips.Count; j++)
+                    Assert.False(clips[i].data.AsSpan().SequenceEqual(clips[j].data), $"{clips[i].n} and {clips[j].n} are the same sound");
         }
         // The proximity warning is a swell long enough to notice over the music.
         foreach (var k in new[] { "Blue", "Green", "Orange" }) Assert.True(GameSounds.Build($"Boss{k}Warning")![0].length >= 1f, k);

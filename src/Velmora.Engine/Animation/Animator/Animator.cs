@@ -221,27 +221,27 @@ public sealed partial class Animator : Behaviour
         switch (kind)
         {
             case AnimatorControllerParameterType.Float:
-            {
-                var v = floats[c.parameter];
-                return c.mode switch
                 {
-                    AnimatorConditionMode.Greater => v > c.threshold,
-                    AnimatorConditionMode.Less => v < c.threshold,
-                    _ => false,
-                };
-            }
+                    var v = floats[c.parameter];
+                    return c.mode switch
+                    {
+                        AnimatorConditionMode.Greater => v > c.threshold,
+                        AnimatorConditionMode.Less => v < c.threshold,
+                        _ => false,
+                    };
+                }
             case AnimatorControllerParameterType.Int:
-            {
-                var v = ints[c.parameter];
-                return c.mode switch
                 {
-                    AnimatorConditionMode.Greater => v > c.threshold,
-                    AnimatorConditionMode.Less => v < c.threshold,
-                    AnimatorConditionMode.Equals => v == (int)c.threshold,
-                    AnimatorConditionMode.NotEqual => v != (int)c.threshold,
-                    _ => false,
-                };
-            }
+                    var v = ints[c.parameter];
+                    return c.mode switch
+                    {
+                        AnimatorConditionMode.Greater => v > c.threshold,
+                        AnimatorConditionMode.Less => v < c.threshold,
+                        AnimatorConditionMode.Equals => v == (int)c.threshold,
+                        AnimatorConditionMode.NotEqual => v != (int)c.threshold,
+                        _ => false,
+                    };
+                }
             default:
                 return c.mode switch
                 {

@@ -82,29 +82,29 @@ internal static class RigAtlas
         {
             Buffer.BlockCopy(px, 0, src, 0, px.Length);
             for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var i = (y * w + x) * 4;
-                if (src[i + 3] != 0 || src[i] != 0 || src[i + 1] != 0 || src[i + 2] != 0) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var dy = -1; dy <= 1; dy++)
-                for (var dx = -1; dx <= 1; dx++)
+                for (var x = 0; x < w; x++)
                 {
-                    var nx = x + dx;
-                    var ny = y + dy;
-                    if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
-                    var j = (ny * w + nx) * 4;
-                    if (src[j + 3] == 0 && src[j] == 0 && src[j + 1] == 0 && src[j + 2] == 0) continue;
-                    r += src[j];
-                    g += src[j + 1];
-                    b += src[j + 2];
-                    n++;
+                    var i = (y * w + x) * 4;
+                    if (src[i + 3] != 0 || src[i] != 0 || src[i + 1] != 0 || src[i + 2] != 0) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (var dy = -1; dy <= 1; dy++)
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            var nx = x + dx;
+                            var ny = y + dy;
+                            if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
+                            var j = (ny * w + nx) * 4;
+                            if (src[j + 3] == 0 && src[j] == 0 && src[j + 1] == 0 && src[j + 2] == 0) continue;
+                            r += src[j];
+                            g += src[j + 1];
+                            b += src[j + 2];
+                            n++;
+                        }
+                    if (n == 0) continue;
+                    px[i] = (byte)(r / n);
+                    px[i + 1] = (byte)(g / n);
+                    px[i + 2] = (byte)(b / n);
                 }
-                if (n == 0) continue;
-                px[i] = (byte)(r / n);
-                px[i + 1] = (byte)(g / n);
-                px[i + 2] = (byte)(b / n);
-            }
         }
     }
 }

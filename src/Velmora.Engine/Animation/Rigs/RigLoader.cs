@@ -56,14 +56,14 @@ public static partial class RigLoader
 
             var used = new List<PaintRecipe>();
             foreach (var (_, slotDefs) in skinDefs)
-            foreach (var (_, attachments) in slotDefs.Properties())
-            foreach (var (attachmentName, def) in attachments.Properties())
-            {
-                var paint = def["paint"].String(attachmentName);
-                if (!recipes.TryGetValue(paint, out var r))
-                    throw def.Error($"paints no picture '{paint}'; add it under \"paints\" or name one with \"paint\".");
-                if (!used.Contains(r)) used.Add(r);
-            }
+                foreach (var (_, attachments) in slotDefs.Properties())
+                    foreach (var (attachmentName, def) in attachments.Properties())
+                    {
+                        var paint = def["paint"].String(attachmentName);
+                        if (!recipes.TryGetValue(paint, out var r))
+                            throw def.Error($"paints no picture '{paint}'; add it under \"paints\" or name one with \"paint\".");
+                        if (!used.Contains(r)) used.Add(r);
+                    }
             var (atlas, regions) = RigAtlas.Build(name, used, ppu);
 
             var skins = new List<Skin>();

@@ -34,8 +34,8 @@ public sealed partial class SoftwareRenderBackend : IRenderBackend
     {
         var clip = CurrentClip();
         for (var y = clip.y0; y < clip.y1; y++)
-        for (var x = clip.x0; x < clip.x1; x++)
-            current.Set(x, y, color.r, color.g, color.b, color.a);
+            for (var x = clip.x0; x < clip.x1; x++)
+                current.Set(x, y, color.r, color.g, color.b, color.a);
     }
 
     public void DrawQuad(Texture? texture, in Quad quad, Color tint)
@@ -67,17 +67,17 @@ public sealed partial class SoftwareRenderBackend : IRenderBackend
         {
             var rows = PixelFont.Glyph(ch);
             for (var ry = 0; ry < PixelFont.GlyphHeight; ry++)
-            for (var rx = 0; rx < PixelFont.GlyphWidth; rx++)
-            {
-                if ((rows[ry] & (1 << (PixelFont.GlyphWidth - 1 - rx))) == 0) continue;
-                var r = new Rect(pen + rx * px, ry * px + px * 0.5f, px, px);
-                var q = Quad.FromRect(r, Vector2.Zero, Vector2.One);
-                q.p0 = Vector2.Transform(q.p0, transform);
-                q.p1 = Vector2.Transform(q.p1, transform);
-                q.p2 = Vector2.Transform(q.p2, transform);
-                q.p3 = Vector2.Transform(q.p3, transform);
-                DrawQuad(null, q, color);
-            }
+                for (var rx = 0; rx < PixelFont.GlyphWidth; rx++)
+                {
+                    if ((rows[ry] & (1 << (PixelFont.GlyphWidth - 1 - rx))) == 0) continue;
+                    var r = new Rect(pen + rx * px, ry * px + px * 0.5f, px, px);
+                    var q = Quad.FromRect(r, Vector2.Zero, Vector2.One);
+                    q.p0 = Vector2.Transform(q.p0, transform);
+                    q.p1 = Vector2.Transform(q.p1, transform);
+                    q.p2 = Vector2.Transform(q.p2, transform);
+                    q.p3 = Vector2.Transform(q.p3, transform);
+                    DrawQuad(null, q, color);
+                }
             pen += PixelFont.Advance * px + spacing;
         }
     }

@@ -14,19 +14,19 @@ public partial class Image
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                var w = r.width * amount;
-                var part = origin == (int)OriginHorizontal.Right ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
-                mesh.AddQuad(UIQuad.FromRect(part, UvAt(r, uvMin, uvMax, new Vector2(part.xMin, part.yMax)), UvAt(r, uvMin, uvMax, new Vector2(part.xMax, part.yMin)), color));
-                return;
-            }
+                {
+                    var w = r.width * amount;
+                    var part = origin == (int)OriginHorizontal.Right ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
+                    mesh.AddQuad(UIQuad.FromRect(part, UvAt(r, uvMin, uvMax, new Vector2(part.xMin, part.yMax)), UvAt(r, uvMin, uvMax, new Vector2(part.xMax, part.yMin)), color));
+                    return;
+                }
             case FillMethod.Vertical:
-            {
-                var h = r.height * amount;
-                var part = origin == (int)OriginVertical.Top ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
-                mesh.AddQuad(UIQuad.FromRect(part, UvAt(r, uvMin, uvMax, new Vector2(part.xMin, part.yMax)), UvAt(r, uvMin, uvMax, new Vector2(part.xMax, part.yMin)), color));
-                return;
-            }
+                {
+                    var h = r.height * amount;
+                    var part = origin == (int)OriginVertical.Top ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
+                    mesh.AddQuad(UIQuad.FromRect(part, UvAt(r, uvMin, uvMax, new Vector2(part.xMin, part.yMax)), UvAt(r, uvMin, uvMax, new Vector2(part.xMax, part.yMin)), color));
+                    return;
+                }
             default:
                 AddRadial(mesh, r, uvMin, uvMax);
                 return;

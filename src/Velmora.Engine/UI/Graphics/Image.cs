@@ -257,23 +257,23 @@ public partial class Image : Graphic, ILayoutElement
         Span<float> us = stackalloc float[] { sr.xMin / tw, (sr.xMin + pb.X) / tw, (sr.xMax - pb.Z) / tw, sr.xMax / tw };
         Span<float> vs = stackalloc float[] { sr.yMin / th, (sr.yMin + pb.W) / th, (sr.yMax - pb.Y) / th, sr.yMax / th };
         for (var iy = 0; iy < 3; iy++)
-        for (var ix = 0; ix < 3; ix++)
-        {
-            if (ix == 1 && iy == 1 && !fillCenterV) continue;
-            if (xs[ix + 1] - xs[ix] <= 0f || ys[iy] - ys[iy + 1] <= 0f) continue;
-            mesh.AddQuad(new UIQuad
+            for (var ix = 0; ix < 3; ix++)
             {
-                p0 = new Vector2(xs[ix], ys[iy]),
-                p1 = new Vector2(xs[ix + 1], ys[iy]),
-                p2 = new Vector2(xs[ix + 1], ys[iy + 1]),
-                p3 = new Vector2(xs[ix], ys[iy + 1]),
-                uv0 = new Vector2(us[ix], vs[iy]),
-                uv1 = new Vector2(us[ix + 1], vs[iy]),
-                uv2 = new Vector2(us[ix + 1], vs[iy + 1]),
-                uv3 = new Vector2(us[ix], vs[iy + 1]),
-                color = color,
-            });
-        }
+                if (ix == 1 && iy == 1 && !fillCenterV) continue;
+                if (xs[ix + 1] - xs[ix] <= 0f || ys[iy] - ys[iy + 1] <= 0f) continue;
+                mesh.AddQuad(new UIQuad
+                {
+                    p0 = new Vector2(xs[ix], ys[iy]),
+                    p1 = new Vector2(xs[ix + 1], ys[iy]),
+                    p2 = new Vector2(xs[ix + 1], ys[iy + 1]),
+                    p3 = new Vector2(xs[ix], ys[iy + 1]),
+                    uv0 = new Vector2(us[ix], vs[iy]),
+                    uv1 = new Vector2(us[ix + 1], vs[iy]),
+                    uv2 = new Vector2(us[ix + 1], vs[iy + 1]),
+                    uv3 = new Vector2(us[ix], vs[iy + 1]),
+                    color = color,
+                });
+            }
     }
 
     private void AddTiled(UIMesh mesh, Sprite s, Rect r)
@@ -285,18 +285,18 @@ public partial class Image : Graphic, ILayoutElement
         var (uvMin, uvMax) = Uvs(s);
         var count = 0;
         for (var y = r.yMax; y > r.yMin + 0.001f; y -= tileH)
-        for (var x = r.xMin; x < r.xMax - 0.001f; x += tileW)
-        {
-            if (++count > 4096)
+            for (var x = r.xMin; x < r.xMax - 0.001f; x += tileW)
             {
-                UILog.Once("tiles." + GetInstanceID(), $"Image '{name}': more than 4096 tiles; the rest are not drawn.");
-                return;
+                if (++count > 4096)
+                {
+                    UILog.Once("tiles." + GetInstanceID(), $"Image '{name}': more than 4096 tiles; the rest are not drawn.");
+                    return;
+                }
+                var w = MathF.Min(tileW, r.xMax - x);
+                var h = MathF.Min(tileH, y - r.yMin);
+                var uvEnd = new Vector2(uvMin.X + (uvMax.X - uvMin.X) * (w / tileW), uvMin.Y + (uvMax.Y - uvMin.Y) * (h / tileH));
+                mesh.AddQuad(UIQuad.FromRect(new Rect(x, y - h, w, h), uvMin, uvEnd, color));
             }
-            var w = MathF.Min(tileW, r.xMax - x);
-            var h = MathF.Min(tileH, y - r.yMin);
-            var uvEnd = new Vector2(uvMin.X + (uvMax.X - uvMin.X) * (w / tileW), uvMin.Y + (uvMax.Y - uvMin.Y) * (h / tileH));
-            mesh.AddQuad(UIQuad.FromRect(new Rect(x, y - h, w, h), uvMin, uvEnd, color));
-        }
     }
 
     // ---- layout ---------------------------------------------------------------------------

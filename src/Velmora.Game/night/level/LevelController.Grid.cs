@@ -18,14 +18,14 @@ public sealed partial class LevelController
         var min = Vector3.Min(minPosWatingRoom, maxPosWatingRoom);
         var max = Vector3.Max(minPosWatingRoom, maxPosWatingRoom);
         for (var i = 0; i < w / step; i++)
-        for (var j = 0; j < d / step; j++)
-        {
-            var p = new Vector3(i * step - w / 2, j * step - d / 2, 0f);
-            if (!IsFree(p.XY())) continue;
-            gridArray[i * step, j * step] = 1;
-            listPosGrid.Add(p);
-            if (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) listPosCanMoveWatingRoom.Add(p);
-        }
+            for (var j = 0; j < d / step; j++)
+            {
+                var p = new Vector3(i * step - w / 2, j * step - d / 2, 0f);
+                if (!IsFree(p.XY())) continue;
+                gridArray[i * step, j * step] = 1;
+                listPosGrid.Add(p);
+                if (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) listPosCanMoveWatingRoom.Add(p);
+            }
     }
 
     private (int w, int d) GridSize()

@@ -17,8 +17,8 @@ public readonly record struct CellBlock(int x, int y, int width, int height)
     public IEnumerable<(int x, int y)> Cells()
     {
         for (var cy = y; cy <= yMax; cy++)
-        for (var cx = x; cx <= xMax; cx++)
-            yield return (cx, cy);
+            for (var cx = x; cx <= xMax; cx++)
+                yield return (cx, cy);
     }
 
     public override string ToString() => width == 1 && height == 1 ? $"({x}, {y})" : $"({x}, {y})..({xMax}, {yMax})";

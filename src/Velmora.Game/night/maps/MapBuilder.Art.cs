@@ -11,13 +11,13 @@ public static partial class MapBuilder
         var area = t.area;
         // Whole tiles from the lower-left corner; a map whose size is not a multiple of the tile is covered to its edge and a little past.
         for (var y = area.yMin; y < area.yMax; y += n)
-        for (var x = area.xMin; x < area.xMax; x += n)
-        {
-            var sr = Sprite(parent, "Tile", tile, new Vector2(x + n / 2f, y + n / 2f), "Background", FloorOrder);
-            // A faint per-tile shade keeps large floors from looking printed.
-            var k = 0.95f + 0.08f * Noise((int)x, (int)y);
-            sr.color = new Color(k, k, k);
-        }
+            for (var x = area.xMin; x < area.xMax; x += n)
+            {
+                var sr = Sprite(parent, "Tile", tile, new Vector2(x + n / 2f, y + n / 2f), "Background", FloorOrder);
+                // A faint per-tile shade keeps large floors from looking printed.
+                var k = 0.95f + 0.08f * Noise((int)x, (int)y);
+                sr.color = new Color(k, k, k);
+            }
     }
 
     private static void BuildDecor(Transform parent, MapLayout layout, MapLook look)
@@ -72,8 +72,8 @@ public static partial class MapBuilder
         bool Deep(int x, int y)
         {
             for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
-                if (t[x + dx, y + dy] != MapCell.Wall) return false;
+                for (var dx = -1; dx <= 1; dx++)
+                    if (t[x + dx, y + dy] != MapCell.Wall) return false;
             return true;
         }
         var deep = MapArt.WallDeep(look);

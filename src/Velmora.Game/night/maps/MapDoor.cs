@@ -28,7 +28,7 @@ public sealed record MapDoor(int x, int y, int width, int height, DoorOrientatio
     public IEnumerable<(int x, int y)> Cells()
     {
         for (var cy = y; cy < y + height; cy++)
-        for (var cx = x; cx < x + width; cx++)
-            yield return (cx, cy);
+            for (var cx = x; cx < x + width; cx++)
+                yield return (cx, cy);
     }
 }

@@ -42,8 +42,8 @@ public sealed class MapLayout
     {
         var t = template;
         for (var y = t.maxY; y >= t.minY; y--)
-        for (var x = t.minX; x <= t.maxX; x++)
-            if (t[x, y] == kind) yield return (x, y);
+            for (var x = t.minX; x <= t.maxX; x++)
+                if (t[x, y] == kind) yield return (x, y);
     }
 
     private int Index(int x, int y) => (template.maxY - y) * template.width + (x - template.minX);
@@ -59,15 +59,15 @@ public sealed class MapLayout
         var blocks = new List<CellBlock>();
         bool Free(int x, int y) => t.Contains(x, y) && !used[At(x, y)] && test(x, y);
         for (var y = t.maxY; y >= t.minY; y--)
-        for (var x = t.minX; x <= t.maxX; x++)
-        {
-            if (!Free(x, y)) continue;
-            var rowFirst = Grow(x, y, Free, rowFirst: true);
-            var colFirst = Grow(x, y, Free, rowFirst: false);
-            var b = rowFirst.area >= colFirst.area ? rowFirst : colFirst;
-            foreach (var (cx, cy) in b.Cells()) used[At(cx, cy)] = true;
-            blocks.Add(b);
-        }
+            for (var x = t.minX; x <= t.maxX; x++)
+            {
+                if (!Free(x, y)) continue;
+                var rowFirst = Grow(x, y, Free, rowFirst: true);
+                var colFirst = Grow(x, y, Free, rowFirst: false);
+                var b = rowFirst.area >= colFirst.area ? rowFirst : colFirst;
+                foreach (var (cx, cy) in b.Cells()) used[At(cx, cy)] = true;
+                blocks.Add(b);
+            }
         return blocks;
     }
 

@@ -71,8 +71,8 @@ public sealed class MapRules
         var w = template.width;
         var d = template.height;
         for (var i = 0; i < w / CellSize; i++)
-        for (var j = 0; j < d / CellSize; j++)
-            yield return new Vector2(i * CellSize - w / 2, j * CellSize - d / 2);
+            for (var j = 0; j < d / CellSize; j++)
+                yield return new Vector2(i * CellSize - w / 2, j * CellSize - d / 2);
     }
 
     /// <summary>The free grid positions, in sampling order.</summary>
@@ -187,14 +187,14 @@ public sealed class MapRules
         for (var i = 0; i < t.greenPatrol.Count; i++) yield return ($"green patrol point {i + 1}", t.greenPatrol[i]);
         yield return ("the orange start point", t.orangeStart);
         for (var r = 0; r < t.orangeRoutes.Count; r++)
-        for (var i = 0; i < t.orangeRoutes[r].Count; i++)
-            yield return ($"point {i + 1} of orange route {r + 1}", t.orangeRoutes[r][i]);
+            for (var i = 0; i < t.orangeRoutes[r].Count; i++)
+                yield return ($"point {i + 1} of orange route {r + 1}", t.orangeRoutes[r][i]);
         for (var i = 0; i < t.purpleHoles.Count; i++) yield return ($"purple hole {i + 1}", t.purpleHoles[i]);
         for (var i = 0; i < t.redCircuit.Count; i++) yield return ($"red circuit point {i + 1}", t.redCircuit[i]);
         yield return ("the player's start", t.target + PlayerSpawnOffset);
         for (var dy = Math.Min(BotMinDy, ReviveMinDy); dy <= Math.Max(BotMaxDy, ReviveMaxDy); dy++)
-        for (var dx = BotMinDx; dx <= BotMaxDx; dx++)
-            yield return ($"the survivor start at target + ({dx}, {dy})", t.target + new Vector2(dx, dy));
+            for (var dx = BotMinDx; dx <= BotMaxDx; dx++)
+                yield return ($"the survivor start at target + ({dx}, {dy})", t.target + new Vector2(dx, dy));
     }
 
     private void CheckPoints(List<string> p)
@@ -245,8 +245,8 @@ public sealed class MapRules
         var start = t.target + PlayerSpawnOffset;
         var starts = new List<Vector2> { start };
         for (var dy = BotMinDy; dy <= BotMaxDy; dy++)
-        for (var dx = BotMinDx; dx <= BotMaxDx; dx++)
-            starts.Add(t.target + new Vector2(dx, dy));
+            for (var dx = BotMinDx; dx <= BotMaxDx; dx++)
+                starts.Add(t.target + new Vector2(dx, dy));
         foreach (var s in starts)
             if (!room.Contains(s)) p.Add($"the survivor start {Describe(s)} lies outside the waiting room {Describe(room)}.");
         if (WaitingRoomPositions().Count == 0) p.Add("the waiting room holds no free grid position for bots to roam to.");
@@ -256,8 +256,8 @@ public sealed class MapRules
         var closed = Flood((sx, sy), doorsOpen: false);
         var leaks = new List<Vector2>();
         for (var y = t.minY; y <= t.maxY; y++)
-        for (var x = t.minX; x <= t.maxX; x++)
-            if (closed[Index(x, y)] && !room.Contains(new Vector2(x, y))) leaks.Add(new Vector2(x, y));
+            for (var x = t.minX; x <= t.maxX; x++)
+                if (closed[Index(x, y)] && !room.Contains(new Vector2(x, y))) leaks.Add(new Vector2(x, y));
         if (leaks.Count > 0)
             p.Add($"with the doors shut the waiting room is not closed: survivors can walk out to {List(leaks)}.");
         for (var i = 0; i < t.doors.Count; i++)
@@ -316,16 +316,16 @@ public sealed class MapRules
         {
             var (x, y) = queue.Dequeue();
             for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                if (dx == 0 && dy == 0) continue;
-                int nx = x + dx, ny = y + dy;
-                if (!IsWalkable(nx, ny, doorsOpen) || seen[Index(nx, ny)]) continue;
-                // No cutting corners: a diagonal step needs both side cells open.
-                if (dx != 0 && dy != 0 && (!IsWalkable(x + dx, y, doorsOpen) || !IsWalkable(x, y + dy, doorsOpen))) continue;
-                seen[Index(nx, ny)] = true;
-                queue.Enqueue((nx, ny));
-            }
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dy == 0) continue;
+                    int nx = x + dx, ny = y + dy;
+                    if (!IsWalkable(nx, ny, doorsOpen) || seen[Index(nx, ny)]) continue;
+                    // No cutting corners: a diagonal step needs both side cells open.
+                    if (dx != 0 && dy != 0 && (!IsWalkable(x + dx, y, doorsOpen) || !IsWalkable(x, y + dy, doorsOpen))) continue;
+                    seen[Index(nx, ny)] = true;
+                    queue.Enqueue((nx, ny));
+                }
         }
         return seen;
     }

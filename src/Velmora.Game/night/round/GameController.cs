@@ -1,8 +1,8 @@
-using Velmora.Engine.UI;
 using AFramework.UI;
 using GameTool;
-using Velmora.Game.Night.Monsters;
 using Velmora.Analytics;
+using Velmora.Engine.UI;
+using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Night;
 

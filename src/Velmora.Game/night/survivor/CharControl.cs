@@ -1,6 +1,6 @@
-using Velmora.Engine.UI;
 using System.Collections;
 using GameTool;
+using Velmora.Engine.UI;
 
 namespace Velmora.Game.Night;
 

@@ -125,14 +125,14 @@ public sealed class SurvivorRigContentTests
         mesh.Draw(backend, new Matrix3x2(size / 2.4f, 0f, 0f, -size / 2.4f, size / 2f, size * 0.85f));
         var px = new byte[size * size * 3];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var c = backend.GetPixel(x, y);
-            var i = (y * size + x) * 3;
-            px[i] = (byte)(c.r * 255f);
-            px[i + 1] = (byte)(c.g * 255f);
-            px[i + 2] = (byte)(c.b * 255f);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var c = backend.GetPixel(x, y);
+                var i = (y * size + x) * 3;
+                px[i] = (byte)(c.r * 255f);
+                px[i + 1] = (byte)(c.g * 255f);
+                px[i + 2] = (byte)(c.b * 255f);
+            }
         return px;
     }
 
@@ -160,16 +160,16 @@ public sealed class SurvivorRigContentTests
         // Finished: each outfit changes a good part of the bare survivor.
         Assert.All(outfits, o => Assert.True(Difference(bare, pictures[o]) / size > 0.08f, $"{o} barely changes the survivor ({Difference(bare, pictures[o]) / size:P1})"));
         for (var i = 0; i < outfits.Count; i++)
-        for (var j = i + 1; j < outfits.Count; j++)
-        {
-            var d = Difference(pictures[outfits[i]], pictures[outfits[j]]) / size;
-            Assert.True(d > 0.06f, $"{outfits[i]} and {outfits[j]} look alike ({d:P1} of the survivor differs)");
-        }
+            for (var j = i + 1; j < outfits.Count; j++)
+            {
+                var d = Difference(pictures[outfits[i]], pictures[outfits[j]]) / size;
+                Assert.True(d > 0.06f, $"{outfits[i]} and {outfits[j]} look alike ({d:P1} of the survivor differs)");
+            }
 
         var colours = Enumerable.Range(0, 12).Select(c => Picture(rig, "Color/C" + c)).ToList();
         for (var i = 0; i < colours.Count; i++)
-        for (var j = i + 1; j < colours.Count; j++)
-            Assert.True(Difference(colours[i], colours[j]) / size > 0.5f, $"colours {i} and {j} look alike ({Difference(colours[i], colours[j]) / size:P1})");
+            for (var j = i + 1; j < colours.Count; j++)
+                Assert.True(Difference(colours[i], colours[j]) / size > 0.5f, $"colours {i} and {j} look alike ({Difference(colours[i], colours[j]) / size:P1})");
     }
 
     [Fact]
@@ -181,30 +181,30 @@ public sealed class SurvivorRigContentTests
             .Concat(Enumerable.Range(0, SurvivorRigShape.ClothesCount).Select(id => "Clothes/Cl" + id));
         var outside = new List<string>();
         foreach (var clip in new[] { "idle_box", "run_box" })
-        foreach (var outfit in outfits)
-        {
-            var anim = rig.FindAnimation(clip)!;
-            for (var t = 0f; t <= anim.Duration; t += anim.Duration / 6f)
+            foreach (var outfit in outfits)
             {
-                var skeleton = new Skeleton(rig);
-                skeleton.MixSkins(new[] { "Color/C3", outfit, "Item/block", "Flashlight/Flashlight" });
-                anim.Apply(skeleton, t);
-                skeleton.UpdateWorldTransform();
-                var box = skeleton.FindSlot("box")!;
-                var corners = ((RegionAttachment)box.Attachment!).Offsets.Select(o => Vector2.Transform(o, box.Bone.WorldMatrix)).ToArray();
-                var top = corners.Max(p => p.Y);
-                var (left, right) = (corners.Min(p => p.X), corners.Max(p => p.X));
-                // Quads carry a little transparent padding round their pictures: that much may stick out.
-                const float pad = 0.02f;
-                foreach (var slot in skeleton.DrawOrder)
+                var anim = rig.FindAnimation(clip)!;
+                for (var t = 0f; t <= anim.Duration; t += anim.Duration / 6f)
                 {
-                    if (slot == box || slot.Data.Name is "box_eyes" or "shadow" || slot.Attachment is not RegionAttachment a) continue;
-                    foreach (var p in a.Offsets.Select(o => Vector2.Transform(o, slot.Bone.WorldMatrix)))
-                        if (p.Y > top + pad || p.X < left - pad || p.X > right + pad)
-                            outside.Add($"{clip} at {t:0.00} s: {outfit}'s {slot.Data.Name} at ({p.X:0.00}, {p.Y:0.00})");
+                    var skeleton = new Skeleton(rig);
+                    skeleton.MixSkins(new[] { "Color/C3", outfit, "Item/block", "Flashlight/Flashlight" });
+                    anim.Apply(skeleton, t);
+                    skeleton.UpdateWorldTransform();
+                    var box = skeleton.FindSlot("box")!;
+                    var corners = ((RegionAttachment)box.Attachment!).Offsets.Select(o => Vector2.Transform(o, box.Bone.WorldMatrix)).ToArray();
+                    var top = corners.Max(p => p.Y);
+                    var (left, right) = (corners.Min(p => p.X), corners.Max(p => p.X));
+                    // Quads carry a little transparent padding round their pictures: that much may stick out.
+                    const float pad = 0.02f;
+                    foreach (var slot in skeleton.DrawOrder)
+                    {
+                        if (slot == box || slot.Data.Name is "box_eyes" or "shadow" || slot.Attachment is not RegionAttachment a) continue;
+                        foreach (var p in a.Offsets.Select(o => Vector2.Transform(o, slot.Bone.WorldMatrix)))
+                            if (p.Y > top + pad || p.X < left - pad || p.X > right + pad)
+                                outside.Add($"{clip} at {t:0.00} s: {outfit}'s {slot.Data.Name} at ({p.X:0.00}, {p.Y:0.00})");
+                    }
                 }
             }
-        }
         Assert.True(outside.Count == 0, "sticks out of the box: " + string.Join("; ", outside.Select(o => o.Split(" at ")[0] + " " + o.Split(": ")[1].Split(" at ")[0]).Distinct()));
     }
 }

@@ -50,8 +50,8 @@ public sealed class HudLayoutTests
         foreach (var (name, rect) in pieces)
             Assert.True(Inside(screen, rect), $"{name} {rect} should lie on the {width}x{height} screen");
         for (var i = 0; i < pieces.Length; i++)
-        for (var j = i + 1; j < pieces.Length; j++)
-            Assert.False(pieces[i].rect.Overlaps(pieces[j].rect), $"{pieces[i].name} {pieces[i].rect} overlaps {pieces[j].name} {pieces[j].rect} at {width}x{height}");
+            for (var j = i + 1; j < pieces.Length; j++)
+                Assert.False(pieces[i].rect.Overlaps(pieces[j].rect), $"{pieces[i].name} {pieces[i].rect} overlaps {pieces[j].name} {pieces[j].rect} at {width}x{height}");
 
         // The stick's press zone stays clear of the buttons, so a thumb on one never works the other.
         Assert.False(OnScreen(Rt(Hud._joystick!)).Overlaps(pieces[5].rect));

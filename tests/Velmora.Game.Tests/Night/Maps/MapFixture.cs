@@ -20,8 +20,8 @@ public sealed class MapFixture
         this.statements = statements;
         cells = new char[height, width];
         for (var r = 0; r < height; r++)
-        for (var c = 0; c < width; c++)
-            cells[r, c] = r == 0 || c == 0 || r == height - 1 || c == width - 1 ? '#' : '.';
+            for (var c = 0; c < width; c++)
+                cells[r, c] = r == 0 || c == 0 || r == height - 1 || c == width - 1 ? '#' : '.';
     }
 
     public int width { get; }
@@ -85,8 +85,8 @@ public sealed class MapFixture
     public MapFixture Fill(int x0, int y0, int x1, int y1, char c)
     {
         for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-            Set(x, y, c);
+            for (var x = x0; x <= x1; x++)
+                Set(x, y, c);
         return this;
     }
 

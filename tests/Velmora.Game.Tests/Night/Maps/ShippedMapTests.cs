@@ -51,13 +51,13 @@ public sealed class ShippedMapTests
         Assert.Equal(maps.Count, maps.Select(m => m.theme).Distinct().Count());
         Assert.Equal(maps.Count, maps.Select(m => m.title).Distinct().Count());
         for (var i = 0; i < maps.Count; i++)
-        for (var j = i + 1; j < maps.Count; j++)
-        {
-            var a = maps[i].Rows().SelectMany(r => r).ToArray();
-            var b = maps[j].Rows().SelectMany(r => r).ToArray();
-            var differ = a.Zip(b).Count(p => p.First != p.Second);
-            Assert.True(differ > a.Length / 6, $"{maps[i].name} and {maps[j].name} differ in only {differ} cells");
-        }
+            for (var j = i + 1; j < maps.Count; j++)
+            {
+                var a = maps[i].Rows().SelectMany(r => r).ToArray();
+                var b = maps[j].Rows().SelectMany(r => r).ToArray();
+                var differ = a.Zip(b).Count(p => p.First != p.Second);
+                Assert.True(differ > a.Length / 6, $"{maps[i].name} and {maps[j].name} differ in only {differ} cells");
+            }
     }
 
     [Theory]
@@ -68,8 +68,8 @@ public sealed class ShippedMapTests
         var walls = MapLayout.Of(t).walls;
         var cover = new Dictionary<(int, int), int>();
         foreach (var b in walls)
-        foreach (var c in b.Cells())
-            cover[c] = cover.GetValueOrDefault(c) + 1;
+            foreach (var c in b.Cells())
+                cover[c] = cover.GetValueOrDefault(c) + 1;
 
         Assert.All(cover, kv => Assert.Equal(MapCell.Wall, t[kv.Key.Item1, kv.Key.Item2]));
         Assert.All(cover.Values, v => Assert.Equal(1, v));
@@ -98,11 +98,11 @@ public sealed class ShippedMapTests
         map.pathGraph.Scan();
         var t = map.template;
         for (var y = t.minY; y <= t.maxY; y++)
-        for (var x = t.minX; x <= t.maxX; x++)
-        {
-            var walkable = map.pathGraph.IsWalkable(new Vector3(x, y, 0));
-            Assert.True(walkable == rules.IsWalkable(x, y), $"{map.name}: the path grid says {(walkable ? "walkable" : "blocked")} at ({x}, {y})");
-        }
+            for (var x = t.minX; x <= t.maxX; x++)
+            {
+                var walkable = map.pathGraph.IsWalkable(new Vector3(x, y, 0));
+                Assert.True(walkable == rules.IsWalkable(x, y), $"{map.name}: the path grid says {(walkable ? "walkable" : "blocked")} at ({x}, {y})");
+            }
         Assert.True(map.pathGraph.IsReachable(new Vector3(t.target, 0), new Vector3(t.bossSpawns["blue"], 0)));
     }
 
