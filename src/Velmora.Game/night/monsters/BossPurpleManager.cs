@@ -1,3 +1,5 @@
+using GameTool;
+
 namespace Velmora.Game.Night.Monsters;
 
 /// <summary>
@@ -53,6 +55,26 @@ public sealed class BossPurpleManager : SingletonMonoBehaviour<BossPurpleManager
         currTime = timeReSpawn;
         PickBoss();
         bossActived = true;
+    }
+
+    private Action<Component?, object?>? onMoreTime;
+
+    // The extra time closes every hole (each monster goes back to idle): one opens again at once.
+    protected override void OnEnable()
+    {
+        onMoreTime ??= (_, _) =>
+        {
+            if (!bossActived) return;
+            currTime = timeReSpawn;
+            canCountdown = true;
+            PickBoss();
+        };
+        EventDispatcher.RegisterListener(EventID.MoreTime, onMoreTime);
+    }
+
+    protected override void OnDisable()
+    {
+        if (onMoreTime != null) EventDispatcher.RemoveListener(EventID.MoreTime, onMoreTime);
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using GameTool;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 
@@ -92,5 +93,22 @@ public sealed class PurpleMonsterTests
         Assert.True(open.isOpen);
         Assert.True(Time.time - grabbedAt > 0.5f);
         Assert.True(round.Host.RunUntil(() => Holes_.openings > opens, 1), "the rotation did not go on after the grab");
+    }
+
+    [Fact]
+    public void The_end_of_the_night_stops_the_holes_and_more_time_opens_one_again()
+    {
+        using var round = Round();
+        var purple = Holes_.listBossPurple;
+        round.Host.RunFor(2f);
+        EventDispatcher.PostEvent(EventID.EndTimeCountdown);
+        round.Host.RunFrames(2);
+        Assert.All(purple, p => Assert.Equal(BossState.None, p.state));
+
+        EventDispatcher.PostEvent(EventID.MoreTime);
+        round.Host.RunFor(1.5f);
+        Assert.Equal(1, purple.Count(Risen));
+        Assert.Equal(BossState.Patrol, purple[Holes_.lastBossRand].state);
+        Assert.All(purple.Where(p => !p.isOpen), p => Assert.Equal(BossState.Idle, p.state));
     }
 }
