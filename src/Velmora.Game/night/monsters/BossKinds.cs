@@ -115,6 +115,8 @@ public static class BossKinds
             DeathFadeAfter = null,
             Sounds = new("", "", "", "", ""),
             BubbleWord = "blue",
+            // The Red has no fear scene sound of its own: its defeat plays the Blue's.
+            FearSound = "BossBlueFear",
             Body = Palette.MonsterRed,
             Accent = Palette.Lighter(Palette.MonsterRed),
             // It walks and greets; the night's time running out is its only kill.
