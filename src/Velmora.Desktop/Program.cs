@@ -157,7 +157,18 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
-        using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        WindowHost opened;
+        try
+        {
+            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"MonsterNight: {e.Message}; --headless runs the game without one.");
+            Log.Info($"No window: {e.Message}");
+            return 2;
+        }
+        using var host = opened;
         HookSaveKillPoint();
         // The splash backdrop shows from the window's first instant, while the game boots and loads.
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
