@@ -105,7 +105,31 @@ public sealed class WindowHost : GameHost
         RL.BeginDrawing();
         RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), ToRaylib(top), ToRaylib(bottom));
         RL.EndDrawing();
+        NoteFirstFrame();
         RaylibInput.Poll(Runtime.Input);
+    }
+
+    /// <summary>Milliseconds from the process's start to the end of its first drawn frame; null before one.</summary>
+    public double? FirstFrameAfterStartMs { get; private set; }
+
+    /// <summary>Milliseconds from the process's start to the end of the game's first frame (after the backdrop); null before one.</summary>
+    public double? FirstGameFrameAfterStartMs { get; private set; }
+
+    private void NoteFirstFrame(bool game = false)
+    {
+        if (FirstFrameAfterStartMs is not null && (!game || FirstGameFrameAfterStartMs is not null)) return;
+        double since;
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            since = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            since = double.NaN;
+        }
+        FirstFrameAfterStartMs ??= since;
+        if (game) FirstGameFrameAfterStartMs ??= since;
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) =>
@@ -138,6 +162,7 @@ public sealed class WindowHost : GameHost
             pendingScreenshots.Clear();
             RL.EndDrawing(); // flushes the batch, paints, swaps, and polls the window's events once
             var end = clock.Elapsed.TotalSeconds;
+            NoteFirstFrame(game: true);
             CountFrame(loaded, updateMs, drawMs, (end - presentStart) * 1000.0, (end - now) * 1000.0);
             RaiseFrameEnded();
             RaylibInput.Poll(Runtime.Input);
