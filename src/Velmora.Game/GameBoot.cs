@@ -26,6 +26,16 @@ public static class GameBoot
     }
 
     /// <summary>
+    /// Starts painting the big survivor atlas on a worker thread, so it is ready (or nearly) when the first
+    /// scene needs it instead of holding up the first frame. Call once, early, in a process that will play.
+    /// </summary>
+    public static void PreloadArt()
+    {
+        GameInfo.Configure();
+        SkeletonDataAsset.Preload(Night.SurvivorBody.RigName);
+    }
+
+    /// <summary>
     /// Opens the first scene of a run. Every game scene's builder makes the long-lived services when the
     /// run has none yet, so any scene can come first; a night scene first selects its night.
     /// </summary>
