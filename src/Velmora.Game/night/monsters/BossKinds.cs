@@ -148,7 +148,12 @@ public static class BossKinds
     /// <summary>The row of a kind, or null for a kind without one.</summary>
     public static BossKind? Find(BossType type)
     {
-        foreach (var row in All)
+        // Asked every frame by every monster: read the rows in place rather than through All's copy.
+        var extra = Extra();
+        foreach (var row in BuiltInRows)
+            if (row.Type == type) return extra is not null && extra.Replaced.TryGetValue(type, out var swap) ? swap : row;
+        if (extra is null) return null;
+        foreach (var row in extra.Rows)
             if (row.Type == type) return row;
         return null;
     }
