@@ -15,5 +15,6 @@ public static class SceneCatalog
 
         NightScenes.Register();
         BattleScenes.Register();
+        WaitingRoomScene.Register();
     }
 }

@@ -68,7 +68,7 @@ public static class ShellScenes
         play.onClick.AddListener(() =>
         {
             GameData.I!.CurrentNight = 0;
-            SceneLoadManager.Instance.LoadSceneGamePlay();
+            SceneLoadManager.Instance.LoadSceneWatingRoom();
         });
         var battle = UIFactory.CreateButton(canvas, "PlayBattle", "Battle", Palette.Danger, new Vector2(460f, 140f), 56);
         UIFactory.Place(battle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(260f, -120f));
@@ -87,6 +87,9 @@ public static class ShellScenes
     public static void BuildBattleUnavailable(string reason) => Placeholder("Battle arena", "The arena could not be opened.", e => e.AddComponent<BattleSceneEntry>());
 
     public static void BuildWaitingRoom() => Placeholder("Waiting room", "The lobby opens soon.", _ => { });
+
+    /// <summary>What the lobby shows when its room file is broken: the reason and the way home.</summary>
+    public static void BuildWaitingRoomUnavailable() => Placeholder("Waiting room", "The waiting room could not be opened.", _ => { });
 
     /// <summary>A night level until the night round arrives: its entry opens the night HUD.</summary>
     public static Action BuildLevel(int night) => () => Placeholder("Night " + night, "The night round opens soon.", e => e.AddComponent<GamePlayManager>());
