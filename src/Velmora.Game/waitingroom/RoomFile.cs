@@ -160,8 +160,9 @@ public static class RoomFile
                 "vertical" => DoorOrientation.Vertical,
                 _ => throw new MapFormatException(file, at, $"door orientation must be 'horizontal' or 'vertical', but is '{p[5]}'."),
             };
-            var slide = p.Length < 7 || p[6] is "right" or "up" ? 1 : p[6] is "left" or "down" ? -1
-                : throw new MapFormatException(file, at, $"a door opens left, right, up or down, not '{p[6]}'.");
+            var (forward, back) = orientation == DoorOrientation.Horizontal ? ("right", "left") : ("up", "down");
+            var slide = p.Length < 7 || p[6] == forward ? 1 : p[6] == back ? -1
+                : throw new MapFormatException(file, at, $"a {p[5]} door opens {back} or {forward}, not '{p[6]}'.");
             return new MapDoor(x, y, w, h, orientation, slide);
         }
     }
