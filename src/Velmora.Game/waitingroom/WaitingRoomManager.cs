@@ -143,10 +143,11 @@ public sealed class WaitingRoomManager : SingletonMonoBehaviour<WaitingRoomManag
                 name = Utils.GetRandom(pool);
             }
             var hasSkin = Random.Range(0f, 1f) < 0.5f;
+            var look = LookIndex(i);
             listNamePlayer.Add(name);
-            listIdSkinBot.Add(i);
+            listIdSkinBot.Add(look);
             listBotHasSkin.Add(hasSkin);
-            Join(i, name, hasSkin);
+            Join(look, name, hasSkin);
             UpdateCharacterJoinRoom();
         }
         if (currentTimeWaitRoom > 4f)
@@ -154,6 +155,16 @@ public sealed class WaitingRoomManager : SingletonMonoBehaviour<WaitingRoomManag
             currentTimeWaitRoom = 4f;
             ShowTime();
         }
+    }
+
+    /// <summary>
+    /// The i-th bot wears colour i, stepping over the player's own colour so that no bot is dressed
+    /// as the player (there are more colours than bots).
+    /// </summary>
+    public static int LookIndex(int i)
+    {
+        var own = GameData.I?.ColorSelectedID ?? -1;
+        return own >= 0 && i >= own ? i + 1 : i;
     }
 
     /// <summary>One bot comes in at the spawn point with its name, colour i and (maybe) outfit i.</summary>

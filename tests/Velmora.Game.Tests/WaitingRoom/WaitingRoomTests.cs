@@ -26,16 +26,19 @@ public sealed class WaitingRoomTests
         Assert.Equal(Enumerable.Range(1, 10).Select(n => n + "/10"), joinTexts);
 
         Assert.Equal(9, WaitingRoomManager.listNamePlayer.Distinct().Count());
-        Assert.Equal(Enumerable.Range(0, 9), WaitingRoomManager.listIdSkinBot);
+        // Colours in joining order, none of them the player's own.
+        var own = GameData.I!.ColorSelectedID;
+        Assert.Equal(Enumerable.Range(0, 10).Where(c => c != own), WaitingRoomManager.listIdSkinBot);
         var bots = lobby.Manager.bots;
         for (var i = 0; i < bots.Count; i++)
         {
-            Assert.True(Lobby.Wears(bots[i], "Color/C" + i), $"bot {i} does not wear colour {i}");
+            var look = WaitingRoomManager.listIdSkinBot[i];
+            Assert.True(Lobby.Wears(bots[i], "Color/C" + look), $"bot {i} does not wear colour {look}");
             Assert.True(Lobby.Wears(bots[i], bots[i].outfitPart!), $"bot {i} does not wear its outfit");
-            Assert.Equal((WaitingRoomManager.listBotHasSkin[i] ? "Clothes/Cl" : "Clothes/H") + i, bots[i].outfitPart);
+            Assert.Equal((WaitingRoomManager.listBotHasSkin[i] ? "Clothes/Cl" : "Clothes/H") + look, bots[i].outfitPart);
             Assert.Equal(WaitingRoomManager.listNamePlayer[i], bots[i].canvasController!.worldName!.text);
         }
-        Assert.Equal(bots.Count, bots.Select(Lobby.Look).Distinct().Count());
+        Assert.Equal(bots.Count + 1, bots.Select(Lobby.Look).Append(Lobby.Look(lobby.Player)).Distinct().Count());
 
         // The full room cuts the countdown to its last four seconds, then the night loads.
         Assert.True(lobby.Manager.currentTimeWaitRoom <= 4f);
