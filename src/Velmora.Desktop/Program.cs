@@ -148,8 +148,9 @@ public static class Program
         var autoplay = options.Autoplay ? Game.Night.Autoplay.Enable(host.Runtime) : null;
         GameBoot.Start(scene);
         var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
-        host.RunUntil(() => host.Runtime.QuitRequested || autoplay?.Result is not null, quitAfter);
-        if (autoplay?.Result is { } result) Console.WriteLine(result.Line);
+        string? ResultLine() => autoplay?.Result?.Line ?? Game.RunMode.RunModeResults.Find(host.Runtime)?.Line;
+        host.RunUntil(() => host.Runtime.QuitRequested || ResultLine() is not null, quitAfter);
+        if (ResultLine() is { } line) Console.WriteLine(line);
         if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
         return 0;
     }

@@ -4,6 +4,16 @@ public static partial class GameSounds
 {
     private static void AddWorld()
     {
+        // The run's traps: a gas whoosh for a sewer flame, a crunch for an obstacle the chaser smashes.
+        Add("FlameBurst", () => S(0.7f)
+            .Noise(0, 0.6f, 0.55f, Env(0.03f, 0.15f, 0.6f, 0.3f), 1400, 500)
+            .Tone(0, 0.5f, 70, 110, Wave.Saw, 0.2f, Env(0.03f, 0.1f, 0.5f, 0.3f))
+            .LowPass(1800).ToClip("FlameBurst", 0.6f));
+        Add("ObstacleSmash", () => S(0.5f)
+            .Noise(0, 0.12f, 0.7f, Env(0.001f, 0.15f), 2200, 600)
+            .Tone(0, 0.1f, 140, 55, Wave.Sine, 0.8f, Env(0.001f, 0.2f))
+            .Noise(0.12f, 0.2f, 0.3f, Env(0.002f, 0.2f), 3500)
+            .LowPass(3000).ToClip("ObstacleSmash", 0.7f));
         Add("DoorOpen", () => S(0.8f)
             .Tone(0, 0.5f, 110, 170, Wave.Saw, 0.35f, Env(0.05f, 0.1f, 0.7f, 0.15f), 18f, 0.04f)
             .Noise(0.5f, 0.06f, 0.4f, Env(0.002f, 0.12f), 600)

@@ -4,7 +4,7 @@ namespace Velmora.Game.Art;
 /// The game's colours, in one place: the look of the UI, the night, the monsters, the survivors' body colours
 /// and the materials the painters use. No other file of the game writes a colour as hex.
 /// </summary>
-public static class Palette
+public static partial class Palette
 {
     public static readonly Color Outline = Color.Hex("#17142B");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);
@@ -176,6 +176,29 @@ public static class Palette
     public static readonly Color SleeperBottom = Color.Hex("#5E3C22");
     public static readonly Color RailTop = Color.Hex("#D8DEF2");
     public static readonly Color RailBottom = Color.Hex("#7A84A8");
+
+    // The run's moonlit outskirts, back to front, and its traps.
+    public static readonly Color RunSkyTop = Color.Hex("#141033");
+    public static readonly Color RunSkyBottom = Color.Hex("#3A2F6E");
+    public static readonly Color RunMoon = Color.Hex("#FFF1C4");
+    public static readonly Color RunMoonCrater = new(0.85f, 0.8f, 0.7f, 0.5f);
+    public static readonly Color RunFarHills = Color.Hex("#2A2456");
+    public static readonly Color RunMidTrees = Color.Hex("#1F3A4A");
+    public static readonly Color RunNearBush = Color.Hex("#1E4A3A");
+    public static readonly Color RunGrass = Color.Hex("#3F9A4E");
+    public static readonly Color RunDirt = Color.Hex("#5A3B2A");
+    public static readonly Color RunWood = Color.Hex("#B9763A");
+    public static readonly Color RunBrick = Color.Hex("#B5533C");
+    public static readonly Color RunWallCap = Color.Hex("#9AA3B5");
+    public static readonly Color RunSteel = Color.Hex("#C9D3E0");
+    public static readonly Color RunGrate = Color.Hex("#4B4F63");
+    public static readonly Color RunGrateSlot = Color.Hex("#1A1B26");
+    public static readonly Color RunFlame = Color.Hex("#FF8A1F");
+    public static readonly Color RunFlameCore = Color.Hex("#FFE26A");
+
+    /// <summary>The dimming behind the run's start prompt, and behind its end and pause panels.</summary>
+    public static readonly Color RunPromptShade = new(0f, 0f, 0f, 0.28f);
+    public static readonly Color RunPanelShade = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()

@@ -13,11 +13,3 @@ public enum CurrentSpine
     Normal = 0,
     Blue = 1,
 }
-
-/// <summary>How a fighter or runner was killed.</summary>
-public enum DeadType
-{
-    Knife = 0,
-    BossBlue = 1,
-    Flame = 2,
-}

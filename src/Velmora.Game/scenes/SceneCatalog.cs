@@ -16,5 +16,6 @@ public static class SceneCatalog
         NightScenes.Register();
         BattleScenes.Register();
         WaitingRoomScene.Register();
+        RunModeScene.Register(EngineRuntime.Current.Resources);
     }
 }

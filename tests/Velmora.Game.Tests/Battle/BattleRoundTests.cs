@@ -25,7 +25,11 @@ public sealed class BattleRoundTests
         Assert.False(shielded.shieldActivated);
         Assert.Equal(alive - 1, b.Round.listPlayerAlive.Count);
 
+        // Swinging during the 0.2 s grace does not leave it unhittable.
+        shielded.canAttack = true;
+        shielded.Attack();
         b.Host.RunFor(0.3);
+        Assert.True(shielded.canAim);
         shielded.CheckDead(true, DeadType.Knife);
         Assert.True(shielded.isDead);
     }
@@ -167,6 +171,26 @@ public sealed class BattleRoundTests
         b.Host.RunFor(0.5);
         Assert.Equal(botFalls, bot.isDead);
         Assert.False(b.Player.isAttacking);
+    }
+
+    [Theory]
+    [InlineData(1.3f, true)]
+    [InlineData(-1.3f, false)]
+    public void A_click_on_the_arena_swings_towards_the_pointer(float clickSide, bool botFalls)
+    {
+        using var b = new BattleRound().Play();
+        b.FreezeBots();
+        var bot = b.Bots[0];
+        b.ParkBots(bot);
+        var at = new Vector2(0f, -6f);
+        b.Place(b.Player, at);
+        b.Place(bot, at + new Vector2(1.3f, 0f));
+        b.Host.RunFor(1.5);
+        var aim = Camera.main!.WorldToScreenPoint(new Vector3(at + new Vector2(clickSide, BattleRules.BodyCentre), 0f));
+        b.Host.Click(new Vector2(aim.X, aim.Y));
+        b.Host.RunFor(0.5);
+        Assert.Equal(botFalls, bot.isDead);
+        Assert.Equal(clickSide > 0f, b.Player.isFacingRight);
     }
 
     [Fact]

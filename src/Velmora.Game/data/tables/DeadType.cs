@@ -1,0 +1,9 @@
+namespace Velmora.Game;
+
+/// <summary>How a fighter or a runner was killed.</summary>
+public enum DeadType
+{
+    Knife = 0,
+    BossBlue = 1,
+    Flame = 2,
+}

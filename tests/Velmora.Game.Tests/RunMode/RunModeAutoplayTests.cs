@@ -1,0 +1,23 @@
+using Velmora.Game.RunMode;
+
+namespace Velmora.Game.Tests.RunMode;
+
+/// <summary>The run's autoplayer over the shipped levels, as a headless "--autoplay --scene RunMode_n" plays them.</summary>
+public sealed class RunModeAutoplayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_autoplayer_clears_every_shipped_level(int level)
+    {
+        using var host = new HeadlessHost(seed: 11);
+        GameBoot.Install(host.Runtime);
+        Game.Night.Autoplay.Enable(host.Runtime);
+        SceneManager.LoadScene(RunModeRules.SceneName + "_" + level);
+        Assert.True(host.RunUntil(() => RunModeResults.Find(host.Runtime) != null, 200), "the run never ended");
+        var result = RunModeResults.Find(host.Runtime)!;
+        Assert.Equal("victory", result.Outcome);
+        Assert.Matches(@"^result: victory dead=none seconds=\d+$", result.Line);
+    }
+}
