@@ -81,6 +81,7 @@ public sealed class WaitingRoomTests
         lobby.Host.RunFor(0.5);
         Assert.InRange(start.X - lobby.PlayerAt.X, 0.8f * PlayerSpeed * 0.5f, 1.1f * PlayerSpeed * 0.5f);
         Assert.StartsWith("run", Lobby.Playing(lobby.Player));
+        Assert.Equal("CharacterFootStep", lobby.Player.audioController!.audioSource!.clip?.name);
         Assert.True(lobby.Player.animationControl!.characterSkeleton!.skeleton!.ScaleX > 0f || lobby.Player.movement!.childTrans!.localScale.X < 0f, "the survivor does not face left");
 
         lobby.Host.RunFor(3);
@@ -93,6 +94,25 @@ public sealed class WaitingRoomTests
         lobby.Host.RunFor(0.5);
         Assert.Same(idleEntry, lobby.Player.animationControl.characterSkeleton.AnimationState!.GetCurrent(0));
         Assert.Equal(Vector2.Zero, ((CharacterWatingRoomMovement)lobby.Player.movement!).myBody!.velocity);
+    }
+
+    [Fact]
+    public void The_on_screen_stick_walks_the_player_at_full_speed_however_far_it_is_pulled()
+    {
+        using var lobby = new Lobby();
+        var start = lobby.PlayerAt;
+        var press = new Vector2(220f, 560f);
+        lobby.Host.Input.SetPointer(press, true);
+        lobby.Host.RunFrames(1);
+        // A short pull up and to the right: the direction is what counts, not the pull's length.
+        lobby.Host.Input.SetPointer(press + new Vector2(30f, -30f), true);
+        lobby.Host.RunFor(0.5);
+        lobby.Host.Input.SetPointer(press + new Vector2(30f, -30f), false);
+        lobby.Host.RunFrames(2);
+        var moved = lobby.PlayerAt - start;
+        Assert.InRange(moved.Length(), 0.85f * PlayerSpeed * 0.5f, 1.1f * PlayerSpeed * 0.5f);
+        Assert.InRange(MathF.Atan2(moved.Y, moved.X) * 180f / MathF.PI, 40f, 50f);
+        Assert.True(lobby.Player.movement!.isFacingRight);
     }
 
     [Fact]
