@@ -42,6 +42,22 @@ public sealed class WaitingRoomManager : SingletonMonoBehaviour<WaitingRoomManag
 
     private bool entered;
 
+    private static readonly RuntimeLocal<LobbyRoster?> rosterForNight = new(() => null);
+
+    /// <summary>The bots who joined, handed to the night this lobby leads into.</summary>
+    public sealed record LobbyRoster(IReadOnlyList<string> names, IReadOnlyList<int> looks, IReadOnlyList<bool> hasSkins);
+
+    /// <summary>
+    /// The roster of the lobby that has just loaded the night, once: the night's bots then carry the
+    /// same names and looks. Null when the night did not come from a full lobby.
+    /// </summary>
+    public static LobbyRoster? TakeRosterForNight()
+    {
+        var roster = rosterForNight.Value;
+        rosterForNight.Value = null;
+        return roster;
+    }
+
     public static int BotsPerNight => GameData.CharacterInGame;
 
     protected override void Start()
@@ -81,6 +97,8 @@ public sealed class WaitingRoomManager : SingletonMonoBehaviour<WaitingRoomManag
         if (entered) return;
         if (SceneLoadManager.Exists() && SceneLoadManager.Instance.isLoading) return;
         entered = true;
+        if (listNamePlayer.Count == BotsPerNight)
+            rosterForNight.Value = new LobbyRoster(listNamePlayer.ToList(), listIdSkinBot.ToList(), listBotHasSkin.ToList());
         foreach (var door in doors)
             if (door != null) door.OpenDoor();
         if (doors.Count > 0) Sound("DoorOpen");

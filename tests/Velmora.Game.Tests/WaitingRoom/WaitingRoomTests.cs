@@ -47,6 +47,14 @@ public sealed class WaitingRoomTests
         lobby.Host.RunFor(left - 0.5);
         Assert.Equal("WaitingRoom", lobby.Scene);
         Assert.True(lobby.Host.RunUntil(() => lobby.Scene == "Level_" + (GameData.I!.CurrentNight + 1), 6), "the night never loaded");
+
+        // The night's bots are the ones who joined, in the same names and looks.
+        var names = WaitingRoomManager.listNamePlayer.ToList();
+        var looks = WaitingRoomManager.listIdSkinBot.ToList();
+        Assert.True(lobby.Host.RunUntil(() => Velmora.Game.Night.LevelController.Exists() && Velmora.Game.Night.LevelController.Instance.listCharacter.Count == 10, 10), "the night's survivors never spawned");
+        var nightBots = Velmora.Game.Night.LevelController.Instance.listCharacter.Skip(1).ToList();
+        Assert.Equal(names, nightBots.Select(b => b.namePlayer));
+        Assert.Equal(looks, nightBots.Select(b => b.id_color));
     }
 
     [Fact]
