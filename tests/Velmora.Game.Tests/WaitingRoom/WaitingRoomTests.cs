@@ -226,6 +226,13 @@ public sealed class WaitingRoomTests
         using var lobby = new Lobby(beforeLoad: _ => ScreenCatalog.Register(WatingRoomMenu.SettingPopup, typeof(TestPopup),
             () => TestScreens.Build<TestPopup>("SettingPopup", eUILayer.Popup)));
         lobby.Host.RunFor(0.6);
+        // Escape opens them as the gear does.
+        lobby.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(new object?[] { false }, Assert.IsType<TestPopup>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup)).LastParams);
+        CanvasManager.Pop(WatingRoomMenu.SettingPopup);
+        lobby.Host.RunFrames(1);
+        Assert.Null(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup));
+
         lobby.Host.Click(ShellWorld.ScreenCentre(lobby.Menu.settingButton!));
         var settings = Assert.IsType<TestPopup>(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup));
         Assert.Equal(new object?[] { false }, settings.LastParams);
