@@ -20,6 +20,7 @@ public static class GameBoot
         SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
         GameSettings.Register(runtime);
         ScreenCatalog.RegisterAll();
+        ResultPrefabs.Register(runtime.Resources);
         SceneCatalog.RegisterAll();
         Night.Maps.MapCatalog.RegisterAll();
     }

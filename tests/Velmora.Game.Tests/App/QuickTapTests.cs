@@ -39,8 +39,8 @@ public sealed class QuickTapTests
     {
         using var host = new HeadlessHost(seed: 4);
         GameBoot.Install(host.Runtime);
-        host.Runtime.Resources.RegisterPrefab("Prefabs/UI/Popup/Closable", () => Popup("Closable", closable: true));
-        host.Runtime.Resources.RegisterPrefab("Prefabs/UI/Popup/Blocking", () => Popup("Blocking", closable: false));
+        ScreenCatalog.Register("Popup/Closable", typeof(BaseUIMenu), () => Popup("Closable", closable: true));
+        ScreenCatalog.Register("Popup/Blocking", typeof(BaseUIMenu), () => Popup("Blocking", closable: false));
         host.RunFrames(1);
 
         var blocking = CanvasManager.Push("Popup/Blocking")!;

@@ -112,6 +112,8 @@ public static class BossKinds
             DeathFadeAfter = null,
             Sounds = new("", "", "", "", ""),
             BubbleWord = "blue",
+            // The Red has no fear scene sound of its own: its defeat plays the Blue's.
+            FearSound = "BossBlueFear",
             Body = Palette.MonsterRed,
             Accent = Palette.Lighter(Palette.MonsterRed),
             Normal = new() { MoveSpeed = 3f, SpeedBooster = 0f, ChaseRange = 5f, AttackRange = 1.5f },
