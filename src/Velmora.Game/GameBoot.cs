@@ -17,9 +17,10 @@ public static class GameBoot
         var fontPath = Path.Combine(Application.contentPath, FontFile);
         if (!File.Exists(fontPath)) Log.Error($"Font '{fontPath}' is missing; texts will not draw. Reinstall the game's content folder.");
         Font.Default = new Font(fontPath);
-        SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
+        SortingLayer.Define("Background", "Trail", "Default", "Object", "Character", "Monster", "Effect", "Top");
         GameSettings.Register(runtime);
         ScreenCatalog.RegisterAll();
+        ResultPrefabs.Register(runtime.Resources);
         SceneCatalog.RegisterAll();
         Night.Maps.MapCatalog.RegisterAll();
     }
