@@ -104,6 +104,18 @@ public static class Program
         };
     }
 
+    /// <summary>Opens a screen by its identifier; an unknown one is reported, not fatal.</summary>
+    private static bool PushScreen(string screen)
+    {
+        if (Game.ScreenCatalog.Find(screen) is null)
+        {
+            Console.Error.WriteLine($"MonsterNight: --push: no screen '{screen}'; the screens are: {string.Join(", ", Game.ScreenCatalog.Entries.Select(e => e.Identifier).Order())}.");
+            return true;
+        }
+        Game.PopupRequests.Push(screen);
+        return true;
+    }
+
     private static string StartScene(LaunchOptions options, out string? error)
     {
         error = null;
@@ -147,6 +159,7 @@ public static class Program
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
         var autoplay = options.Autoplay ? Game.Night.Autoplay.Enable(host.Runtime) : null;
         GameBoot.Start(scene);
+        if (options.Push is { } screen) host.RunUntil(() => host.Runtime.Time.unscaledTime >= 1.5 && PushScreen(screen), 3);
         var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
         string? ResultLine() => autoplay?.Result?.Line ?? Game.RunMode.RunModeResults.Find(host.Runtime)?.Line;
         host.RunUntil(() => host.Runtime.QuitRequested || ResultLine() is not null, quitAfter);
@@ -172,6 +185,7 @@ public static class Program
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
         GameBoot.Start(scene);
+        if (options.Push is { } screen) host.At(1.5, _ => PushScreen(screen));
 
         if (options.Screenshot is { } shot)
         {

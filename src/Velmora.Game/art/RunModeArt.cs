@@ -223,8 +223,8 @@ internal static class RunModeArt
         var banner = new Rect(8, 10, 284, 80);
         p.FillRoundedRect(banner, 10, Color.white);
         for (var row = 0; row < 2; row++)
-        for (var col = 0; col < 9; col++)
-            if ((row + col) % 2 == 0) p.FillRect(new Rect(14 + col * 30.4f, 16 + row * 34, 30.4f, 34), Outline);
+            for (var col = 0; col < 9; col++)
+                if ((row + col) % 2 == 0) p.FillRect(new Rect(14 + col * 30.4f, 16 + row * 34, 30.4f, 34), Outline);
         p.StrokeRoundedRect(banner, 10, 5, Outline);
     }, Ppu, Bottom);
 
@@ -277,8 +277,8 @@ internal static class RunModeArt
         {
             p.FillRoundedRect(new Rect(8, 8, 48, 48), 10, Color.white);
             for (var r = 0; r < 3; r++)
-            for (var c = 0; c < 3; c++)
-                if ((r + c) % 2 == 0) p.FillRect(new Rect(12 + c * 13.3f, 12 + r * 13.3f, 13.3f, 13.3f), Outline);
+                for (var c = 0; c < 3; c++)
+                    if ((r + c) % 2 == 0) p.FillRect(new Rect(12 + c * 13.3f, 12 + r * 13.3f, 13.3f, 13.3f), Outline);
             p.StrokeRoundedRect(new Rect(8, 8, 48, 48), 10, 4, Outline);
             return;
         }
