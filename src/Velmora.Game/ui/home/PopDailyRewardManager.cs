@@ -118,6 +118,18 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
 
     public void ShowBtn() => claimButton?.gameObject.SetActive(true);
 
+    private float autoplayWait = 1.5f;
+
+    /// <summary>The autoplayer takes the day's claim.</summary>
+    protected override void Update()
+    {
+        if (Night.Autoplay.Current is null || closing) return;
+        autoplayWait -= Time.unscaledDeltaTime;
+        if (autoplayWait > 0f) return;
+        autoplayWait = 1.5f;
+        if (DailyRewardBook.CanClaim(Data)) ClaimClick();
+    }
+
     /// <summary>Draws the calendar: captions, amounts, the skin or coin view of the skin days, and the overlays.</summary>
     public void CheckCollectInDay()
     {

@@ -192,8 +192,22 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
         SetNotifText(AbbrevationUtility.AbbrevationTimeHMS(timeRemaining));
     }
 
+    private float autoplayWait = 1f;
+
+    /// <summary>The autoplayer takes the free spin and its prize.</summary>
+    private void AutoplayStep()
+    {
+        if (Night.Autoplay.Current is null || wheel == null || wheel.IsSpinning) return;
+        autoplayWait -= Time.unscaledDeltaTime;
+        if (autoplayWait > 0f) return;
+        autoplayWait = 3.5f;
+        if (!rewardTaken) GetItRewardButtonClick();
+        else if (isFreeSpin) SpinButtonClick(false);
+    }
+
     protected override void Update()
     {
+        AutoplayStep();
         if (isFreeSpin) return;
         countdownTick -= Time.unscaledDeltaTime;
         if (countdownTick > 0f) return;
