@@ -45,7 +45,8 @@ public sealed record LaunchOptions
           --quit-after SECONDS     quit after this many seconds (game seconds when headless)
           --screenshot FILE        save a PNG of the window (needs --at)
           --at SECONDS             when to take the screenshot
-          --push SCREEN            open a screen once the scene is up (for example Popup/SpinPopup)
+          --push SCREEN            open a screen once the scene is up (for example Popup/SpinPopup;
+                                   Popup/SkinPopup:1 passes the number 1, here the shop's tab)
           --remote-config SOURCE   read remote tuning from a JSON file or an http(s) URL
           --print-remote-config    print the tuning records in force as JSON and exit
           --print-progress         load the saved progress, print its counters as one JSON line and exit

@@ -107,12 +107,19 @@ public static class Program
     /// <summary>Opens a screen by its identifier; an unknown one is reported, not fatal.</summary>
     private static bool PushScreen(string screen)
     {
+        // "Popup/SkinPopup:1" opens the screen with the whole number 1 as its parameter.
+        object?[] args = [];
+        if (screen.LastIndexOf(':') is var colon and > 0 && int.TryParse(screen[(colon + 1)..], System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            args = [n];
+            screen = screen[..colon];
+        }
         if (Game.ScreenCatalog.Find(screen) is null)
         {
             Console.Error.WriteLine($"MonsterNight: --push: no screen '{screen}'; the screens are: {string.Join(", ", Game.ScreenCatalog.Entries.Select(e => e.Identifier).Order())}.");
             return true;
         }
-        Game.PopupRequests.Push(screen);
+        Game.PopupRequests.Push(screen, args);
         return true;
     }
 

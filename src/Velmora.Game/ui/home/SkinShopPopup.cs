@@ -89,6 +89,13 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         popupAnimatorController?.OpenAnimator();
     }
 
+    /// <summary>A whole number opens that tab (0 video skins, 1 coin skins, 2 special).</summary>
+    public override void Init(object?[]? initParams)
+    {
+        base.Init(initParams);
+        if (initParams is { Length: > 0 } && initParams[0] is int t) OpenTabClick(t);
+    }
+
     protected override void OnDisable()
     {
         if (onSkinClick is not null) EventDispatcher.RemoveListener(EventID.SkinClick, onSkinClick);
