@@ -45,6 +45,21 @@ public sealed class BattleSkillsFrameBench : IFrameBench
         round.SetSkillPlayerSpecial(SkillNameType.GunShoot);
     }
 
+    private static void FireAll()
+    {
+        if (!BattleModeManager.Exists()) return;
+        var round = BattleModeManager.Instance;
+        var centre = round.player != null ? round.player.transform.position : System.Numerics.Vector3.Zero;
+        foreach (var f in round.listPlayerAlive.ToArray())
+        {
+            if (System.Numerics.Vector3.Distance(f.transform.position, centre) > 9f || f.listCurrentSkill.Count == 0) continue;
+            f.UpdateSetSkill(f.listCurrentSkill);
+            var kind = f.listCurrentSkill.FirstOrDefault(k => k != SkillNameType.None);
+            if (f.isAttacking) f.isAttacking = false;
+            f.UseSkill(kind);
+        }
+    }
+
     private static void Headless(int seed, out double gameSeconds, out double wallSeconds)
     {
         using var host = new HeadlessHost(seed);
@@ -75,7 +90,12 @@ public sealed class BattleSkillsFrameBench : IFrameBench
         {
             // Pictures only: BATTLE_BENCH_SHOT_AT lists the seconds, one file each (FILE-SECONDS.png).
             var times = (Environment.GetEnvironmentVariable("BATTLE_BENCH_SHOT_AT") ?? "12").Split(',').Select(double.Parse).ToArray();
-            foreach (var t in times) host.At(t, h => h.Screenshot(shot.Replace(".png", $"-{t}.png")));
+            foreach (var t in times)
+            {
+                // For the picture, everyone near the player fires a skill just before it.
+                host.At(t - 0.3, _ => FireAll());
+                host.At(t, h => h.Screenshot(shot.Replace(".png", $"-{t}.png")));
+            }
             end = times.Max() + 0.2;
         }
         host.At(end, h => h.Runtime.QuitRequested = true);

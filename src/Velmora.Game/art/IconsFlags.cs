@@ -19,44 +19,44 @@ public static class IconsFlags
         Union,
     }
 
-    private sealed record Pattern(string Name, Kind Kind, string[] Colors, int[]? Weights = null);
+    private sealed record Pattern(string Name, Kind Kind, int[]? Weights = null);
 
     private static readonly Pattern[] patterns =
     [
-        new("France", Kind.Vertical, ["#0055A4", "#FFFFFF", "#EF4135"]),
-        new("Italy", Kind.Vertical, ["#009246", "#FFFFFF", "#CE2B37"]),
-        new("Germany", Kind.Horizontal, ["#000000", "#DD0000", "#FFCE00"]),
-        new("Belgium", Kind.Vertical, ["#000000", "#FDDA24", "#EF3340"]),
-        new("Ireland", Kind.Vertical, ["#169B62", "#FFFFFF", "#FF883E"]),
-        new("Netherlands", Kind.Horizontal, ["#AE1C28", "#FFFFFF", "#21468B"]),
-        new("Russia", Kind.Horizontal, ["#FFFFFF", "#0039A6", "#D52B1E"]),
-        new("Austria", Kind.Horizontal, ["#ED2939", "#FFFFFF", "#ED2939"]),
-        new("Japan", Kind.Disc, ["#FFFFFF", "#BC002D"]),
-        new("Vietnam", Kind.Star, ["#DA251D", "#FFFF00"]),
-        new("Indonesia", Kind.Horizontal, ["#FF0000", "#FFFFFF"]),
-        new("Poland", Kind.Horizontal, ["#FFFFFF", "#DC143C"]),
-        new("Ukraine", Kind.Horizontal, ["#0057B7", "#FFD700"]),
-        new("Hungary", Kind.Horizontal, ["#CE2939", "#FFFFFF", "#477050"]),
-        new("Bulgaria", Kind.Horizontal, ["#FFFFFF", "#00966E", "#D62612"]),
-        new("Estonia", Kind.Horizontal, ["#0072CE", "#000000", "#FFFFFF"]),
-        new("Lithuania", Kind.Horizontal, ["#FDB913", "#006A44", "#C1272D"]),
-        new("Nigeria", Kind.Vertical, ["#008751", "#FFFFFF", "#008751"]),
-        new("Peru", Kind.Vertical, ["#D91023", "#FFFFFF", "#D91023"]),
-        new("Romania", Kind.Vertical, ["#002B7F", "#FCD116", "#CE1126"]),
-        new("Mali", Kind.Vertical, ["#14B53A", "#FCD116", "#CE1126"]),
-        new("Guinea", Kind.Vertical, ["#CE1126", "#FCD116", "#009460"]),
-        new("Colombia", Kind.Horizontal, ["#FCD116", "#003893", "#CE1126"], [2, 1, 1]),
-        new("Thailand", Kind.Horizontal, ["#A51931", "#F4F5F8", "#2D2A4A", "#F4F5F8", "#A51931"], [1, 1, 2, 1, 1]),
-        new("Sweden", Kind.NordicCross, ["#006AA7", "#FECC00"]),
-        new("Denmark", Kind.NordicCross, ["#C8102E", "#FFFFFF"]),
-        new("Finland", Kind.NordicCross, ["#FFFFFF", "#002F6C"]),
-        new("Norway", Kind.NordicCross, ["#BA0C2F", "#FFFFFF", "#00205B"]),
-        new("Switzerland", Kind.Plus, ["#DA291C", "#FFFFFF"]),
-        new("Bangladesh", Kind.Disc, ["#006A4E", "#F42A41"]),
-        new("China", Kind.Star, ["#EE1C25", "#FFFF00"]),
-        new("Brazil", Kind.Diamond, ["#009C3B", "#FFDF00", "#002776"]),
-        new("United States", Kind.Stripes, ["#B22234", "#FFFFFF", "#3C3B6E"]),
-        new("United Kingdom", Kind.Union, ["#012169", "#FFFFFF", "#C8102E"]),
+        new("France", Kind.Vertical),
+        new("Italy", Kind.Vertical),
+        new("Germany", Kind.Horizontal),
+        new("Belgium", Kind.Vertical),
+        new("Ireland", Kind.Vertical),
+        new("Netherlands", Kind.Horizontal),
+        new("Russia", Kind.Horizontal),
+        new("Austria", Kind.Horizontal),
+        new("Japan", Kind.Disc),
+        new("Vietnam", Kind.Star),
+        new("Indonesia", Kind.Horizontal),
+        new("Poland", Kind.Horizontal),
+        new("Ukraine", Kind.Horizontal),
+        new("Hungary", Kind.Horizontal),
+        new("Bulgaria", Kind.Horizontal),
+        new("Estonia", Kind.Horizontal),
+        new("Lithuania", Kind.Horizontal),
+        new("Nigeria", Kind.Vertical),
+        new("Peru", Kind.Vertical),
+        new("Romania", Kind.Vertical),
+        new("Mali", Kind.Vertical),
+        new("Guinea", Kind.Vertical),
+        new("Colombia", Kind.Horizontal, [2, 1, 1]),
+        new("Thailand", Kind.Horizontal, [1, 1, 2, 1, 1]),
+        new("Sweden", Kind.NordicCross),
+        new("Denmark", Kind.NordicCross),
+        new("Finland", Kind.NordicCross),
+        new("Norway", Kind.NordicCross),
+        new("Switzerland", Kind.Plus),
+        new("Bangladesh", Kind.Disc),
+        new("China", Kind.Star),
+        new("Brazil", Kind.Diamond),
+        new("United States", Kind.Stripes),
+        new("United Kingdom", Kind.Union),
     ];
 
     public static int Count => patterns.Length;
@@ -69,7 +69,7 @@ public static class IconsFlags
     private static void Draw(Painter p, int id)
     {
         var pattern = patterns[((id % patterns.Length) + patterns.Length) % patterns.Length];
-        var colors = pattern.Colors.Select(Color.Hex).ToArray();
+        var colors = Palette.FlagColors[pattern.Name];
         var area = new Rect(4, 4, Width - 8, Height - 8);
         switch (pattern.Kind)
         {

@@ -4,7 +4,7 @@ namespace Velmora.Game.Art;
 /// The game's colours, in one place: the look of the UI, the night, the monsters, the survivors' body colours
 /// and the materials the painters use. No other file of the game writes a colour as hex.
 /// </summary>
-public static class Palette
+public static partial class Palette
 {
     public static readonly Color Outline = Color.Hex("#17142B");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.32f);

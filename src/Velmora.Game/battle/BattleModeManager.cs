@@ -91,9 +91,9 @@ public sealed partial class BattleModeManager : SingletonMonoBehaviour<BattleMod
         yield return Wait.EndOfFrame;
 
         timeCountDown = timeMax;
-        CanvasManager.Init("Prefabs/UI/", BattleMenuId);
+        CanvasManager.Init(ScreenCatalog.ResourceFolder, BattleMenuId);
         Push(ShopId);
-        SetSkillPlayerSelected(GameData.I?.BattleSkillSelected ?? SkillNameType.None);
+        SetSkillPlayerSelected(EquippedBooster());
         if (API.Exists()) API.Instance.HideBanner();
         if (BattleMenu.IsInstanceValid()) BattleMenu.I.UpdateCharacterAlive(listPlayerAlive.Count, false);
         TrackFirst("Play_Mode_", "F_Play_Mode_", d => d.FirstPlayNights, d => d.FirstPlayNights = true);
@@ -113,6 +113,15 @@ public sealed partial class BattleModeManager : SingletonMonoBehaviour<BattleMod
     {
         ScreenPushed?.Invoke(id, args);
         return CanvasManager.Push(id, args);
+    }
+
+    /// <summary>The saved booster, when it is one the shop offers; anything else (an old or damaged save) is set aside.</summary>
+    private static SkillNameType EquippedBooster()
+    {
+        var saved = GameData.I?.BattleSkillSelected ?? SkillNameType.None;
+        if (saved == SkillNameType.None || BattleSkillTable.Find(saved) is { booster: true }) return saved;
+        Debug.LogWarning($"BattleModeManager: the saved battle booster {saved} is not a battle booster; the round starts without one.");
+        return SkillNameType.None;
     }
 
     public void PlayGame()

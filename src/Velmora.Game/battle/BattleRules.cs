@@ -16,6 +16,13 @@ public static class BattleRules
 
     public const int DefaultTimeMax = 60;
 
+    /// <summary>Every sound a fighter plays outside its skills (the skills' own are in their table rows).</summary>
+    public static readonly IReadOnlyList<string> FighterSounds =
+    [
+        "SwordWhoosh", "Die", "Wee", "BodyHitExpressions", "CharacterFootStep", "CharacterTalk",
+        "BossBlueMove1", "BossBlueMove2", "CollectBean", "CollectCoin",
+    ];
+
     /// <summary>The most a fighter grows: twice its size, so that a champion still fits the screen.</summary>
     public const float MaxGrowth = 1f;
 

@@ -23,7 +23,14 @@ public abstract partial class CharacterBattle
         shieldActivated = false;
         characterBattleSkill?.DestroyShield();
         canAim = false;
-        Invoke("shieldGrace", () => { if (!isDead && !isWin && !isLose) canAim = true; }, 0.2f);
+        // A sequence, not a delayed call: a bot's swing cancels its delayed calls, and must not leave it unhittable.
+        StartCoroutine("shieldGrace", ShieldGrace());
+    }
+
+    private IEnumerator ShieldGrace()
+    {
+        yield return Wait.Seconds(0.2f);
+        if (!isDead && !isWin && !isLose) canAim = true;
     }
 
     public void Dead(bool killedByPlayer, DeadType deadType)

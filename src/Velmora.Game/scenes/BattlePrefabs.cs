@@ -12,8 +12,6 @@ public static class BattlePrefabs
     public const string Bot = "Prefabs/Battle/BotBattle";
     public const string Bean = "Prefabs/Battle/BeanIngame";
     public const string Coin = "Prefabs/Battle/CoinIngame";
-    public const string Hud = "Prefabs/UI/" + BattleModeManager.BattleMenuId;
-    public const string Shop = "Prefabs/UI/" + BattleModeManager.ShopId;
 
     public static void Register(ResourceRegistry resources)
     {
@@ -21,8 +19,6 @@ public static class BattlePrefabs
         resources.RegisterPrefab(Bot, () => Fighter(false));
         resources.RegisterPrefab(Bean, () => Pickup<BeanItemBattleController>("BeanIngame", BattleArt.Drumstick()));
         resources.RegisterPrefab(Coin, () => Pickup<CoinIngameController>("CoinIngame", BattleArt.Coin()));
-        resources.RegisterPrefab(Hud, BattleMenu.BuildScreen);
-        resources.RegisterPrefab(Shop, ShopBoosterBattlePopup.BuildScreen);
         foreach (var (kind, sprite, layer) in HitKinds()) resources.RegisterPrefab(HitPath(kind), () => HitObject(kind, sprite(), layer));
         foreach (var (kind, tint) in Effects()) resources.RegisterPrefab(EffectPath(kind), () => Effect(kind, tint));
     }

@@ -47,9 +47,10 @@ internal sealed class BattleRound : IDisposable
     public PlayerBattleController Player => Round.player!;
     public List<BotBattleController> Bots => Round.listPlayerAlive.OfType<BotBattleController>().ToList();
 
-    /// <summary>Presses the play area and lets the round start.</summary>
+    /// <summary>Closes the booster shop, presses the play area and lets the round start.</summary>
     public BattleRound Play()
     {
+        CanvasManager.Pop(BattleModeManager.ShopId);
         BattleMenu.I.Play();
         Host.RunFrames(2);
         Assert.True(Round.isPlayGame);

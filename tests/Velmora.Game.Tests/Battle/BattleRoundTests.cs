@@ -25,7 +25,11 @@ public sealed class BattleRoundTests
         Assert.False(shielded.shieldActivated);
         Assert.Equal(alive - 1, b.Round.listPlayerAlive.Count);
 
+        // Swinging during the 0.2 s grace does not leave it unhittable.
+        shielded.canAttack = true;
+        shielded.Attack();
         b.Host.RunFor(0.3);
+        Assert.True(shielded.canAim);
         shielded.CheckDead(true, DeadType.Knife);
         Assert.True(shielded.isDead);
     }
@@ -65,7 +69,7 @@ public sealed class BattleRoundTests
     }
 
     [Fact]
-    public void Coins_the_player_picks_up_are_the_reward_credited_to_the_record_at_victory()
+    public void Coins_the_player_picks_up_are_the_reward_the_victory_screen_pays_into_the_record()
     {
         using var b = new BattleRound().Play();
         b.FreezeBots();
@@ -88,7 +92,13 @@ public sealed class BattleRoundTests
         var picked = b.Round.coinCollect;
         Assert.True(b.Round.isWin);
         Assert.True(b.Host.RunUntil(() => b.Screen(BattleModeManager.WinPopupId) is not null, 3));
-        Assert.Equal(coinsBefore + picked, GameData.I!.Coin);
+        // The victory screen pays the picked coins (at least its floor of 100) through its fly-in.
+        var win = WinPopup.I;
+        Assert.Equal(Math.Max(100, picked), win.valueCoin);
+        Assert.True(b.Host.RunUntil(() => win.noThanksButton!.gameObject.activeInHierarchy, 5));
+        win.OnNoThanksClick();
+        Assert.True(b.Host.RunUntil(() => win.CreditedCoin == win.valueCoin, 6), "the fly-in did not pay the coins");
+        Assert.Equal(coinsBefore + win.valueCoin, GameData.I!.Coin);
     }
 
     [Fact]
@@ -167,6 +177,26 @@ public sealed class BattleRoundTests
         b.Host.RunFor(0.5);
         Assert.Equal(botFalls, bot.isDead);
         Assert.False(b.Player.isAttacking);
+    }
+
+    [Theory]
+    [InlineData(1.3f, true)]
+    [InlineData(-1.3f, false)]
+    public void A_click_on_the_arena_swings_towards_the_pointer(float clickSide, bool botFalls)
+    {
+        using var b = new BattleRound().Play();
+        b.FreezeBots();
+        var bot = b.Bots[0];
+        b.ParkBots(bot);
+        var at = new Vector2(0f, -6f);
+        b.Place(b.Player, at);
+        b.Place(bot, at + new Vector2(1.3f, 0f));
+        b.Host.RunFor(1.5);
+        var aim = Camera.main!.WorldToScreenPoint(new Vector3(at + new Vector2(clickSide, BattleRules.BodyCentre), 0f));
+        b.Host.Click(new Vector2(aim.X, aim.Y));
+        b.Host.RunFor(0.5);
+        Assert.Equal(botFalls, bot.isDead);
+        Assert.Equal(clickSide > 0f, b.Player.isFacingRight);
     }
 
     [Fact]

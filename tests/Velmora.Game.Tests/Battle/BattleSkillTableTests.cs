@@ -36,4 +36,12 @@ public sealed class BattleSkillTableTests
         Assert.Equal(expected, Enumerable.Range(10, 7).Select(BattleSkillTable.SpecialOfSkin));
         Assert.Equal(SkillNameType.None, BattleSkillTable.SpecialOfSkin(3));
     }
+
+    [Fact]
+    public void Every_sound_the_battle_plays_is_synthesised()
+    {
+        var names = BattleSkillTable.Rows.SelectMany(r => new[] { r.sound, r.loopSound, r.hitSound }).Concat(BattleRules.FighterSounds).Where(n => n.Length > 0).Distinct();
+        var missing = names.Where(n => !Velmora.Game.Art.GameSounds.Names.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, "no synthesised sound for: " + string.Join(", ", missing));
+    }
 }

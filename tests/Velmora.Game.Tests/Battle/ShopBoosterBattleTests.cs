@@ -81,4 +81,22 @@ public sealed class ShopBoosterBattleTests
         Assert.False(GameData.I.IsSkillBattleUnlocked(SkillNameType.Blue));
         Assert.True(opened.Contains(ShopBoosterBattlePopup.NotEnoughPopupId) || log.Errors.Any(l => l.Contains(ShopBoosterBattlePopup.NotEnoughPopupId)));
     }
+
+    [Fact]
+    public void The_shop_opens_at_set_up_closes_with_its_button_and_reopens_from_the_hud_until_the_round_starts()
+    {
+        using var b = new BattleRound();
+        Assert.True(CanvasManager.IsPopupShow(BattleModeManager.ShopId));
+        ShopBoosterBattlePopup.I.closeButton!.onClick.Invoke();
+        b.Host.RunFor(1);
+        Assert.False(CanvasManager.IsPopupShow(BattleModeManager.ShopId));
+
+        BattleMenu.I.openSkillShopButton!.onClick.Invoke();
+        b.Host.RunFor(0.5);
+        Assert.True(CanvasManager.IsPopupShow(BattleModeManager.ShopId));
+        ShopBoosterBattlePopup.I.HandleSafeChoice();
+        b.Host.RunFor(1);
+        b.Play();
+        Assert.False(BattleMenu.I.openSkillShopButton.gameObject.activeSelf);
+    }
 }

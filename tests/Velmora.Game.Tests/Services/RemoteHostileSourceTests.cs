@@ -4,6 +4,7 @@ using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RemoteHostileSourceTests
 {
     [Fact]

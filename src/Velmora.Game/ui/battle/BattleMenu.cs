@@ -12,8 +12,12 @@ namespace Velmora.Game;
 /// and booster-shop buttons, the stick, the attack button and the skill slots. Until the round starts
 /// a press anywhere on the play area starts it.
 /// </summary>
-public sealed partial class BattleMenu : SingletonUI<BattleMenu>
+public sealed partial class BattleMenu : SingletonUI<BattleMenu>, IScreen
 {
+    public static string Identifier => BattleModeManager.BattleMenuId;
+
+    public static GameObject Build() => BuildScreen();
+
     public static readonly string[] killComboTexts = ["首次淘汰", "首次淘汰", "手感火热", "统治战场", "无法阻挡", "主宰比赛", "接近神了", "超神", "超神"];
 
     public Button? attackButton, settingButton, openSkillShopButton;

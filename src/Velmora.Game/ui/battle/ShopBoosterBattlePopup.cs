@@ -12,31 +12,30 @@ namespace Velmora.Game;
 /// The battle booster shop: before a round the player equips a booster it owns, buys one with
 /// diamonds (bought once, then equipped freely) or tries one for this round for a video.
 /// </summary>
-public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
+public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>, IScreen
 {
     public const string NotEnoughPopupId = "Popup/NotEnoughCoinPopup";
+
+    public static string Identifier => BattleModeManager.ShopId;
 
     public List<SkillNameType> listSkillInfo = new() { SkillNameType.Hulk, SkillNameType.Shield, SkillNameType.Blue, SkillNameType.Tumble };
     public List<BoosterItemShopBattleController> listItem = new();
     public Button? closeButton;
-    private PopupFrame? frame;
+    private PopupView? view;
 
-    public static GameObject BuildScreen()
+    public static GameObject Build()
     {
-        var go = new GameObject("ShopBoosterBattlePopup", typeof(RectTransform));
-        go.AddComponent<ShopBoosterBattlePopup>()._UILayer = eUILayer.Popup;
-        return go;
+        var (screen, _) = GamePopup.CreateScreen<ShopBoosterBattlePopup>("ShopBoosterBattlePopup", "Battle boosters", new Vector2(1560f, 820f), Palette.Secondary);
+        return screen.gameObject;
     }
 
     protected override void Awake()
     {
         base.Awake();
-        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
-        UIFactory.Stretch(root);
-        frame = UIFactory.CreatePopup(root, "Frame", "Battle boosters", new Vector2(1560f, 820f), Palette.Secondary);
-        frame.root.gameObject.SetActive(true);
+        view = GetComponent<PopupView>();
+        if (view?.frame is not { } frame) return;
         closeButton = frame.closeButton;
-        closeButton.onClick.AddListener(Pop);
+        closeButton.onClick.AddListener(Close);
         for (var i = 0; i < listSkillInfo.Count; i++)
         {
             var card = BoosterItemShopBattleController.Create(frame.body, i, listSkillInfo.Count);
@@ -48,11 +47,19 @@ public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
     protected override void OnEnable()
     {
         SetDataForItem();
-        if (frame != null)
+        view?.popupAnimatorController?.OpenAnimator();
+    }
+
+    /// <summary>The close button and the back key: the close animation, then off the stack.</summary>
+    public void Close()
+    {
+        if (view?.popupAnimatorController is not { } anim)
         {
-            frame.window.localScale = new Vector3(0.6f);
-            frame.window.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
+            Pop();
+            return;
         }
+        anim.SetEventEndAnimClosePopup(Pop);
+        anim.CloseAnimator();
     }
 
     public void SetDataForItem()
@@ -74,7 +81,7 @@ public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
         foreach (var item in listItem) item.UpdateItemWithTry(type);
     }
 
-    public override void HandleSafeChoice() => Pop();
+    public override void HandleSafeChoice() => Close();
 
     /// <summary>The price of the booster at shop position <paramref name="id"/>; a list too short reads the default copy, then 0.</summary>
     public static int PriceAt(int id)
@@ -200,20 +207,17 @@ public sealed class BoosterItemShopBattleController : MonoBehaviour
     public void OnBuyClick()
     {
         if (Data is not { } data || Owned) return;
-        if (data.Diamond < valuePrice)
+        if (!data.TrySpendDiamond(valuePrice, "booster_battle_popup"))
         {
             CanvasManager.Push(ShopBoosterBattlePopup.NotEnoughPopupId, false);
             return;
         }
-        data.Diamond -= valuePrice;
         data.BattleSkillSelected = itemInfo;
         data.UnlockSkillBattle(itemInfo);
         if (BattleModeManager.Exists()) BattleModeManager.Instance.SetSkillPlayerSelected(itemInfo);
         shop?.UpdateItem();
         TrackingManager.Track("Equip_Battle_Booster_" + itemInfo);
         TrackingManager.Track("Buy_Battle_Booster_diamond" + itemInfo);
-        TrackingManager.Track("diamond_spend", new Dictionary<string, object> { ["value"] = valuePrice.ToString(), ["placement"] = "booster_battle_popup" });
-        EventDispatcher.PostEvent(EventID.UpdateData);
     }
 
     public void OnTryClick()

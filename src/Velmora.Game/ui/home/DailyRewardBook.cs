@@ -69,7 +69,7 @@ public static class DailyRewardBook
             return last.Date >= today;
         }
         // A save from before the claim date was kept: only the day of the year is known.
-        return data.IndexOfDayDaily > 0 && data.DayClamReward == today.DayOfYear;
+        return data.DayClamReward == today.DayOfYear;
     }
 
     /// <summary>A claim can be made now: a day is left and today's has not been made.</summary>

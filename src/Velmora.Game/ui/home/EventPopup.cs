@@ -91,7 +91,11 @@ public sealed class EventPopup : BaseUIMenu, IScreen
 
     public void CloseButtonClick() => popupAnimatorController?.CloseAnimator();
 
-    public void EventEndAnimClosePopup() => Pop();
+    public void EventEndAnimClosePopup()
+    {
+        Pop();
+        if (SelectModePopup.IsInstanceValid() && SelectModePopup.I.isActiveAndEnabled) SelectModePopup.I.CheckShowOnlyPopup();
+    }
 
     public override void HandleSafeChoice() => CloseButtonClick();
 

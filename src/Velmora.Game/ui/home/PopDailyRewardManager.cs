@@ -49,7 +49,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
             getstkinBtn?.onClick.AddListener(ClaimClick);
             claimX2Button?.onClick.AddListener(ClaimX2Click);
             closeButton?.onClick.AddListener(() => popupAnimatorController?.CloseAnimator());
-            popupAnimatorController?.SetEventEndAnimClosePopup(Pop);
+            popupAnimatorController?.SetEventEndAnimClosePopup(Closed);
         }
         onSkins = (_, _) => Init();
         EventDispatcher.RegisterListener(EventID.UpdateShopSkin, onSkins);
@@ -220,6 +220,13 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
     {
         yield return Wait.Realtime(CloseDelay);
         popupAnimatorController?.CloseAnimator();
+    }
+
+    /// <summary>Pops the calendar; the home screen then opens the next due popup.</summary>
+    private void Closed()
+    {
+        Pop();
+        if (SelectModePopup.IsInstanceValid() && SelectModePopup.I.isActiveAndEnabled) SelectModePopup.I.CheckShowOnlyPopup();
     }
 
     public void Load() => CheckCollectInDay();

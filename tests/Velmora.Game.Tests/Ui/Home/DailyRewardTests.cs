@@ -17,9 +17,9 @@ public sealed class DailyRewardTests
         int diamonds;
         using (var host = new HeadlessHost(seed: 11, dataPath: folder.Path))
         {
-            HomeWorld.Boot(host);
+            MetaWorld.Boot(host);
             diamonds = GameData.I!.Diamond;
-            var popup = HomeWorld.Open<PopDailyRewardManager>(host);
+            var popup = MetaWorld.Open<PopDailyRewardManager>(host);
             Assert.True(popup.canGetObj[0]!.activeSelf);
             Assert.False(popup.claimButton!.gameObject.activeSelf);
             host.RunFor(PopDailyRewardManager.PlainClaimDelay + 0.2f);
@@ -39,16 +39,16 @@ public sealed class DailyRewardTests
 
         using (var host = new HeadlessHost(seed: 12, dataPath: folder.Path))
         {
-            HomeWorld.Boot(host, HomeWorld.Start.AddHours(10));
+            MetaWorld.Boot(host, MetaWorld.Start.AddHours(10));
             Assert.Equal(1, GameData.I!.IndexOfDayDaily);
             Assert.Equal(diamonds + Config.DailyGiftDay1, GameData.I.Diamond);
             Assert.False(DailyRewardBook.CanClaim(GameData.I));
-            var popup = HomeWorld.Open<PopDailyRewardManager>(host);
+            var popup = MetaWorld.Open<PopDailyRewardManager>(host);
             Assert.False(popup.getstkinBtn!.gameObject.activeSelf || popup.claimX2Button!.gameObject.activeSelf);
             Assert.True(popup.comeBackText!.gameObject.activeSelf);
 
             // Next morning: day 2 is its skin, offered alone, given and worn.
-            TimeManager.SetClock(HomeWorld.Start.AddDays(1).Date.AddHours(7));
+            TimeManager.SetClock(MetaWorld.Start.AddDays(1).Date.AddHours(7));
             popup.CheckCollectInDay();
             Assert.True(popup.getstkinBtn.gameObject.activeSelf);
             Assert.False(popup.claimX2Button.gameObject.activeSelf);
@@ -60,7 +60,7 @@ public sealed class DailyRewardTests
 
         using (var host = new HeadlessHost(seed: 13, dataPath: folder.Path))
         {
-            HomeWorld.Boot(host, HomeWorld.Start.AddDays(1));
+            MetaWorld.Boot(host, MetaWorld.Start.AddDays(1));
             Assert.Equal(2, GameData.I!.IndexOfDayDaily);
             Assert.True(GameData.I.CheckSkinUnlock(Config.DailySkinDay2));
             Assert.Equal(Config.DailySkinDay2, GameData.I.SkinSelectedID);
@@ -71,21 +71,21 @@ public sealed class DailyRewardTests
     public void A_clock_set_back_pays_nothing_twice_and_locks_out_for_one_day_at_most()
     {
         using var host = new HeadlessHost(seed: 14);
-        HomeWorld.Boot(host);
+        MetaWorld.Boot(host);
         var data = GameData.I!;
         Assert.NotNull(DailyRewardBook.Claim(data, 1));
 
-        TimeManager.SetClock(HomeWorld.Start.AddDays(-3));
+        TimeManager.SetClock(MetaWorld.Start.AddDays(-3));
         Assert.False(DailyRewardBook.CanClaim(data));
         Assert.Null(DailyRewardBook.Claim(data, 1));
         Assert.Equal(1, data.IndexOfDayDaily);
 
         // The next calendar day of the clock as it now stands.
-        TimeManager.SetClock(HomeWorld.Start.AddDays(-2).Date);
+        TimeManager.SetClock(MetaWorld.Start.AddDays(-2).Date);
         Assert.True(DailyRewardBook.CanClaim(data));
 
         // A missed week changes nothing: the next claim is simply the next day.
-        TimeManager.SetClock(HomeWorld.Start.AddDays(9));
+        TimeManager.SetClock(MetaWorld.Start.AddDays(9));
         var claim = DailyRewardBook.Claim(data, 1);
         Assert.Equal(2, claim!.Day);
     }
@@ -96,13 +96,13 @@ public sealed class DailyRewardTests
     public void The_doubled_claim_pays_twice_only_when_the_video_paid(bool watchToEnd, int times)
     {
         using var host = new HeadlessHost(seed: 15);
-        HomeWorld.Boot(host, ads: true);
+        MetaWorld.Boot(host, ads: true);
         var data = GameData.I!;
         data.IndexOfDayDaily = 2;
         var coins = data.Coin;
-        var popup = HomeWorld.Open<PopDailyRewardManager>(host);
+        var popup = MetaWorld.Open<PopDailyRewardManager>(host);
         ShellWorld.Click(host, popup.claimX2Button!);
-        HomeWorld.Video(host, watchToEnd);
+        MetaWorld.Video(host, watchToEnd);
         Assert.Equal(coins + times * Config.DailyGiftDay3, data.Coin);
         Assert.Equal(times == 0 ? 2 : 3, data.IndexOfDayDaily);
     }
@@ -111,7 +111,7 @@ public sealed class DailyRewardTests
     public void Every_day_pays_its_table_entry_and_the_calendar_ends_after_the_seventh()
     {
         using var host = new HeadlessHost(seed: 16);
-        HomeWorld.Boot(host);
+        MetaWorld.Boot(host);
         var data = GameData.I!;
         data.UnlockSkin(Config.DailySkinDay5);
         var expected = new (int coins, int diamonds, int skin)[]
@@ -127,14 +127,14 @@ public sealed class DailyRewardTests
         IReadOnlyList<string> sixth = [];
         for (var day = 0; day < 7; day++)
         {
-            TimeManager.SetClock(HomeWorld.Start.AddDays(day));
+            TimeManager.SetClock(MetaWorld.Start.AddDays(day));
             var (coins, diamonds) = (data.Coin, data.Diamond);
             var claim = DailyRewardBook.Claim(data, 1)!;
             Assert.Equal(expected[day], (data.Coin - coins, data.Diamond - diamonds, claim.Skin));
             if (day == 5) sixth = claim.Toasts;
         }
         Assert.Equal(["You got " + Config.DailyGiftDay6 + " coins"], sixth);
-        TimeManager.SetClock(HomeWorld.Start.AddDays(8));
+        TimeManager.SetClock(MetaWorld.Start.AddDays(8));
         Assert.Null(DailyRewardBook.Claim(data, 1));
         Assert.Equal(7, data.IndexOfDayDaily);
         Assert.False(DailyRewardBook.IsDue(data));
@@ -145,8 +145,8 @@ public sealed class DailyRewardTests
     {
         using var round = new NightRound(seed: 17);
         var data = GameData.I!;
-        TimeManager.SetClock(HomeWorld.Start);
-        data.FirstDay = HomeWorld.Start.DayOfYear;
+        TimeManager.SetClock(MetaWorld.Start);
+        data.FirstDay = MetaWorld.Start.DayOfYear;
         Assert.False(DailyRewardBook.IsDue(data));
         for (var i = 1; i <= 3; i++)
         {

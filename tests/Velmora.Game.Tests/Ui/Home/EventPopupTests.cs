@@ -11,8 +11,8 @@ public sealed class EventPopupTests
     public void Every_paid_video_grants_the_offer_and_the_screen_stays_open()
     {
         using var host = new HeadlessHost(seed: 31);
-        HomeWorld.Boot(host, ads: true);
-        var popup = HomeWorld.Open<EventPopup>(host);
+        MetaWorld.Boot(host, ads: true);
+        var popup = MetaWorld.Open<EventPopup>(host);
         Assert.True(popup.characterParrentObj!.activeSelf);
         Assert.False(GameData.I!.CheckSkinUnlock(EventPopup.skinId));
         var diamonds = GameData.I.Diamond;
@@ -20,7 +20,7 @@ public sealed class EventPopupTests
         {
             Assert.True(host.RunUntil(() => SimulatedAdNetwork.Current!.IsRewardedVideoAvailable(), 10), "no video loaded");
             ShellWorld.Click(host, popup.getDiamondAdsButton!);
-            HomeWorld.Video(host, watch);
+            MetaWorld.Video(host, watch);
         }
         // Two paid videos, each with the ad facade's own bonus diamond.
         Assert.Equal(diamonds + 2 * (popup.diamondAdsValue + 1), GameData.I.Diamond);
@@ -31,10 +31,10 @@ public sealed class EventPopupTests
     public void A_zero_multiplier_and_every_skin_owned_leave_a_sound_screen()
     {
         using var host = new HeadlessHost(seed: 32);
-        HomeWorld.Boot(host);
+        MetaWorld.Boot(host);
         FirebaseRemote.Instance.eventConfig = new EventConfig { XRewardValue = 0, DiamondAdsValue = 10, SaleOffValue = 40 };
         foreach (var id in GameData.I!.ListIdSkinNormalLock()) GameData.I.UnlockSkin(id);
-        var popup = HomeWorld.Open<EventPopup>(host);
+        var popup = MetaWorld.Open<EventPopup>(host);
         Assert.Equal("X0", popup.diamondAdsFakeValueText!.text);
         Assert.Equal("40%", popup.saleValueText!.text);
         Assert.False(popup.characterParrentObj!.activeSelf);

@@ -18,9 +18,9 @@ public sealed class SkinShopTests
         int won;
         using (var host = new HeadlessHost(seed: 41, dataPath: folder.Path))
         {
-            HomeWorld.Boot(host);
+            MetaWorld.Boot(host);
             var data = GameData.I!;
-            var shop = HomeWorld.Open<SkinShopPopup>(host);
+            var shop = MetaWorld.Open<SkinShopPopup>(host);
             ShellWorld.Click(host, shop.tabButtons[1]!);
             var price = shop.coinRandom;
             Assert.Equal(SkinShopPopup.PriceFor(shop.listSkinUnlocked.Count), price);
@@ -28,13 +28,12 @@ public sealed class SkinShopTests
             data.Data.Coin = price - 1;
             var opened = new List<string>();
             CanvasManager.EventOnMenuPushed += m => opened.Add(m.UIIdentifier);
-            using (var log = Support.LogCapture.OnThisThread())
-            {
-                ShellWorld.Click(host, shop.randomButton!);
-                // The not-enough screen is asked for (opened once it is registered).
-                Assert.True(opened.Contains(GlobalUIInfo.NotEnoughCoinPopup) || log.Lines.Any(l => l.Contains(GlobalUIInfo.NotEnoughCoinPopup, StringComparison.Ordinal)));
-            }
+            ShellWorld.Click(host, shop.randomButton!);
+            Assert.Contains(GlobalUIInfo.NotEnoughCoinPopup, opened);
             Assert.Equal(price - 1, data.Coin);
+            CanvasManager.PopTop(eUILayer.Popup);
+            host.RunFor(0.5f);
+            Assert.True(CanvasManager.IsShown<SkinShopPopup>());
             Assert.False(shop.che!.activeSelf);
 
             data.Data.Coin = price + 5;
@@ -54,7 +53,7 @@ public sealed class SkinShopTests
         }
         using (var host = new HeadlessHost(seed: 42, dataPath: folder.Path))
         {
-            HomeWorld.Boot(host);
+            MetaWorld.Boot(host);
             Assert.True(GameData.I!.CheckSkinUnlock(won));
             Assert.Equal(won, GameData.I.SkinSelectedID);
             Assert.Equal(5, GameData.I.Coin);
@@ -65,9 +64,9 @@ public sealed class SkinShopTests
     public void A_video_skin_unlocks_with_its_last_needed_video_and_a_skipped_one_adds_nothing()
     {
         using var host = new HeadlessHost(seed: 43);
-        HomeWorld.Boot(host, ads: true);
+        MetaWorld.Boot(host, ads: true);
         var data = GameData.I!;
-        var shop = HomeWorld.Open<SkinShopPopup>(host);
+        var shop = MetaWorld.Open<SkinShopPopup>(host);
         var cell = shop.itemSkinRamdomAds.First(c => !data.CheckSkinUnlock(c.idSkin) && (SkinShopPopup.Config.SkinProgress![c.idSkin]) == 2);
         ShellWorld.Click(host, cell);
         host.RunFrames(2);
@@ -76,7 +75,7 @@ public sealed class SkinShopTests
         {
             Assert.True(host.RunUntil(() => SimulatedAdNetwork.Current!.IsRewardedVideoAvailable(), 10), "no video loaded");
             ShellWorld.Click(host, shop.adsGetButton!);
-            HomeWorld.Video(host, watch);
+            MetaWorld.Video(host, watch);
             Assert.Equal(done, data.ListSkinProgress[cell.idSkin]);
         }
         Assert.True(data.CheckSkinUnlock(cell.idSkin));
@@ -88,8 +87,8 @@ public sealed class SkinShopTests
     public void A_skin_won_on_the_wheel_redresses_the_open_shop()
     {
         using var host = new HeadlessHost(seed: 44);
-        HomeWorld.Boot(host);
-        var shop = HomeWorld.Open<SkinShopPopup>(host);
+        MetaWorld.Boot(host);
+        var shop = MetaWorld.Open<SkinShopPopup>(host);
         var cell = shop.itemSkinRamdomAds.First(c => !GameData.I!.CheckSkinUnlock(c.idSkin));
         Assert.True(cell.iconLock!.activeSelf);
         GameData.I!.UnlockSkin(cell.idSkin);

@@ -17,9 +17,9 @@ public sealed class SpinTests
     {
         using var folder = new TempFolder();
         var host = new HeadlessHost(seed: 21, dataPath: folder.Path);
-        HomeWorld.Boot(host);
+        MetaWorld.Boot(host);
         var data = GameData.I!;
-        var spin = HomeWorld.Open<SpinPopup>(host);
+        var spin = MetaWorld.Open<SpinPopup>(host);
         Assert.True(spin.isFreeSpin);
         Assert.Equal(SpinPopup.Ready, spin.notifText!.text);
         var (coins, diamonds) = (data.Coin, data.Diamond);
@@ -51,11 +51,11 @@ public sealed class SpinTests
         // No second free spin before the hours are over; exactly then it is back.
         spin.SpinButtonClick(false);
         Assert.False(spin.wheel.IsSpinning);
-        TimeManager.SetClock(HomeWorld.Start.AddHours(SpinPopup.ResetHours).AddSeconds(-30));
+        TimeManager.SetClock(MetaWorld.Start.AddHours(SpinPopup.ResetHours).AddSeconds(-30));
         host.RunFor(1.2f);
         Assert.False(spin.isFreeSpin);
         Assert.Equal("00:00:30", spin.notifText.text.Length >= 8 ? spin.notifText.text[^8..] : spin.notifText.text);
-        TimeManager.SetClock(HomeWorld.Start.AddHours(SpinPopup.ResetHours));
+        TimeManager.SetClock(MetaWorld.Start.AddHours(SpinPopup.ResetHours));
         host.RunFor(1.2f);
         Assert.True(spin.isFreeSpin);
         Assert.True(spin.spinButton!.gameObject.activeSelf);
@@ -63,21 +63,21 @@ public sealed class SpinTests
 
         // Paid and saved: read back from the file by a new start.
         using var again = new HeadlessHost(seed: 26, dataPath: folder.Path);
-        HomeWorld.Boot(again);
+        MetaWorld.Boot(again);
         Assert.Equal(paid, (GameData.I!.Coin, GameData.I.Diamond, GameData.I.SkinSelectedID));
-        Assert.Equal(TimeManager.ToSaved(HomeWorld.Start), GameData.I.TimeSpin);
+        Assert.Equal(TimeManager.ToSaved(MetaWorld.Start), GameData.I.TimeSpin);
     }
 
     [Fact]
     public void A_last_free_spin_dated_in_the_future_waits_one_period_from_now_at_most()
     {
         using var host = new HeadlessHost(seed: 22);
-        HomeWorld.Boot(host);
-        GameData.I!.TimeSpin = TimeManager.ToSaved(HomeWorld.Start.AddDays(30));
-        var spin = HomeWorld.Open<SpinPopup>(host);
+        MetaWorld.Boot(host);
+        GameData.I!.TimeSpin = TimeManager.ToSaved(MetaWorld.Start.AddDays(30));
+        var spin = MetaWorld.Open<SpinPopup>(host);
         Assert.False(spin.isFreeSpin);
         Assert.InRange(spin.timeRemaining, SpinPopup.ResetHours * 3600 - 5, SpinPopup.ResetHours * 3600);
-        TimeManager.SetClock(HomeWorld.Start.AddHours(SpinPopup.ResetHours));
+        TimeManager.SetClock(MetaWorld.Start.AddHours(SpinPopup.ResetHours));
         host.RunFor(1.2f);
         Assert.True(spin.isFreeSpin);
     }
@@ -88,9 +88,9 @@ public sealed class SpinTests
     public void Take_double_pays_twice_only_when_the_video_paid(bool watchToEnd, int times)
     {
         using var host = new HeadlessHost(seed: 23);
-        HomeWorld.Boot(host, ads: true);
+        MetaWorld.Boot(host, ads: true);
         var data = GameData.I!;
-        var spin = HomeWorld.Open<SpinPopup>(host);
+        var spin = MetaWorld.Open<SpinPopup>(host);
         spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
         spin.SetData();
         var coins = data.Coin;
@@ -99,7 +99,7 @@ public sealed class SpinTests
         Assert.True(spin.getX2RewardButton!.gameObject.activeSelf);
         host.RunFor(0.8f);
         ShellWorld.Click(host, spin.getX2RewardButton);
-        HomeWorld.Video(host, watchToEnd);
+        MetaWorld.Video(host, watchToEnd);
         Assert.Equal(coins + times * 50, data.Coin);
         if (!watchToEnd)
         {
@@ -112,8 +112,8 @@ public sealed class SpinTests
     public void Draws_follow_the_chances_and_a_piece_without_chance_is_never_drawn()
     {
         using var host = new HeadlessHost(seed: 24);
-        HomeWorld.Boot(host);
-        var wheel = HomeWorld.Open<SpinPopup>(host).wheel!;
+        MetaWorld.Boot(host);
+        var wheel = MetaWorld.Open<SpinPopup>(host).wheel!;
         var weights = RemoteDefaults.BuiltInSpinConfig().ListPercentageSpin!.ToList();
         weights[3] = 0f;
         wheel.wheelPieces = weights.Select(w => new WheelPiece { Chance = w }).ToArray();
@@ -140,10 +140,10 @@ public sealed class SpinTests
     public void The_skin_piece_pays_coins_once_every_skin_is_owned()
     {
         using var host = new HeadlessHost(seed: 25);
-        HomeWorld.Boot(host);
+        MetaWorld.Boot(host);
         var data = GameData.I!;
         foreach (var id in data.ListIdSkinNormalLock()) data.UnlockSkin(id);
-        var spin = HomeWorld.Open<SpinPopup>(host);
+        var spin = MetaWorld.Open<SpinPopup>(host);
         spin.ResetIdSkinSpin();
         spin.GetData();
         Assert.Equal(-1, data.IdSkinSpin);
