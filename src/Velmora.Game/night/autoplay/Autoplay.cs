@@ -15,6 +15,9 @@ public sealed partial class Autoplay : EngineSystem
     /// <summary>The outcome of the first round that ended, or null while none has.</summary>
     public AutoplayResult? Result { get; private set; }
 
+    /// <summary>True once a round of any mode has ended with its result (a night, a battle or a run).</summary>
+    public bool RoundEnded => Result != null || Velmora.Game.RunMode.RunModeResults.Find(EngineRuntime.Current) != null;
+
     /// <summary>Turns the autoplayer on for a runtime (before the first scene loads).</summary>
     public static Autoplay Enable(EngineRuntime runtime)
     {
