@@ -33,6 +33,32 @@ public sealed partial class GameData
         return true;
     }
 
+    /// <summary>
+    /// Adds one share of a coin or diamond reward that is reported as a whole: the reward fly-in
+    /// credits icon by icon, and its screen reports the total once with <see cref="TrackEarn"/>.
+    /// Saved and posted like the other earnings; false (nothing changed) for another kind or an amount below 1.
+    /// </summary>
+    public bool EarnShare(ItemResourceType type, int amount)
+    {
+        if (type is not (ItemResourceType.Coin or ItemResourceType.Diamond) || !CheckAmount(amount, "EarnShare", type.ToString())) return false;
+        if (type == ItemResourceType.Coin) Data.Coin = AddCapped(Data.Coin, amount);
+        else Data.Diamond = AddCapped(Data.Diamond, amount);
+        Changed(null, amount, null);
+        return true;
+    }
+
+    /// <summary>Reports a coin or diamond reward credited in shares ("coin_earn" / "diamond_earn").</summary>
+    public static void TrackEarn(ItemResourceType type, int amount, string placement)
+    {
+        if (amount < 1) return;
+        var name = type == ItemResourceType.Coin ? CoinEarnEvent : DiamondEarnEvent;
+        TrackingManager.Track(name, new Dictionary<string, object>
+        {
+            ["value"] = amount.ToString(CultureInfo.InvariantCulture),
+            ["placement"] = placement,
+        });
+    }
+
     /// <summary>Takes coins when the balance covers them; false (nothing changed) otherwise. Coin spending has no analytics event.</summary>
     public bool TrySpendCoin(int amount)
     {

@@ -64,7 +64,7 @@ public sealed class RunModeGameManager : SingletonMonoBehaviour<RunModeGameManag
 
     protected override void Start()
     {
-        CanvasManager.Init("Prefabs/UI/", RunModeRules.MenuScreen);
+        CanvasManager.Init(ScreenCatalog.ResourceFolder, RunModeRules.MenuScreen);
         StartTimePlayGame();
     }
 

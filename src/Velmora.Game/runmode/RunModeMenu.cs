@@ -8,7 +8,7 @@ namespace Velmora.Game.RunMode;
 /// buttons, the track bar and the play time; the revive countdown in the middle. Where the game's
 /// result screens are missing, its own end panel offers the way on.
 /// </summary>
-public sealed partial class RunModeMenu : SingletonUI<RunModeMenu>
+public sealed partial class RunModeMenu : SingletonUI<RunModeMenu>, IScreen
 {
     public const string TapCaption = "TAP TO PLAY";
     public const string TapHint = "Space / W / Up: jump     S / Down: slide";
@@ -29,6 +29,10 @@ public sealed partial class RunModeMenu : SingletonUI<RunModeMenu>
     private Text? endTitle;
     private Button? endRevive;
     private GameObject? pausePanel;
+
+    public static string Identifier => RunModeRules.MenuScreen;
+
+    public static GameObject Build() => BuildScreen();
 
     public static GameObject BuildScreen()
     {

@@ -63,7 +63,7 @@ public static class NightScenes
         CanvasManager.CreateMainCanvas();
 
         var pool = new GameObject("PoolingManager").AddComponent<PoolingManager>();
-        pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos();
+        pool.gameObjectPoolingInfo = NightPrefabs.PoolInfos().Concat(ResultPrefabs.PoolInfos()).ToArray();
 
         // The overlay canvas carries the round's captions and the floating texts of caught survivors.
         var overlay = UIFactory.CreateCanvas("CanvasOverlay", 20);

@@ -13,7 +13,6 @@ public static class RunModeScene
     public static void Register(ResourceRegistry resources)
     {
         RunModeRules.DefineLayers();
-        resources.RegisterPrefab("Prefabs/UI/" + RunModeRules.MenuScreen, RunModeMenu.BuildScreen);
         var shipped = Math.Max(1, RunModeLevelFile.ShippedCount());
         for (var n = 1; n <= shipped; n++)
         {

@@ -17,7 +17,7 @@ public sealed class QuickTapTests
     [Fact]
     public void A_tap_on_the_box_button_and_a_tap_of_space_both_hide_the_player()
     {
-        using var round = new NightRound().UntilPlayerReady();
+        using var round = new NightRound().UntilPlayerReady().CloseShop();
         var player = round.Player;
 
         round.Host.Tap(BoxButton);
@@ -39,8 +39,8 @@ public sealed class QuickTapTests
     {
         using var host = new HeadlessHost(seed: 4);
         GameBoot.Install(host.Runtime);
-        host.Runtime.Resources.RegisterPrefab("Prefabs/UI/Popup/Closable", () => Popup("Closable", closable: true));
-        host.Runtime.Resources.RegisterPrefab("Prefabs/UI/Popup/Blocking", () => Popup("Blocking", closable: false));
+        ScreenCatalog.Register("Popup/Closable", typeof(BaseUIMenu), () => Popup("Closable", closable: true));
+        ScreenCatalog.Register("Popup/Blocking", typeof(BaseUIMenu), () => Popup("Blocking", closable: false));
         host.RunFrames(1);
 
         var blocking = CanvasManager.Push("Popup/Blocking")!;
@@ -73,8 +73,8 @@ public sealed class QuickTapTests
 
         if (CanvasManager.HasScreen("Popup/SettingPopup"))
         {
-            Assert.Equal("Popup/SettingPopup", round.Screens[^1].id);
-            Assert.Equal(false, round.Screens[^1].args[0]);
+            Assert.True(CanvasManager.IsSpecificUIShown("Popup/SettingPopup"));
+            Assert.Equal(0f, Time.timeScale);
         }
         else
         {

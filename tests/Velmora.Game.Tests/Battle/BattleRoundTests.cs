@@ -69,7 +69,7 @@ public sealed class BattleRoundTests
     }
 
     [Fact]
-    public void Coins_the_player_picks_up_are_the_reward_credited_to_the_record_at_victory()
+    public void Coins_the_player_picks_up_are_the_reward_the_victory_screen_pays_into_the_record()
     {
         using var b = new BattleRound().Play();
         b.FreezeBots();
@@ -92,7 +92,13 @@ public sealed class BattleRoundTests
         var picked = b.Round.coinCollect;
         Assert.True(b.Round.isWin);
         Assert.True(b.Host.RunUntil(() => b.Screen(BattleModeManager.WinPopupId) is not null, 3));
-        Assert.Equal(coinsBefore + picked, GameData.I!.Coin);
+        // The victory screen pays the picked coins (at least its floor of 100) through its fly-in.
+        var win = WinPopup.I;
+        Assert.Equal(Math.Max(100, picked), win.valueCoin);
+        Assert.True(b.Host.RunUntil(() => win.noThanksButton!.gameObject.activeInHierarchy, 5));
+        win.OnNoThanksClick();
+        Assert.True(b.Host.RunUntil(() => win.CreditedCoin == win.valueCoin, 6), "the fly-in did not pay the coins");
+        Assert.Equal(coinsBefore + win.valueCoin, GameData.I!.Coin);
     }
 
     [Fact]

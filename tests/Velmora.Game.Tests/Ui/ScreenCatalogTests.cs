@@ -69,7 +69,7 @@ public sealed class ScreenCatalogTests
     {
         using var host = Scene();
         var ids = ScreenCatalog.Entries.Select(e => e.Identifier).ToHashSet();
-        foreach (var id in new[] { GlobalUIInfo.SplMenu, GlobalUIInfo.GamePlayMenu })
+        foreach (var id in new[] { GlobalUIInfo.SplMenu, GlobalUIInfo.GamePlayMenu, GlobalUIInfo.WinPopup, GlobalUIInfo.LosePopup, GlobalUIInfo.MoreTimePopup, GlobalUIInfo.NewSkinPopup })
         {
             Assert.Contains(id, ids);
             Assert.NotNull(Resources.LoadPrefab(ScreenCatalog.PathOf(id)));

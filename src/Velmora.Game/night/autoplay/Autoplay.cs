@@ -4,10 +4,11 @@ namespace Velmora.Game.Night;
 
 /// <summary>
 /// The autoplayer: once enabled on a runtime, the player's survivor of every night round is steered
-/// by <see cref="AutoplayPilot"/>, every offer (booster shop, extra time, revive) is declined so
-/// that the round always ends, and the round's outcome is kept in <see cref="Result"/>.
+/// by <see cref="AutoplayPilot"/>, every offer (booster shop, extra time, revive, multiplied reward,
+/// new skin) is declined so that the round always ends, and the round's outcome is kept in
+/// <see cref="Result"/> once its result screen has paid out.
 /// </summary>
-public sealed class Autoplay : EngineSystem
+public sealed partial class Autoplay : EngineSystem
 {
     private GameController? hooked;
 
@@ -19,6 +20,7 @@ public sealed class Autoplay : EngineSystem
     {
         var existing = runtime.FindSystem<Autoplay>();
         if (existing != null) return existing;
+        HomeAutoplay.Enable(runtime);
         var system = new Autoplay();
         runtime.AddSystem(system);
         return system;
@@ -29,6 +31,7 @@ public sealed class Autoplay : EngineSystem
 
     protected override void Update()
     {
+        PlayScreens();
         UpdateBattle();
         if (!GameController.Exists()) return;
         var round = GameController.Instance;
@@ -52,20 +55,11 @@ public sealed class Autoplay : EngineSystem
             case "Popup/ShopBoosterPopup":
                 round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
                 break;
-            case "Popup/MoreTimePopup":
-                // No extra time: as the player closing the offer, the round is lost on time.
-                round.Invoke("autoplayDeclineMoreTime", () =>
-                {
-                    CanvasManager.Pop(id);
-                    round.isLose = false;
-                    round.LoseGameTimeUp();
-                }, 0f);
-                break;
             case "Popup/LosePopup":
-                Finish(round, IsTimeUp(round) ? "timeup" : "defeat");
+                Expect(round, IsTimeUp(round) ? "timeup" : "defeat");
                 break;
             case "Popup/WinPopup":
-                Finish(round, "victory");
+                Expect(round, "victory");
                 break;
         }
     }
@@ -95,16 +89,17 @@ public sealed class Autoplay : EngineSystem
     {
         if (Result != null) return;
         var seconds = round.outcomeSeconds;
-        Result = new AutoplayResult(outcome, 0, 0, seconds) { Text = $"result: {outcome} coins={round.coinCollect} seconds={seconds}" };
+        pending = new AutoplayResult(outcome, 0, 0, seconds) { Text = $"result: {outcome} coins={round.coinCollect} seconds={seconds}" };
     }
 
-    private void Finish(GameController round, string outcome)
+    /// <summary>The round's numbers as its result screen opens; they become the result once the screen has paid out.</summary>
+    private void Expect(GameController round, string outcome)
     {
         if (Result != null) return;
         var target = NightRules.TargetObjects(round.currentNight);
         var level = LevelController.Exists() ? LevelController.Instance : null;
         var delivered = level != null && level.targetkeylevel != null ? level.targetkeylevel.DeliveredTotal : round.currentCollectObject;
-        Result = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame(), outcome == "defeat" ? round.bossPlayerDieType.ToString() : null);
+        pending = new AutoplayResult(outcome, delivered, target, round.GetTimePlayGame(), outcome == "defeat" ? round.bossPlayerDieType.ToString() : null);
     }
 
     /// <summary>Lost on time: the clock ran out and the player was not caught (a catch keeps its killer).</summary>

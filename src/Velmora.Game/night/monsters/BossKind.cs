@@ -62,6 +62,15 @@ public sealed record BossKind
     /// <summary>The kind's word in a scared bot's speech bubble.</summary>
     public required string BubbleWord { get; init; }
 
+    /// <summary>The sound of the kind's fear scene on the defeat screen ("Boss" + kind + "Fear" unless the row says otherwise).</summary>
+    public string FearSound
+    {
+        get => fearSound ?? "Boss" + Type + "Fear";
+        init => fearSound = value;
+    }
+
+    private readonly string? fearSound;
+
     public required Color Body { get; init; }
     public required Color Accent { get; init; }
 

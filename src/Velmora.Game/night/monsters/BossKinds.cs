@@ -75,7 +75,9 @@ public static class BossKinds
             Body = Palette.MonsterOrange,
             Accent = Palette.Lighter(Palette.MonsterOrange),
             Normal = new() { MoveSpeed = 9f, SpeedBooster = 0f, ChaseRange = 6f, AttackRange = 1.5f },
-            ContactSize = new Vector2(1.4f, 0.9f),
+            // The detection box it kills in, about its body's length.
+            ContactSize = new Vector2(2.6f, 1.5f),
+            Behaviour = BossOrangeController.AddTo,
         },
         new()
         {
@@ -96,6 +98,7 @@ public static class BossKinds
             Accent = Palette.Lighter(Palette.MonsterPurple),
             Normal = new() { MoveSpeed = 0f, SpeedBooster = 0f, ChaseRange = 4f, AttackRange = 2f },
             ContactSize = new Vector2(1.6f, 1.2f),
+            Behaviour = BossPurple.AddTo,
         },
         new()
         {
@@ -112,10 +115,14 @@ public static class BossKinds
             DeathFadeAfter = null,
             Sounds = new("", "", "", "", ""),
             BubbleWord = "blue",
+            // The Red has no fear scene sound of its own: its defeat plays the Blue's.
+            FearSound = "BossBlueFear",
             Body = Palette.MonsterRed,
             Accent = Palette.Lighter(Palette.MonsterRed),
-            Normal = new() { MoveSpeed = 3f, SpeedBooster = 0f, ChaseRange = 5f, AttackRange = 1.5f },
+            // It walks and greets; the night's time running out is its only kill.
+            Normal = new() { MoveSpeed = 3f, SpeedBooster = 0f, ChaseRange = 0f, AttackRange = 0f },
             ContactSize = new Vector2(1.4f, 1.2f),
+            Behaviour = BossRedController.AddTo,
         },
     ];
 

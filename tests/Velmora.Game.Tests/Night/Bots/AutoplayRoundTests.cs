@@ -10,18 +10,10 @@ public sealed class AutoplayRoundTests
     {
         Autoplay? autoplay = null;
         using var round = new NightRound(seed: 2, testMap: false, beforeLoad: h => autoplay = Autoplay.Enable(h.Runtime));
-        Assert.True(round.Host.RunUntil(() => autoplay!.Result is not null, 200), "the round never ended");
-        var result = autoplay!.Result!;
-        Assert.Equal("victory", result.Outcome);
-        Assert.Equal(15, result.Target);
-        Assert.InRange(result.Delivered, 15, 16);
-        Assert.InRange(result.Seconds, 1, 149);
-        Assert.Equal($"result: victory delivered={result.Delivered} target=15 seconds={result.Seconds}", result.Line);
-
+        Assert.True(round.Host.RunUntil(() => round.Screen("Popup/WinPopup") is not null, 200), "the round never ended");
         var gc = round.Controller;
         Assert.True(gc.isWin);
         Assert.False(gc.isLose);
-        Assert.Equal(1, round.Count("Popup/WinPopup"));
         Assert.All(round.Level.listCharacter.Where(c => !c.isDead), c =>
         {
             Assert.True(c.isWin);
@@ -29,12 +21,23 @@ public sealed class AutoplayRoundTests
         });
         // Caught bots lie still with the idle bubble; the rest cheer.
         Assert.All(round.Bots(), b => Assert.True(b.isDead ? b.nameAnimText == b.idleName : b.funName.Contains(b.nameAnimText), $"{b.namePlayer} shows '{b.nameAnimText}'"));
-        // The win screen comes 0.2 s after a shake; once it settles the camera rests on the target.
-        round.Host.RunFor(1);
-        Assert.True(Vector2.Distance(round.Level.posKeyPoint, Camera.main!.transform.position.XY()) < 0.05f, $"the camera did not glide to the target: {Camera.main.transform.position} target {round.Level.posKeyPoint}");
         // The player did its share of the deliveries.
         Assert.True(round.Player.GetComponent<AutoplayPilot>() != null);
         Assert.True(gc.CoinCollect + gc.DiamondCollect > 0, "the autoplayed player never delivered");
+        // The win screen comes 0.2 s after a shake; once it settles the camera rests on the target.
+        round.Host.RunFor(1);
+        Assert.True(Vector2.Distance(round.Level.posKeyPoint, Camera.main!.transform.position.XY()) < 0.05f, $"the camera did not glide to the target: {Camera.main.transform.position} target {round.Level.posKeyPoint}");
+
+        // The result stands once the win screen has paid out; then the way leads home.
+        Assert.True(round.Host.RunUntil(() => autoplay!.Result is not null, 15), "the win screen never paid out");
+        var result = autoplay!.Result!;
+        Assert.Equal("victory", result.Outcome);
+        Assert.Equal(15, result.Target);
+        Assert.InRange(result.Delivered, 15, 16);
+        Assert.InRange(result.Seconds, 1, 149);
+        Assert.Equal($"result: victory delivered={result.Delivered} target=15 seconds={result.Seconds}", result.Line);
+        Assert.Equal(1, round.Count("Popup/WinPopup"));
+        Assert.True(round.Host.RunUntil(() => SceneManager.GetActiveScene().name == "HomeScene", 15), "the win screen did not lead home");
     }
 
     [Fact]

@@ -1,0 +1,13 @@
+using Velmora.FirebaseService;
+
+namespace Velmora.Game;
+
+/// <summary>The remote records the result screens read, each falling back to its default copy when the live one is missing.</summary>
+internal static class ResultsRemote
+{
+    private static FirebaseRemote? Remote => FirebaseRemote.Exists() ? FirebaseRemote.Instance : null;
+
+    public static GameRemote Game => Remote is { } r ? r.gameRemote ?? r.gameRemoteDF : RemoteDefaults.BuiltInGameRemote();
+
+    public static EventConfig Event => Remote is { } r ? r.eventConfig ?? r.eventConfigDF : RemoteDefaults.BuiltInEventConfig();
+}
