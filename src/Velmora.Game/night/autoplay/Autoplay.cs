@@ -74,18 +74,21 @@ public sealed partial class Autoplay : EngineSystem
     {
         if (!Velmora.Game.Battle.BattleModeManager.Exists()) return;
         var round = Velmora.Game.Battle.BattleModeManager.Instance;
-        if (!ReferenceEquals(battle, round))
-        {
-            battle = round;
-            round.ScreenPushed += (id, _) =>
-            {
-                if (id == Velmora.Game.Battle.BattleModeManager.ShopId) round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
-                else if (id == Velmora.Game.Battle.BattleModeManager.WinPopupId) FinishBattle(round, "victory");
-                else if (id == Velmora.Game.Battle.BattleModeManager.LosePopupId) FinishBattle(round, "defeat");
-            };
-        }
+        if (!ReferenceEquals(battle, round)) HookBattle(round);
         if (round.player != null && round.player.GetComponent<Velmora.Game.Battle.BattleAutoplayPilot>() == null)
             round.player.gameObject.AddComponent<Velmora.Game.Battle.BattleAutoplayPilot>();
+    }
+
+    // Its own method: a lambda that captures the round in UpdateBattle would make a closure on every call.
+    private void HookBattle(Velmora.Game.Battle.BattleModeManager round)
+    {
+        battle = round;
+        round.ScreenPushed += (id, _) =>
+        {
+            if (id == Velmora.Game.Battle.BattleModeManager.ShopId) round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
+            else if (id == Velmora.Game.Battle.BattleModeManager.WinPopupId) FinishBattle(round, "victory");
+            else if (id == Velmora.Game.Battle.BattleModeManager.LosePopupId) FinishBattle(round, "defeat");
+        };
     }
 
     private void FinishBattle(Velmora.Game.Battle.BattleModeManager round, string outcome)
