@@ -15,11 +15,23 @@ if [ ! -x "$out/MonsterNight" ] || [ -n "$stale" ]; then
     echo "run.sh: sources changed; rebuilding..." >&2
   fi
   log=$(mktemp)
-  if ! dotnet build src/Velmora.Desktop/Velmora.Desktop.csproj -c Release -o "$out" -nologo -v q >"$log" 2>&1; then
-    cat "$log" >&2
-    rm -f "$log"
-    echo "run.sh: the build failed (see above)." >&2
-    exit 1
+  # A ReadyToRun build starts faster (its code is compiled ahead); where that cannot be made (an unknown
+  # processor, or the ahead-of-time compiler cannot be fetched) a plain build does the same job.
+  case "$(uname -s)-$(uname -m)" in
+    Linux-x86_64) rid=linux-x64 ;;
+    Linux-aarch64 | Linux-arm64) rid=linux-arm64 ;;
+    Darwin-x86_64) rid=osx-x64 ;;
+    Darwin-arm64) rid=osx-arm64 ;;
+    *) rid= ;;
+  esac
+  if [ -z "$rid" ] || ! dotnet publish src/Velmora.Desktop/Velmora.Desktop.csproj -c Release -r "$rid" --self-contained false \
+      -p:PublishReadyToRun=true -o "$out" -nologo -v q >"$log" 2>&1; then
+    if ! dotnet build src/Velmora.Desktop/Velmora.Desktop.csproj -c Release -o "$out" -nologo -v q >"$log" 2>&1; then
+      cat "$log" >&2
+      rm -f "$log"
+      echo "run.sh: the build failed (see above)." >&2
+      exit 1
+    fi
   fi
   rm -f "$log"
   touch "$out/MonsterNight"

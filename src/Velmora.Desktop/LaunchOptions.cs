@@ -24,7 +24,14 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public bool TempDataIfBusy { get; init; }
     public bool Version { get; init; }
+    /// <summary>Rounds per scene of the balance simulator, or null for a normal run.</summary>
+    public int? Simulate { get; init; }
+    /// <summary>Worlds the simulator plays at a time; the processor count when not given.</summary>
+    public int? Jobs { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    public const int MaxSimulatedRounds = 1_000_000;
+    public const int MaxJobs = 1024;
 
     /// <summary>Longest run that --quit-after and --at accept: one week, in seconds.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
@@ -49,7 +56,12 @@ public sealed record LaunchOptions
           --print-progress         load the saved progress, print its counters as one JSON line and exit
           --window WxH             window size, for example 1920x1080 (default 1280x720)
           --fullscreen             start in full screen (F11 or Alt+Enter switch at any time)
-          --bench                  print the frame time split into update and draw at the end
+          --bench                  print the frame time at the end: update, draw submit, present and
+                                   the whole frame, allocated bytes per frame and garbage collections
+          --simulate N             play N autoplayed rounds headless, seeds from --seed (1) on, in
+                                   parallel worlds; one line per round and a table per scene
+                                   (--scene takes a comma-separated list here; Level_1 by default)
+          --jobs J                 worlds the simulator plays at a time (default: the core count)
           --log-level LEVEL        the least log level shown on the console: debug, info, warning
                                    (the default) or error; the log file keeps info and up
           --version                print the game's version and exit
@@ -140,6 +152,15 @@ public sealed record LaunchOptions
                         o = arg == "--at" ? o with { ScreenshotAt = s } : o with { QuitAfter = s };
                         break;
                     }
+                case "--simulate" or "--jobs":
+                    {
+                        var v = Value();
+                        var max = arg == "--simulate" ? MaxSimulatedRounds : MaxJobs;
+                        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) || count < 1 || count > max)
+                        { error = $"{arg} needs a whole number from 1 to {max}, but got '{v ?? ""}'."; return null; }
+                        o = arg == "--simulate" ? o with { Simulate = count } : o with { Jobs = count };
+                        break;
+                    }
                 case "--screenshot":
                     {
                         var v = Value();
@@ -170,6 +191,8 @@ public sealed record LaunchOptions
         }
         if (o.Screenshot is not null && o.ScreenshotAt is null) o = o with { ScreenshotAt = 1 };
         if (o.ScreenshotAt is not null && o.Screenshot is null) { error = "--at goes with --screenshot FILE."; return null; }
+        if (o.Jobs is not null && o.Simulate is null) { error = "--jobs goes with --simulate N."; return null; }
+        if (o.Simulate is not null && o.Screenshot is not null) { error = "--simulate plays without a window, so it takes no --screenshot."; return null; }
         return o;
     }
 

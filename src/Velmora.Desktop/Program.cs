@@ -48,7 +48,7 @@ public static class Program
         if (options.RemoteConfig is { } source) RemoteConfigSource.ProcessDefault = RemoteConfigSource.FromCommandLine(source);
 
         // Checked before the log is opened, so a run that cannot start does not rotate the last real log away.
-        if (!options.Headless && !options.PrintProgress && DisplayProbe.WhyNoDisplay() is { } why)
+        if (!options.Headless && !options.PrintProgress && options.Simulate is null && DisplayProbe.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"MonsterNight: {why}, so no window can open. The game is played in a window; " +
                                     "--headless runs it without one (a simulation, or with --autoplay a bot-played round that prints its result).");
@@ -79,6 +79,7 @@ public static class Program
         ArmSaveKillPoint();
 
         if (options.PrintProgress) return PrintProgress(options, dataDir);
+        if (options.Simulate is { } rounds) return Simulate(options, rounds);
         return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
     }
 
@@ -132,8 +133,34 @@ public static class Program
         return 0;
     }
 
+    private static int Simulate(LaunchOptions options, int rounds)
+    {
+        var scenes = (options.Scene ?? "Level_1").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // The scene names are checked in a world of their own before any round starts.
+        using (var probe = new HeadlessHost(options.Seed ?? 1, options.Width, options.Height))
+        {
+            GameBoot.Install(probe.Runtime);
+            Samples.SampleScenes.Register();
+            foreach (var scene in scenes)
+            {
+                StartScene(options with { Scene = scene }, out var error);
+                if (error is null) continue;
+                Console.Error.WriteLine($"MonsterNight: {error}");
+                return 2;
+            }
+        }
+        if (scenes.Length == 0)
+        {
+            Console.Error.WriteLine("MonsterNight: --simulate needs a scene, for example --scene Level_1.");
+            return 2;
+        }
+        Simulation.Run(scenes, rounds, options.Seed ?? 1, options.Jobs ?? Environment.ProcessorCount, Console.Out);
+        return 0;
+    }
+
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
+        GameBoot.PreloadArt();
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         HookSaveKillPoint();
         GameBoot.Install(host.Runtime);
@@ -157,10 +184,22 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
-        using var host = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        WindowHost opened;
+        try
+        {
+            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"MonsterNight: {e.Message}; --headless runs the game without one.");
+            Log.Info($"No window: {e.Message}");
+            return 2;
+        }
+        using var host = opened;
         HookSaveKillPoint();
         // The splash backdrop shows from the window's first instant, while the game boots and loads.
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
+        GameBoot.PreloadArt();
         host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
         Samples.SampleScenes.Register();
@@ -185,7 +224,8 @@ public static class Program
 
         host.Run();
         Console.WriteLine($"glyphs missing: {host.MissingGlyphs}");
-        if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
+        if (options.Bench)
+            Console.WriteLine("bench: " + host.Stats.Describe() + string.Create(System.Globalization.CultureInfo.InvariantCulture, $" first_frame_after_start_ms={host.FirstFrameAfterStartMs:F0} first_game_frame_after_start_ms={host.FirstGameFrameAfterStartMs:F0}"));
         return 0;
     }
 }

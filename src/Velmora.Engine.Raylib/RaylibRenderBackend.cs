@@ -13,6 +13,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly GlyphCache glyphs = new();
     private readonly Stack<Rect> clips = new();
+    // The scissor raylib has now (null: none). A clip is applied only when something drawn reaches past it:
+    // each change flushes the batch, and most clipped content (an avatar in its slot) fits anyway.
+    private ScissorBox? applied;
     private readonly List<ETexture> uploaded = new();
     private RenderTexture? currentTarget;
     private Engine.BlendMode blend = Engine.BlendMode.Alpha;
@@ -22,10 +25,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public IFontMetrics Metrics => glyphs;
     public int MissingGlyphs => glyphs.MissingGlyphs;
 
-    public void Clear(EColor color) => RL.ClearBackground(ToRl(color));
+    public void Clear(EColor color)
+    {
+        SyncClip();
+        RL.ClearBackground(ToRl(color));
+    }
 
     public void DrawQuad(ETexture? texture, in Quad q, EColor tint)
     {
+        ClipFor(Bounds(q.p0, q.p1, q.p2, q.p3));
         var (id, flipV) = Bind(texture);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
@@ -41,6 +49,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawTriangles(ETexture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<EColor> colors, ReadOnlySpan<int> indices, EColor tint)
     {
+        if (positions.Length > 0 && (clips.Count > 0 || applied is not null))
+        {
+            float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+            foreach (var p in positions)
+            {
+                x0 = MathF.Min(x0, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X);
+                y1 = MathF.Max(y1, p.Y);
+            }
+            ClipFor(Rect.MinMax(x0, y0, x1, y1));
+        }
         var (id, flipV) = Bind(texture);
         var hasUv = uvs.Length >= positions.Length;
         var hasColors = colors.Length >= positions.Length;
@@ -84,14 +104,19 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 var v0 = g.Source.Y / tex.Height;
                 var u1 = (g.Source.X + g.Source.Width) / tex.Width;
                 var v1 = (g.Source.Y + g.Source.Height) / tex.Height;
+                var a = Vector2.Transform(new Vector2(x0, y0), transform);
+                var b = Vector2.Transform(new Vector2(x0, y1), transform);
+                var c = Vector2.Transform(new Vector2(x1, y1), transform);
+                var d = Vector2.Transform(new Vector2(x1, y0), transform);
+                ClipFor(Bounds(a, b, c, d));
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(tex.Id);
                 Rlgl.Begin(DrawMode.Quads);
                 Color(color);
-                Vertex(Vector2.Transform(new Vector2(x0, y0), transform), new Vector2(u0, v0), false);
-                Vertex(Vector2.Transform(new Vector2(x0, y1), transform), new Vector2(u0, v1), false);
-                Vertex(Vector2.Transform(new Vector2(x1, y1), transform), new Vector2(u1, v1), false);
-                Vertex(Vector2.Transform(new Vector2(x1, y0), transform), new Vector2(u1, v0), false);
+                Vertex(a, new Vector2(u0, v0), false);
+                Vertex(b, new Vector2(u0, v1), false);
+                Vertex(c, new Vector2(u1, v1), false);
+                Vertex(d, new Vector2(u1, v0), false);
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
@@ -103,22 +128,58 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (clips.Count > 0) r = clips.Peek().Intersect(r);
         clips.Push(r);
-        ApplyClip(r);
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        if (clips.Count > 0) ApplyClip(clips.Peek());
-        else RL.EndScissorMode();
     }
 
-    private static void ApplyClip(Rect r)
+    /// <summary>Scissor changes made since the frame began (each one flushes the batch).</summary>
+    public int ClipSwitches { get; private set; }
+
+    /// <summary>The pixel box a scissor for a clip rect covers.</summary>
+    private readonly record struct ScissorBox(int X, int Y, int W, int H)
+    {
+        public static ScissorBox Of(Rect r) =>
+            new((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
+
+        public bool Contains(Rect b) => b.xMin >= X && b.yMin >= Y && b.xMax <= X + W && b.yMax <= Y + H;
+    }
+
+    private ScissorBox? Wanted => clips.Count > 0 ? ScissorBox.Of(clips.Peek()) : null;
+
+    /// <summary>
+    /// Before drawing something with screen bounds <paramref name="bounds"/>: keeps the scissor in force when
+    /// it cuts the item exactly as the wanted clip would (the item lies inside both), else switches to the wanted one.
+    /// </summary>
+    private void ClipFor(Rect bounds)
+    {
+        var wanted = Wanted;
+        if (wanted == applied) return;
+        if ((wanted is not { } w || w.Contains(bounds)) && (applied is not { } a || a.Contains(bounds))) return;
+        Apply(wanted);
+    }
+
+    /// <summary>Makes the scissor exactly the wanted clip (before a clear or a change of target).</summary>
+    private void SyncClip()
+    {
+        var wanted = Wanted;
+        if (wanted != applied) Apply(wanted);
+    }
+
+    private void Apply(ScissorBox? box)
     {
         RL.EndScissorMode();
-        RL.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
+        if (box is { } b) RL.BeginScissorMode(b.X, b.Y, b.W, b.H);
+        applied = box;
+        ClipSwitches++;
     }
+
+    private static Rect Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Rect.MinMax(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
 
     public void SetBlend(Engine.BlendMode mode)
     {
@@ -135,6 +196,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginTarget(RenderTexture target, EColor clear)
     {
+        SyncClip();
         var rt = RenderTargetOf(target);
         RL.BeginTextureMode(rt);
         currentTarget = target;
@@ -144,6 +206,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndTarget()
     {
         if (currentTarget is null) return;
+        SyncClip();
         RL.EndTextureMode();
         currentTarget = null;
     }
@@ -152,17 +215,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame()
     {
         clips.Clear();
+        if (applied is not null) Apply(null);
+        ClipSwitches = 0;
         blend = Engine.BlendMode.Alpha;
         Rlgl.DisableBackfaceCulling();
     }
 
     public void EndFrame()
     {
-        if (clips.Count > 0)
-        {
-            clips.Clear();
-            RL.EndScissorMode();
-        }
+        clips.Clear();
+        if (applied is not null) Apply(null);
         if (blend != Engine.BlendMode.Alpha) SetBlend(Engine.BlendMode.Alpha);
         EndTarget();
     }

@@ -17,6 +17,9 @@ public sealed record WindowOptions
     public bool Sound { get; init; } = true;
 }
 
+/// <summary>The window could not be opened although a display seemed to be there.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+
 /// <summary>
 /// Opens the game's window and runs frames on the real clock at the target frame rate. F11 or
 /// Alt+Enter switch full screen. Check <see cref="DisplayProbe.WhyNoDisplay"/> before creating one.
@@ -33,8 +36,14 @@ public sealed class WindowHost : GameHost
     public WindowHost(WindowOptions options, int? seed = null, string? dataPath = null) : base(seed, dataPath)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title ?? Application.Identity.WindowTitle ?? Application.Identity.ProductName);
+        // No multisampling: sprites are axis-aligned with their soft edges painted into the textures, and on a
+        // software GL 4x samples cost about a quarter of every frame for no visible gain.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        WindowOpenGuard.Open(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title ?? Application.Identity.WindowTitle ?? Application.Identity.ProductName);
+        // Raylib can still come back without a window (GLFW itself did not start): every later call would
+        // crash, so stop with a reason the program can print.
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened (the display refused it or went away)");
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         // The host paces frames itself, polling input while it waits (see Run).
@@ -96,7 +105,31 @@ public sealed class WindowHost : GameHost
         RL.BeginDrawing();
         RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), ToRaylib(top), ToRaylib(bottom));
         RL.EndDrawing();
+        NoteFirstFrame();
         RaylibInput.Poll(Runtime.Input);
+    }
+
+    /// <summary>Milliseconds from the process's start to the end of its first drawn frame; null before one.</summary>
+    public double? FirstFrameAfterStartMs { get; private set; }
+
+    /// <summary>Milliseconds from the process's start to the end of the game's first frame (after the backdrop); null before one.</summary>
+    public double? FirstGameFrameAfterStartMs { get; private set; }
+
+    private void NoteFirstFrame(bool game = false)
+    {
+        if (FirstFrameAfterStartMs is not null && (!game || FirstGameFrameAfterStartMs is not null)) return;
+        double since;
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            since = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            since = double.NaN;
+        }
+        FirstFrameAfterStartMs ??= since;
+        if (game) FirstGameFrameAfterStartMs ??= since;
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) =>
@@ -122,11 +155,16 @@ public sealed class WindowHost : GameHost
 
             RL.BeginDrawing();
             backend.BeginFrame();
-            RunFrame(dt);
+            var (updateMs, drawMs, loaded) = StepAndSubmit(dt);
+            var presentStart = clock.Elapsed.TotalSeconds;
             backend.EndFrame();
             foreach (var path in pendingScreenshots) SaveScreen(path);
             pendingScreenshots.Clear();
-            RL.EndDrawing(); // also polls the window's events once
+            RL.EndDrawing(); // flushes the batch, paints, swaps, and polls the window's events once
+            var end = clock.Elapsed.TotalSeconds;
+            NoteFirstFrame(game: true);
+            CountFrame(loaded, updateMs, drawMs, (end - presentStart) * 1000.0, (end - now) * 1000.0);
+            RaiseFrameEnded();
             RaylibInput.Poll(Runtime.Input);
             WaitForNextFrame(now);
 

@@ -17,12 +17,22 @@ public static class GameBoot
         var fontPath = Path.Combine(Application.contentPath, FontFile);
         if (!File.Exists(fontPath)) Log.Error($"Font '{fontPath}' is missing; texts will not draw. Reinstall the game's content folder.");
         Font.Default = new Font(fontPath);
-        SortingLayer.Define("Background", "Default", "Object", "Character", "Monster", "Effect", "Top");
+        SortingLayer.Define("Background", "Trail", "Default", "Object", "Character", "Monster", "Effect", "Top");
         GameSettings.Register(runtime);
         ScreenCatalog.RegisterAll();
         ResultPrefabs.Register(runtime.Resources);
         SceneCatalog.RegisterAll();
         Night.Maps.MapCatalog.RegisterAll();
+    }
+
+    /// <summary>
+    /// Starts painting the big survivor atlas on a worker thread, so it is ready (or nearly) when the first
+    /// scene needs it instead of holding up the first frame. Call once, early, in a process that will play.
+    /// </summary>
+    public static void PreloadArt()
+    {
+        GameInfo.Configure();
+        SkeletonDataAsset.Preload(Night.SurvivorBody.RigName);
     }
 
     /// <summary>

@@ -22,6 +22,11 @@ public sealed class CommandLineTests
     [InlineData("--log-level loud", "--log-level needs one of debug, info, warning or error, but got 'loud'")]
     [InlineData("--log-level", "--log-level needs one of")]
     [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--simulate 0", "--simulate needs a whole number from 1 to")]
+    [InlineData("--simulate many", "--simulate needs a whole number from 1 to")]
+    [InlineData("--simulate 5 --jobs 0", "--jobs needs a whole number from 1 to")]
+    [InlineData("--jobs 4", "--jobs goes with --simulate N")]
+    [InlineData("--simulate 5 --screenshot a.png", "--simulate plays without a window")]
     public void Bad_arguments_are_refused_with_one_clear_line(string line, string expected)
     {
         var options = LaunchOptions.Parse(line.Split(' '), out var error);

@@ -7,7 +7,7 @@ namespace Velmora.Tools.RigSheet;
 ///   skins RIG.json OUT.png [--cell PX] [--colours 0,4,7] [--rows N] every outfit part on a few colours
 ///   gallery RIG.json OUT.png [--colour N] [--cell PX]              every outfit on one body colour
 ///   icons PREFIX OUT.png                                           the game's icons PREFIX/0, PREFIX/1, … (skin, piece/10)
-///   scene NAME OUT.png [--at SECONDS] [--size WxH]                 a game scene, lights included
+///   scene NAME OUT.png [--at SECONDS] [--size WxH] [--follow KIND] [--seed N]   a game scene, lights included (centred on a monster with --follow)
 /// </summary>
 public static class Program
 {
@@ -17,7 +17,7 @@ public static class Program
         {
             Console.Error.WriteLine("usage: RigSheet sheet RIG.json OUT.png [--skin A,B] [--times N] [--cell PX]");
             Console.Error.WriteLine("       RigSheet skins RIG.json OUT.png [--cell PX]");
-            Console.Error.WriteLine("       RigSheet scene NAME OUT.png [--at SECONDS] [--size WxH]");
+            Console.Error.WriteLine("       RigSheet scene NAME OUT.png [--at SECONDS] [--size WxH] [--follow KIND] [--seed N]");
             return 2;
         }
         var options = Options(args.Skip(3).ToArray());
@@ -47,7 +47,7 @@ public static class Program
                 case "scene":
                     var size = options.GetValueOrDefault("size", "1280x720").Split('x');
                     SceneShot.Take(args[1], args[2], float.Parse(options.GetValueOrDefault("at", "3"), System.Globalization.CultureInfo.InvariantCulture),
-                        int.Parse(size[0]), int.Parse(size[1]));
+                        int.Parse(size[0]), int.Parse(size[1]), options.GetValueOrDefault("follow"), Int(options, "seed", 7));
                     break;
                 default:
                     Console.Error.WriteLine($"RigSheet: unknown mode '{args[0]}'; use sheet, skins or scene.");

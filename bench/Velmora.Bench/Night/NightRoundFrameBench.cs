@@ -6,7 +6,7 @@ using Velmora.Game.Night;
 namespace Velmora.Bench.Night;
 
 /// <summary>
-/// A whole night round played headless on the shipped maps: the waiting phase and the 150 s round
+/// A whole night round played headless on the shipped map of the fourth night (every monster kind): the waiting phase and the 150 s round
 /// with the player and nine bots, the player walking a new way every two seconds, until time runs out.
 /// Reports game seconds simulated per wall second and the process's peak memory.
 /// </summary>
@@ -34,8 +34,9 @@ public sealed class NightRoundFrameBench : IFrameBench
     {
         using var host = new HeadlessHost(seed);
         GameBoot.Install(host.Runtime);
-        NightLaunch.PrepareForScene("Level_2");
-        SceneManager.LoadScene("Level_2");
+        // The busiest night: all five kinds, the Orange's trail and the six water holes.
+        NightLaunch.PrepareForScene("Level_4");
+        SceneManager.LoadScene("Level_4");
         var directions = new[] { (1f, 0f), (0f, 1f), (-1f, 0f), (0f, -1f), (1f, 1f), (-1f, -1f), (1f, -1f), (-1f, 1f) };
         var watch = Stopwatch.StartNew();
         var start = host.Runtime.Time.time;

@@ -4,6 +4,7 @@ namespace Velmora.Engine;
 public sealed class CameraKitSystem : EngineSystem
 {
     private readonly List<CameraRig> rigs = new();
+    private readonly List<CameraRig> moving = new();
 
     /// <summary>After physics in the fixed step and after the other systems' late update.</summary>
     public override int Order => SystemOrder.CameraKit;
@@ -21,7 +22,10 @@ public sealed class CameraKitSystem : EngineSystem
 
     private void Run(CameraUpdateType type, float dt)
     {
-        foreach (var rig in rigs.ToArray())
+        // Over a copy (a rig may add or remove rigs as it moves), kept in a list reused every frame.
+        moving.Clear();
+        moving.AddRange(rigs);
+        foreach (var rig in moving)
         {
             if (rig.isDestroyed || rig.updateType != type) continue;
             try

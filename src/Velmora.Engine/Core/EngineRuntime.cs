@@ -92,8 +92,14 @@ public sealed partial class EngineRuntime : IDisposable
     }
 
     /// <summary>Returns the system of type T if it exists.</summary>
-    public T? FindSystem<T>() where T : EngineSystem =>
-        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : systems.OfType<T>().FirstOrDefault();
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        // A loop, not OfType: a system that is not there is asked for every frame by some callers.
+        foreach (var x in systems)
+            if (x is T t) return t;
+        return null;
+    }
 
     public void AddSystem(EngineSystem system)
     {

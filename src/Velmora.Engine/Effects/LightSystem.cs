@@ -283,6 +283,15 @@ public sealed class LightSystem : EngineSystem, IRenderPass
     {
         var ri = (int)MathF.Round(Math.Clamp(innerRatio, 0f, 0.95f) * 16f);
         var fi = (int)MathF.Round(Math.Clamp(falloff, 0f, 1f) * 4f);
+        // Looked up by its two steps first: every light asks for its texture every frame, and building the key would be garbage.
+        var slot = ri * 5 + fi;
+        return falloffs[slot] ??= PaintFalloff(ri, fi);
+    }
+
+    private static readonly Texture2D?[] falloffs = new Texture2D?[17 * 5];
+
+    private static Texture2D PaintFalloff(int ri, int fi)
+    {
         return TextureCache.GetOrPaint($"fx/light-falloff-{ri}-{fi}", 128, 128, p =>
         {
             var inner = ri / 16f;

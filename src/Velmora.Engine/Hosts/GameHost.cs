@@ -2,39 +2,6 @@ using System.Diagnostics;
 
 namespace Velmora.Engine;
 
-/// <summary>Per-frame cost figures: update (the frame loop) and draw, in milliseconds.</summary>
-public sealed class FrameStats
-{
-    private readonly List<double> update = new();
-    private readonly List<double> draw = new();
-
-    public int Frames => update.Count;
-
-    internal void Add(double updateMs, double drawMs)
-    {
-        if (update.Count >= 1_000_000) return;
-        update.Add(updateMs);
-        draw.Add(drawMs);
-    }
-
-    public (double mean, double p95, double max) Update => Summary(update);
-    public (double mean, double p95, double max) Draw => Summary(draw);
-
-    private static (double, double, double) Summary(List<double> v)
-    {
-        if (v.Count == 0) return (0, 0, 0);
-        var sorted = v.ToArray();
-        Array.Sort(sorted);
-        var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
-        return (v.Average(), p95, sorted[^1]);
-    }
-
-    public string Describe() =>
-        $"frames={Frames} update_ms mean={Update.mean:F3} p95={Update.p95:F3} max={Update.max:F3} " +
-        $"draw_ms mean={Draw.mean:F3} p95={Draw.p95:F3} max={Draw.max:F3} " +
-        $"peak_memory_mb={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}";
-}
-
 /// <summary>
 /// Owns a runtime and drives its frames. The window host feeds real time and draws; the headless
 /// host feeds a fixed 1/60 s per frame and draws nothing, as fast as the processor allows.
@@ -61,7 +28,16 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds and draws it when there is a backend.</summary>
     public void RunFrame(double realDelta)
     {
+        var (updateMs, drawMs, loaded) = StepAndSubmit(realDelta);
+        CountFrame(loaded, updateMs, drawMs);
+        FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>Steps the runtime and hands the frame's draw items to the backend, timing both.</summary>
+    protected (double updateMs, double drawMs, bool loaded) StepAndSubmit(double realDelta)
+    {
         Runtime.MakeCurrent();
+        var loadsBefore = Runtime.Scenes.LoadCount;
         watch.Restart();
         Runtime.Step(realDelta);
         var updateMs = watch.Elapsed.TotalMilliseconds;
@@ -72,9 +48,17 @@ public abstract class GameHost : IDisposable
             Runtime.GetSystem<RenderSystem>().Render(Backend);
             drawMs = watch.Elapsed.TotalMilliseconds;
         }
-        Stats.Add(updateMs, drawMs);
-        FrameEnded?.Invoke(this);
+        return (updateMs, drawMs, Runtime.Scenes.LoadCount != loadsBefore);
     }
+
+    /// <summary>Adds a frame to the figures; a frame that built a scene is loading, not playing, so they start again after it.</summary>
+    protected void CountFrame(bool loaded, double updateMs, double drawMs, double presentMs = 0, double? frameMs = null)
+    {
+        if (loaded) Stats.Restart();
+        else Stats.Add(updateMs, drawMs, presentMs, frameMs);
+    }
+
+    protected void RaiseFrameEnded() => FrameEnded?.Invoke(this);
 
     public virtual void Dispose()
     {

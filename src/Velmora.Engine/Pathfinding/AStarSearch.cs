@@ -19,6 +19,7 @@ internal sealed class AStarSearch
     private int[] closedStamp = Array.Empty<int>();
     private readonly BinaryHeap heap = new();
     private readonly List<Vector2> raw = new();
+    private readonly List<int> chain = new();
     private int stamp;
 
     /// <summary>Nodes taken off the open list by the last search.</summary>
@@ -34,14 +35,15 @@ internal sealed class AStarSearch
         stamp = 0;
     }
 
-    public GridPath Find(GridGraph graph, Vector3 start, Vector3 end)
+    /// <summary>Plans from start to end; with <paramref name="into"/> the result is written there instead of a new path.</summary>
+    public GridPath Find(GridGraph graph, Vector3 start, Vector3 end, GridPath? into = null)
     {
         if (!float.IsFinite(start.X) || !float.IsFinite(start.Y) || !float.IsFinite(end.X) || !float.IsFinite(end.Y))
-            return GridPath.Failed($"path ends must be finite, but are {start} and {end}");
+            return GridPath.Failed($"path ends must be finite, but are {start} and {end}", into);
         graph.EnsureScanned();
         Resize(graph.nodeCount);
         var from = graph.NearestWalkable(start.XY(), 0);
-        if (from < 0) return GridPath.Failed("no walkable node on the graph");
+        if (from < 0) return GridPath.Failed("no walkable node on the graph", into);
         var areas = graph.Areas;
         var to = graph.NearestWalkable(end.XY(), areas[from]);
         var (endX, endZ) = graph.WorldToCell(end.XY());
@@ -53,7 +55,7 @@ internal sealed class AStarSearch
 
         raw.Clear();
         raw.Add(start.XY());
-        var chain = new List<int>();
+        chain.Clear();
         for (var n = to; n != from; n = parent[n]) chain.Add(n);
         chain.Add(from);
         for (var i = chain.Count - 1; i >= 0; i--)
@@ -63,6 +65,12 @@ internal sealed class AStarSearch
         }
         if (exactEnd) raw[^1] = end.XY();
 
+        if (into is not null)
+        {
+            into.Reset(partial, null);
+            Smooth(graph, raw, into.vectorPath, start.Z);
+            return into;
+        }
         var points = new List<Vector3>(raw.Count);
         Smooth(graph, raw, points, start.Z);
         return new GridPath(points, partial, null);

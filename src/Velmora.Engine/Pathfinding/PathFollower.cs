@@ -74,6 +74,7 @@ public class PathFollower : MonoBehaviour
     public bool pathPending => false;
 
     /// <summary>The path being followed, or null.</summary>
+    /// <remarks>The follower plans into paths of its own: a path it planned is rewritten by the plan after next.</remarks>
     public GridPath? currentPath => path;
 
     /// <summary>The movement of the last step, in world units per second.</summary>
@@ -107,6 +108,8 @@ public class PathFollower : MonoBehaviour
 
     private float Phase => GetInstanceID() * 0.618034f % 1f;
 
+    private readonly GridPath?[] ownPaths = new GridPath?[2];
+
     private bool HasDestination => float.IsFinite(destinationValue.X) && float.IsFinite(destinationValue.Y);
 
     private Vector2 Position => body is { } b && b && b.isActiveAndEnabled ? b.position : transform.position.XY();
@@ -122,7 +125,9 @@ public class PathFollower : MonoBehaviour
             SetPath(null);
             return;
         }
-        var p = EngineRuntime.Current.GetSystem<PathfindingSystem>().FindPath(new Vector3(Position, transform.position.Z), destinationValue, graph);
+        // Plans into the one of its two own paths that is not being followed, so a plan makes no garbage.
+        var spare = ReferenceEquals(path, ownPaths[0]) ? 1 : 0;
+        var p = EngineRuntime.Current.GetSystem<PathfindingSystem>().FindPath(new Vector3(Position, transform.position.Z), destinationValue, graph, ownPaths[spare] ??= new GridPath());
         SetPath(p.error ? null : p);
     }
 

@@ -39,12 +39,18 @@ public sealed class PathfindingSystem : EngineSystem
     /// default the graph under the start). An end that cannot be reached gives a partial path to the
     /// nearest reachable node.
     /// </summary>
-    public GridPath FindPath(Vector3 start, Vector3 end, GridGraph? graph = null)
+    public GridPath FindPath(Vector3 start, Vector3 end, GridGraph? graph = null) => FindPath(start, end, graph, null);
+
+    /// <summary>
+    /// Plans a path, written into <paramref name="into"/> when given (its points are replaced): a caller that
+    /// plans again and again keeps its own paths and makes no garbage per plan.
+    /// </summary>
+    public GridPath FindPath(Vector3 start, Vector3 end, GridGraph? graph, GridPath? into)
     {
         graph ??= GraphAt(start);
-        if (graph is null) return GridPath.Failed("no active grid graph");
+        if (graph is null) return GridPath.Failed("no active grid graph", into);
         searchCount++;
-        return graph.search.Find(graph, start, end);
+        return graph.search.Find(graph, start, end, into);
     }
 }
 

@@ -58,6 +58,15 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         S.Raycast(origin, direction, distance, layerMask, false).ToArray();
 
+    /// <summary>Fills <paramref name="results"/> with the colliders the ray meets, nearest first, without allocating; returns how many (at most its length).</summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        var hits = S.Raycast(origin, direction, distance, layerMask, false);
+        var n = Math.Min(hits.Count, results.Length);
+        for (var i = 0; i < n; i++) results[i] = hits[i];
+        return n;
+    }
+
     /// <summary>The first collider on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
     {

@@ -46,7 +46,20 @@ public sealed partial class PhysicsSystem
     {
         if (!pairs.TryGetValue(key, out var p))
         {
-            p = new Pair { trigger = trigger, createdStep = stepId };
+            // Contacts begin and end all the time in a crowd: their records are reused, not remade.
+            if (freePairs.Count > 0)
+            {
+                p = freePairs.Pop();
+                p.trigger = trigger;
+                p.createdStep = stepId;
+                p.removed = false;
+                p.hasManifold = false;
+                p.normalAtoB = Vector2.Zero;
+            }
+            else
+            {
+                p = new Pair { trigger = trigger, createdStep = stepId };
+            }
             (p.a, p.b) = x.serial < y.serial ? (x, y) : (y, x);
             pairs[key] = p;
         }
@@ -145,7 +158,38 @@ public sealed partial class PhysicsSystem
             foreach (var p in dispatchList)
                 if (p.removed) pairs.Remove(Key(p.a, p.b, p.trigger));
         }
-        var batch = dispatchList.ToArray();
+        // The callbacks may end contacts (a destroyed object), so they run over a copy: one list per depth, reused.
+        if (dispatchDepth == dispatchBuffers.Count) dispatchBuffers.Add(new List<Pair>());
+        var batch = dispatchBuffers[dispatchDepth++];
+        batch.Clear();
+        batch.AddRange(dispatchList);
+        try
+        {
+            SendAll(batch);
+        }
+        finally
+        {
+            batch.Clear();
+            dispatchDepth--;
+        }
+        if (!removedAny || dispatchDepth > 0) return;
+        foreach (var p in dispatchList)
+        {
+            if (!p.removed) continue;
+            p.a = null!;
+            p.b = null!;
+            freePairs.Push(p);
+        }
+        dispatchList.Clear();
+    }
+
+    private readonly Stack<Pair> freePairs = new();
+
+    private readonly List<List<Pair>> dispatchBuffers = new();
+    private int dispatchDepth;
+
+    private void SendAll(List<Pair> batch)
+    {
         foreach (var p in batch)
             if (p.removed) Send(p, Phase.Exit, true, true);
         foreach (var p in batch)
@@ -223,6 +267,8 @@ public sealed partial class PhysicsSystem
             Collision2D? collision = null;
             if (!p.trigger)
             {
+                // Most objects that touch walls have no collision callback: make no collision record for them.
+                if (!AnyHandlesCollisions(receivers)) return;
                 var selfIsA = ReferenceEquals(self, p.a);
                 var contacts = Array.Empty<ContactPoint2D>();
                 if (phase != Phase.Exit && p.points.Length > 0)
@@ -260,6 +306,30 @@ public sealed partial class PhysicsSystem
         {
             receivers.Clear();
             receiverDepth--;
+        }
+    }
+
+    private static readonly Dictionary<Type, bool> handlesCollisions = new();
+
+    private static bool AnyHandlesCollisions(List<MonoBehaviour> receivers)
+    {
+        foreach (var mb in receivers)
+            if (HandlesCollisions(mb.GetType())) return true;
+        return false;
+    }
+
+    /// <summary>Whether a script type overrides one of the collision callbacks (looked up once per type).</summary>
+    private static bool HandlesCollisions(Type type)
+    {
+        lock (handlesCollisions)
+        {
+            if (handlesCollisions.TryGetValue(type, out var known)) return known;
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            var handles = false;
+            foreach (var name in new[] { nameof(MonoBehaviour.OnCollisionEnter2D), nameof(MonoBehaviour.OnCollisionStay2D), nameof(MonoBehaviour.OnCollisionExit2D) })
+                if (type.GetMethod(name, flags, [typeof(Collision2D)])?.DeclaringType != typeof(MonoBehaviour)) handles = true;
+            handlesCollisions[type] = handles;
+            return handles;
         }
     }
 

@@ -135,20 +135,31 @@ public sealed partial class PhysicsSystem
         if (distance > 0f)
         {
             var end = origin + dir * distance;
-            world.RayCast((f, point, normal, fraction) =>
-            {
-                if (f.Tag is not ColliderPart part) return -1f;
-                var c = part.collider;
-                if (!Accepts(c, layerMask)) return -1f;
-                var p = new Vector2(point.X, point.Y);
-                rayHits.Add(new RaycastHit2D(c, p, new Vector2(normal.X, normal.Y), fraction * distance, fraction, p));
-                return firstOnly ? fraction : 1f;
-            }, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+            rayMask = layerMask;
+            rayDistance = distance;
+            rayFirstOnly = firstOnly;
+            world.RayCast(rayCallback ??= RayReport, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
         }
         rayHits.Sort(static (x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider!.serial.CompareTo(y.collider!.serial));
         DropRepeats(rayHits);
         if (firstOnly && rayHits.Count > 1) rayHits.RemoveRange(1, rayHits.Count - 1);
         return rayHits;
+    }
+
+    // The ray's settings for its callback, which is made once: a lambda per ray would be garbage per cast.
+    private int rayMask;
+    private float rayDistance;
+    private bool rayFirstOnly;
+    private RayCastReportFixtureDelegate? rayCallback;
+
+    private float RayReport(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (f.Tag is not ColliderPart part) return -1f;
+        var c = part.collider;
+        if (!Accepts(c, rayMask)) return -1f;
+        var p = new Vector2(point.X, point.Y);
+        rayHits.Add(new RaycastHit2D(c, p, new Vector2(normal.X, normal.Y), fraction * rayDistance, fraction, p));
+        return rayFirstOnly ? fraction : 1f;
     }
 
     /// <summary>Keeps only the nearest hit of each collider (a capsule is several pieces).</summary>

@@ -25,12 +25,29 @@ public sealed class Painter
     private readonly int h;
     private readonly byte[] px;
 
+    // Shapes are clipped to these pixel bounds (inclusive): the whole texture, or one cell of an atlas.
+    private readonly int clipX0, clipY0, clipX1, clipY1;
+
     public Painter(Texture2D target)
     {
         this.target = target;
         w = target.width;
         h = target.height;
         px = target.pixels;
+        clipX1 = w - 1;
+        clipY1 = h - 1;
+    }
+
+    /// <summary>
+    /// A painter that touches only the pixels of one cell of the texture, so cells painted at the same
+    /// time on several threads never write the same pixel.
+    /// </summary>
+    internal Painter(Texture2D target, int x, int y, int width, int height) : this(target)
+    {
+        clipX0 = Math.Max(0, x);
+        clipY0 = Math.Max(0, y);
+        clipX1 = Math.Min(w - 1, x + width - 1);
+        clipY1 = Math.Min(h - 1, y + height - 1);
     }
 
     public Texture2D Texture => target;
@@ -131,10 +148,10 @@ public sealed class Painter
     /// <summary>Fills a shape given by a signed distance (negative inside), blending its outline softly.</summary>
     public void Fill(Rect box, Paint paint, Func<Vector2, float> distance)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(box.xMin) - 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(box.yMin) - 1);
-        var x1 = Math.Min(w - 1, (int)MathF.Ceiling(box.xMax) + 1);
-        var y1 = Math.Min(h - 1, (int)MathF.Ceiling(box.yMax) + 1);
+        var x0 = Math.Max(clipX0, (int)MathF.Floor(box.xMin) - 1);
+        var y0 = Math.Max(clipY0, (int)MathF.Floor(box.yMin) - 1);
+        var x1 = Math.Min(clipX1, (int)MathF.Ceiling(box.xMax) + 1);
+        var y1 = Math.Min(clipY1, (int)MathF.Ceiling(box.yMax) + 1);
         var hgt = MathF.Max(1f, box.height);
         for (var y = y0; y <= y1; y++)
         {

@@ -79,15 +79,12 @@ public sealed class SpriteRenderer : Renderer
             if (sprite is null) return new Rect(transform.position.X, transform.position.Y, 0, 0);
             var (min, max) = LocalExtent();
             var m = transform.localToWorldMatrix;
-            var r = new Rect(0, 0, 0, 0);
-            var first = true;
-            foreach (var c in new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) })
-            {
-                var w = Vector2.Transform(c, m);
-                r = first ? new Rect(w.X, w.Y, 0, 0) : r.Encapsulate(w);
-                first = false;
-            }
-            return r;
+            // The four corners one by one: no array per call (this runs for every renderer every frame).
+            var a = Vector2.Transform(min, m);
+            var r = new Rect(a.X, a.Y, 0, 0);
+            r = r.Encapsulate(Vector2.Transform(new Vector2(max.X, min.Y), m));
+            r = r.Encapsulate(Vector2.Transform(max, m));
+            return r.Encapsulate(Vector2.Transform(new Vector2(min.X, max.Y), m));
         }
     }
 

@@ -11,11 +11,19 @@ public enum TextAlign
 public sealed class WorldText : Renderer
 {
     private string content = "";
+    private string[] lines = [""];
 
     public string text
     {
         get => content;
-        set => content = value ?? "";
+        set
+        {
+            var v = value ?? "";
+            if (v == content) return;
+            content = v;
+            // Split once per change, not per frame: bounds and drawing both read the lines every frame.
+            lines = v.Split('\n');
+        }
     }
 
     public Font? font { get; set; }
@@ -33,8 +41,9 @@ public sealed class WorldText : Renderer
     {
         get
         {
-            var lines = content.Split('\n');
-            var w = lines.Max(l => TextMeasure.Width(l, fontSize, font)) * MathF.Abs(transform.lossyScale.X);
+            var widest = 0f;
+            foreach (var l in lines) widest = MathF.Max(widest, TextMeasure.Width(l, fontSize, font));
+            var w = widest * MathF.Abs(transform.lossyScale.X);
             var h = TextMeasure.LineHeight(fontSize, font) * lines.Length * MathF.Abs(transform.lossyScale.Y);
             var p = transform.position;
             var x = alignment switch { TextAlign.Left => p.X, TextAlign.Right => p.X - w, _ => p.X - w / 2f };
@@ -45,7 +54,6 @@ public sealed class WorldText : Renderer
     public override void Render(IRenderBackend backend, in Matrix3x2 worldToScreen)
     {
         if (content.Length == 0 || color.a <= 0f) return;
-        var lines = content.Split('\n');
         var lineHeight = TextMeasure.LineHeight(fontSize, font);
         var total = lineHeight * lines.Length;
         // Text lays out in world units with y down from the block's top; flip into the world's y up.

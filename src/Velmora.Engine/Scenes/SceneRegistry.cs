@@ -21,6 +21,9 @@ internal sealed class SceneRegistry
     }
 
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>Scenes built so far; a change between two readings means a load finished in between.</summary>
+    public int LoadCount { get; private set; }
     public event Action<Scene>? SceneUnloaded;
 
     public Scene ActiveScene => active;
@@ -169,6 +172,7 @@ internal sealed class SceneRegistry
             buildTargets.Pop();
         }
 
+        LoadCount++;
         SceneLoaded?.Invoke(scene, mode);
     }
 

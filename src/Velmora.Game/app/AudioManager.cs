@@ -99,7 +99,7 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
         {
             for (var t = FadeSeconds; t > 0f; t -= Time.unscaledDeltaTime)
             {
-                ChangeMusicVolume(t * GameData.I!.MusicVolume);
+                ChangeMusicVolume(t * EffectiveMusicVolume);
                 yield return null;
             }
         }
@@ -112,10 +112,10 @@ public sealed partial class AudioManager : SingletonMonoBehaviour<AudioManager>
         if (!music.isPlaying) music.Play();
         for (var t = 0f; t < FadeSeconds; t += Time.unscaledDeltaTime)
         {
-            ChangeMusicVolume(t * GameData.I!.MusicVolume);
+            ChangeMusicVolume(t * EffectiveMusicVolume);
             yield return null;
         }
-        ChangeMusicVolume(GameData.I!.MusicVolume);
+        ChangeMusicVolume(EffectiveMusicVolume);
         music.loop = true;
     }
 

@@ -73,4 +73,7 @@ public sealed class GameDataSave
     public bool IsShowTutorialCollection;
     public List<CollectionData> ListCollectionData = new();
     public int CountShowEventPopup;
+
+    // The desktop edition's own settings.
+    public bool FullScreen;
 }

@@ -12,6 +12,7 @@ public static class NightPrefabs
     public const string Key = "Prefabs/Night/KeyLevel";
     public const string BotMarker = "Prefabs/Night/TargetAI_player";
     public const string Blood = "Prefabs/Night/Blood";
+    public const string LineOrange = "Prefabs/Night/LineOrange";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -26,6 +27,7 @@ public static class NightPrefabs
             fx.sortingLayerName = "Effect";
             return go;
         });
+        resources.RegisterPrefab(LineOrange, LineOrangeManager.BuildSegment);
         MonsterTemplate.RegisterAll(resources);
         NightTargetTemplates.Register(resources);
     }
@@ -44,6 +46,7 @@ public static class NightPrefabs
             Info(NamePrefabPool.KeyLevel, Key, 16),
             Info(NamePrefabPool.TargetAI_player, BotMarker, 9),
             Info(NamePrefabPool.Blood, Blood, 4),
+            Info(NamePrefabPool.LineOrange, LineOrange, BossKinds.Find(BossType.Orange)?.AppearsOn(NightRules.CurrentNightIndex()) == true ? 6 : 0),
         };
         var night = NightRules.CurrentNightIndex();
         foreach (var kind in BossKinds.All)

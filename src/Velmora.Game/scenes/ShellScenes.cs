@@ -61,21 +61,8 @@ public static class ShellScenes
         ShellServices.EnsureCreated();
         Camera(Palette.NightWall);
         CanvasManager.CreateMainCanvas();
-        var canvas = Backdrop("Home");
-        Title(canvas, "Monster Night", "Home");
-        var play = UIFactory.CreateButton(canvas, "PlayNight", "Night 1", Palette.Primary, new Vector2(460f, 140f), 56);
-        UIFactory.Place(play.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(-260f, -120f));
-        play.onClick.AddListener(() =>
-        {
-            GameData.I!.CurrentNight = 0;
-            SceneLoadManager.Instance.LoadSceneGamePlay();
-        });
-        var battle = UIFactory.CreateButton(canvas, "PlayBattle", "Battle", Palette.Danger, new Vector2(460f, 140f), 56);
-        UIFactory.Place(battle.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(460f, 140f), new Vector2(260f, -120f));
-        battle.onClick.AddListener(() => SceneLoadManager.Instance.LoadSceneBattle());
-        var video = UIFactory.CreateButton(canvas, "WatchVideo", "Video: +1 diamond", Palette.Coin, new Vector2(560f, 120f), 44);
-        UIFactory.Place(video.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(560f, 120f), new Vector2(0f, -300f));
-        video.onClick.AddListener(() => API.Instance.ShowReward(_ => { }, Velmora.Analytics.AnalyticID.RewardPlaceID.GetDiamondAds));
+        Backdrop("Home");
+        // The home screen itself (the mode grid, or the first profile) is a screen of the popup stack.
         var entry = new GameObject("HomeSceneManager");
         entry.AddComponent<HomeSceneManager>();
         entry.AddComponent<HomeBanner>();

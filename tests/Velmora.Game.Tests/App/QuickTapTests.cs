@@ -17,7 +17,7 @@ public sealed class QuickTapTests
     [Fact]
     public void A_tap_on_the_box_button_and_a_tap_of_space_both_hide_the_player()
     {
-        using var round = new NightRound().UntilPlayerReady();
+        using var round = new NightRound().UntilPlayerReady().CloseShop();
         var player = round.Player;
 
         round.Host.Tap(BoxButton);
@@ -73,8 +73,8 @@ public sealed class QuickTapTests
 
         if (CanvasManager.HasScreen("Popup/SettingPopup"))
         {
-            Assert.Equal("Popup/SettingPopup", round.Screens[^1].id);
-            Assert.Equal(false, round.Screens[^1].args[0]);
+            Assert.True(CanvasManager.IsSpecificUIShown("Popup/SettingPopup"));
+            Assert.Equal(0f, Time.timeScale);
         }
         else
         {

@@ -95,17 +95,14 @@ public sealed class SceneFlowTests
     public void The_home_scene_opens_the_first_run_profile_until_the_first_play()
     {
         using var host = new HeadlessHost(seed: 6);
-        GameBoot.Install(host.Runtime);
-        ScreenCatalog.Register("Popup/FirstEditProfilePopup", typeof(TestPopup), () => TestScreens.Build<TestPopup>("FirstEditProfilePopup", eUILayer.Popup));
-        ScreenCatalog.Register("Popup/SelectModePopup", typeof(TestPopup), () => TestScreens.Build<TestPopup>("SelectModePopup", eUILayer.Popup));
         ShellWorld.BootToHome(host);
-        Assert.True(AFramework.UI.CanvasManager.IsPopupShow("Popup/FirstEditProfilePopup"));
+        Assert.True(AFramework.UI.CanvasManager.IsSpecificUIShown("Popup/FirstEditProfilePopup"));
 
         GameData.I!.FirstPlay = true;
         SceneLoadManager.Instance.LoadSceneHome(true);
         Assert.True(host.RunUntil(() => !SceneLoadManager.Instance.isLoading && !LoadingTransitionFX.Instance.IsShowing, 10));
-        Assert.True(AFramework.UI.CanvasManager.IsPopupShow("Popup/SelectModePopup"));
-        Assert.False(AFramework.UI.CanvasManager.IsPopupShow("Popup/FirstEditProfilePopup"));
+        Assert.True(AFramework.UI.CanvasManager.IsSpecificUIShown("Popup/SelectModePopup"));
+        Assert.False(AFramework.UI.CanvasManager.IsSpecificUIShown("Popup/FirstEditProfilePopup"));
     }
 
     [Fact]

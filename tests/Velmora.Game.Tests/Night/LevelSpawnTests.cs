@@ -114,8 +114,8 @@ public sealed class LevelSpawnTests
     [Theory]
     [InlineData(0, new[] { BossType.Blue })]
     [InlineData(1, new[] { BossType.Blue, BossType.Green })]
-    [InlineData(2, new[] { BossType.Blue, BossType.Green })]
-    [InlineData(3, new[] { BossType.Blue, BossType.Green })]
+    [InlineData(2, new[] { BossType.Blue, BossType.Green, BossType.Orange })]
+    [InlineData(3, new[] { BossType.Blue, BossType.Green, BossType.Orange })]
     public void The_round_start_places_the_objects_and_the_nights_monsters_and_opens_the_room(int night, BossType[] monsters)
     {
         using var log = new LogLines();
@@ -123,6 +123,7 @@ public sealed class LevelSpawnTests
         round.UntilPlayerReady();
         Assert.Empty(round.Level.lstKey);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<BossBase>(), b => b is not BossRedController);
+        Assert.Empty(round.Level.bossPurpleManager!.listBossPurple);
         var door = round.Level.doorWaitingRoom[0];
         Assert.True(door.myCollider!.enabled);
 
@@ -136,7 +137,7 @@ public sealed class LevelSpawnTests
             Assert.Equal("KeyLevel", level.lstKey[i].tag);
         }
         Assert.Equal(level.lstKey, level.lstCurrentKeyAIMove);
-        var placed = EngineObject.FindObjectsOfType<BossBase>().Where(b => b is not BossRedController).ToList();
+        var placed = EngineObject.FindObjectsOfType<BossBase>().Where(b => b is not (BossRedController or BossPurple)).ToList();
         Assert.Equal(monsters.Order(), placed.Select(b => b.BossType).Order());
         Assert.Equal(placed.OrderBy(b => b.BossType), level.listBoss.OrderBy(b => b.BossType));
         foreach (var b in placed)
@@ -144,9 +145,10 @@ public sealed class LevelSpawnTests
             Assert.Equal(level.bossSpawnPositions[b.BossType].position, b.transform.position);
             Assert.Same(level.transform, b.transform.parent);
         }
-        // The orange monster's behaviour is still to come: its night goes on without it, saying so once.
-        Assert.Equal(night >= 2 ? 1 : 0, log.Count("the orange monster"));
-        Assert.Equal(night == 3 ? 1 : 0, log.Count("BossPurpleManager:"));
+        // The holes' night has one purple monster in each hole.
+        var purple = level.bossPurpleManager!.listBossPurple;
+        Assert.Equal(night == 3 ? TestMap.PurpleHoles : [], purple.Select(p => p.transform.position.XY()));
+        Assert.Equal(0, log.Count("the night goes on without"));
         var bots = level.listCharacter.OfType<CharAI>().ToList();
         Assert.Equal(9, bots.Count);
         Assert.All(bots, b => Assert.Equal(STATES_MACHINE.moveAI, b.state_machine));
@@ -160,11 +162,12 @@ public sealed class LevelSpawnTests
     [InlineData(false)]
     public void The_first_round_ever_shows_the_tutorial_and_other_rounds_the_red_monsters_greeting(bool firstRoundEver)
     {
-        using var log = new LogLines();
         using var round = new NightRound(firstRoundEver: firstRoundEver).UntilPlayerReady();
+        var red = round.Level.bossRedController!;
         // The target shows the tutorial in its look: every slot filled, then back to empty with frame 0.
-        float? shownAt = null, hiddenAt = null;
-        var end = Time.time + 14f;
+        float? shownAt = null, hiddenAt = null, bubbleAt = null, bubbleGoneAt = null;
+        var start = Time.time;
+        var end = start + 16f;
         round.Host.RunUntil(() =>
         {
             if (round.Level.targetkeylevel is { } t)
@@ -172,19 +175,25 @@ public sealed class LevelSpawnTests
                 if (shownAt is null && t.listSpriteRenderItem.All(r => r.enabled)) shownAt = Time.time;
                 if (shownAt is not null && hiddenAt is null && t.listSpriteRenderItem.All(r => !r.enabled) && t.listFrameRenderItem[0].enabled) hiddenAt = Time.time;
             }
+            if (bubbleAt is null && red.BubbleShown) bubbleAt = Time.time;
+            if (bubbleAt is not null && bubbleGoneAt is null && !red.BubbleShown) bubbleGoneAt = Time.time;
             return Time.time >= end;
-        }, 15);
+        }, 17);
+        Assert.Equal(1, red.greetings);
+        Assert.NotNull(bubbleGoneAt);
         if (!firstRoundEver)
         {
-            Assert.Equal(1, log.Count("ShowBoxChatStart"));
+            // The greeting: the night's key in the Red's bubble for 15 s from the start.
             Assert.Null(shownAt);
+            Assert.InRange(bubbleAt!.Value - start, 0f, 0.5f);
+            Assert.InRange(bubbleGoneAt!.Value - bubbleAt.Value, 14.95f, 15.35f);
+            Assert.Same(BossRedController.NightKeyIcon(), red.iconBoxChat!.sprite);
             return;
         }
         Assert.NotNull(shownAt);
         var shown = shownAt!.Value;
         Assert.InRange(hiddenAt!.Value - shown, 4.95f, 5.1f);
-        Assert.InRange(log.FirstAt("ShowBoxChat True")!.Value - shown, 7.95f, 8.1f);
-        Assert.InRange(log.FirstAt("ShowBoxChat False")!.Value - shown, 12.95f, 13.1f);
-        Assert.Equal(0, log.Count("ShowBoxChatStart"));
+        Assert.InRange(bubbleAt!.Value - shown, 7.95f, 8.1f);
+        Assert.InRange(bubbleGoneAt!.Value - shown, 12.95f, 13.35f);
     }
 }

@@ -45,6 +45,14 @@ internal sealed class NightRound : IDisposable
         return this;
     }
 
+    /// <summary>Closes the booster shop of the waiting phase, as a player who takes no booster does.</summary>
+    public NightRound CloseShop()
+    {
+        AFramework.UI.CanvasManager.Pop(GlobalUIInfo.SkillPopup);
+        Host.RunFrames(2);
+        return this;
+    }
+
     public (string id, object?[] args, float at)? Screen(string id) => Screens.Cast<(string, object?[], float)?>().FirstOrDefault(s => s!.Value.Item1 == id);
 
     public int Count(string id) => Screens.Count(s => s.id == id);

@@ -249,7 +249,7 @@ public sealed class PlayerControlTests
     [Fact]
     public void The_on_screen_stick_walks_the_player_and_the_round_buttons_hide_it_in_the_box_and_the_cabinet()
     {
-        using var round = new NightRound().UntilPlayerReady();
+        using var round = new NightRound().UntilPlayerReady().CloseShop();
         var player = round.Player;
         var input = round.Host.Input;
         var start = player.transform.position;

@@ -8,7 +8,8 @@ public sealed class RoundRulesTests
     [Theory]
     [InlineData(true, 0, 15f, false)]
     [InlineData(false, 0, 10f, true)]
-    [InlineData(true, 1, 10f, true)]
+    [InlineData(true, 1, 15f, false)]
+    [InlineData(false, 1, 10f, true)]
     public void The_first_round_ever_waits_15_s_without_the_shop_and_later_rounds_wait_10_s_with_it(bool firstRoundEver, int night, float wait, bool shop)
     {
         using var round = new NightRound(night, firstRoundEver);

@@ -8,7 +8,7 @@ namespace Velmora.Game.Tests.Night;
 /// <summary>
 /// A small walled map for round tests: 40 x 40 around the origin, the target at (0, -4) inside a
 /// waiting room spanning (-5, -14)..(4, -2) with one door on its right wall, a cabinet in the room's
-/// lower right corner, three monster spawn points and the green monster's circuit.
+/// lower right corner, three monster spawn points, the green monster's circuit, the orange monster's route and two purple holes.
 /// </summary>
 internal static class TestMap
 {
@@ -18,6 +18,19 @@ internal static class TestMap
 
     /// <summary>The green monster's circuit, round the upper half of the map.</summary>
     public static readonly Vector2[] GreenCircuit = [new(-14f, 14f), new(14f, 8f), new(-14f, 4f)];
+
+    /// <summary>The orange monster's start and its one route, below the waiting room; the purple monsters' two holes, left of it.</summary>
+    public static readonly Vector2 OrangeStart = new(14f, -16f);
+    public static readonly Vector2[] OrangeRoute = [new(14f, -17.5f), new(-14f, -17.5f)];
+    public static readonly Vector2[] PurpleHoles = [new(-14f, -4f), new(-14f, -11f)];
+
+    private static Transform Point(GameObject parent, Vector2 at)
+    {
+        var p = new GameObject("Point");
+        p.transform.SetParent(parent.transform, false);
+        p.transform.position = new Vector3(at, 0f);
+        return p.transform;
+    }
 
     /// <summary>Registers the map under every map path, so any random pick builds it.</summary>
     public static void Register(EngineRuntime runtime)
@@ -85,7 +98,7 @@ internal static class TestMap
         }
         var red = new GameObject("BossRed");
         red.transform.SetParent(root.transform, false);
-        level.bossRedController = red.AddComponent<BossRedController>();
+        level.bossRedController = (BossRedController)BossRedController.AddTo(red);
         var green = new GameObject("BossGreenManager");
         green.transform.SetParent(root.transform, false);
         var circuit = green.AddComponent<BossGreenManager>();
@@ -100,6 +113,13 @@ internal static class TestMap
         var purple = new GameObject("BossPurpleManager");
         purple.transform.SetParent(root.transform, false);
         level.bossPurpleManager = purple.AddComponent<BossPurpleManager>();
+        foreach (var at in PurpleHoles) level.bossPurpleManager.listPosSpawn.Add(Point(purple, at));
+        var orange = new GameObject("LineOrangeManager");
+        orange.transform.SetParent(root.transform, false);
+        var lines = orange.AddComponent<LineOrangeManager>();
+        lines.startPoint = Point(orange, OrangeStart);
+        lines.lines.Add(new Lines { listPoints = OrangeRoute.Select(p => Point(orange, p)).ToList() });
+        level.lineOrangeManager = lines;
         var caption = new GameObject("MissionCompleted");
         caption.transform.SetParent(root.transform, false);
         caption.SetActive(false);

@@ -48,13 +48,19 @@ internal static class RigAtlas
         if (height > MaxSize) throw new RigFormatException($"the pictures of rig '{rigName}' do not fit a {MaxSize}x{MaxSize} atlas; lower pixelsPerUnit.");
 
         var tex = new Texture2D(width, height, $"Rig {rigName}");
-        var painter = new Painter(tex);
+        // Each picture paints only its own cell, so the cells are painted side by side on every core; the
+        // pixels are the same as one after another. A big rig took most of a second on one core.
+        Parallel.For(0, items.Count, i =>
+        {
+            var (recipe, min, max, w, h) = items[i];
+            var (px, py) = places[i];
+            recipe.Paint(new Painter(tex, px, py, w, h), new Vector2(px + Padding, py + Padding), min, max, ppu);
+        });
         var regions = new Dictionary<string, Region>();
         for (var i = 0; i < items.Count; i++)
         {
             var (recipe, min, max, w, h) = items[i];
             var (px, py) = places[i];
-            recipe.Paint(painter, new Vector2(px + Padding, py + Padding), min, max, ppu);
             // The quad covers the padding too, so the outermost soft pixels are not cut off.
             var padUnits = Padding / ppu;
             var qmin = min - new Vector2(padUnits);
@@ -81,7 +87,9 @@ internal static class RigAtlas
         for (var pass = 0; pass < passes; pass++)
         {
             Buffer.BlockCopy(px, 0, src, 0, px.Length);
-            for (var y = 0; y < h; y++)
+            // Rows read the copy and write only themselves, so they run side by side.
+            Parallel.For(0, h, y =>
+            {
                 for (var x = 0; x < w; x++)
                 {
                     var i = (y * w + x) * 4;
@@ -105,6 +113,7 @@ internal static class RigAtlas
                     px[i + 1] = (byte)(g / n);
                     px[i + 2] = (byte)(b / n);
                 }
+            });
         }
     }
 }

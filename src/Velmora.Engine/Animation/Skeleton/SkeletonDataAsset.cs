@@ -7,7 +7,8 @@ namespace Velmora.Engine;
 /// </summary>
 public sealed class SkeletonDataAsset : EngineObject
 {
-    private static readonly Dictionary<string, SkeletonData> FileCache = new();
+    // One load per file and process; a load started ahead (Preload) is waited for rather than done twice.
+    private static readonly Dictionary<string, Lazy<SkeletonData>> FileCache = new();
     private readonly Func<SkeletonData>? source;
     private SkeletonData? data;
 
@@ -77,19 +78,48 @@ public sealed class SkeletonDataAsset : EngineObject
         isValid = false;
     }
 
+    /// <summary>
+    /// Starts reading and painting the rig <paramref name="rigName"/> (as <see cref="Load"/> names it) on a
+    /// worker thread, so a big atlas is painted while the window already shows something; the first use waits
+    /// for it. A rig that fails to load is reported then, as without the preload.
+    /// </summary>
+    public static Task Preload(string rigName)
+    {
+        var file = Load(rigName).path!;
+        return Task.Run(() =>
+        {
+            try { LoadFile(file); }
+            catch (Exception) { /* reported by the first real use */ }
+        });
+    }
+
     private static SkeletonData LoadFile(string file)
     {
+        Lazy<SkeletonData>? load;
         lock (FileCache)
         {
-            if (FileCache.TryGetValue(file, out var cached)) return cached;
+            if (!FileCache.TryGetValue(file, out load))
+            {
+                load = new Lazy<SkeletonData>(() =>
+                {
+                    var text = File.ReadAllText(file);
+                    var loaded = RigLoader.Load(text, Path.GetFileNameWithoutExtension(file));
+                    loaded.SourcePath = file;
+                    return loaded;
+                }, LazyThreadSafetyMode.ExecutionAndPublication);
+                FileCache[file] = load;
+            }
         }
-        var text = File.ReadAllText(file);
-        var loaded = RigLoader.Load(text, Path.GetFileNameWithoutExtension(file));
-        loaded.SourcePath = file;
-        lock (FileCache)
+        try
         {
-            FileCache.TryAdd(file, loaded);
-            return FileCache[file];
+            return load.Value;
+        }
+        catch
+        {
+            // A failed read is not kept: the next use tries the file again.
+            lock (FileCache)
+                if (FileCache.TryGetValue(file, out var kept) && ReferenceEquals(kept, load)) FileCache.Remove(file);
+            throw;
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class Autoplay : EngineSystem
     {
         var existing = runtime.FindSystem<Autoplay>();
         if (existing != null) return existing;
+        HomeAutoplay.Enable(runtime);
         var system = new Autoplay();
         runtime.AddSystem(system);
         return system;

@@ -33,6 +33,8 @@ public sealed partial class AutoplayPilot
         Steer(to.LengthSquared() < 0.01f ? Vector2.Zero : Vector2.Normalize(to));
     }
 
+    private readonly GridPath planned = new();
+
     private void Repath()
     {
         sinceRepath = 0f;
@@ -40,7 +42,8 @@ public sealed partial class AutoplayPilot
         waypoint = 0;
         var graph = LevelController.Exists() ? LevelController.Instance.astar_Path : null;
         if (graph == null) return;
-        var found = EngineRuntime.Current.GetSystem<PathfindingSystem>().FindPath(transform.position, marker, graph);
+        // Planned into one scratch path of the pilot's own, then copied: no garbage per plan.
+        var found = EngineRuntime.Current.GetSystem<PathfindingSystem>().FindPath(transform.position, marker, graph, planned);
         if (found.error) return;
         path.AddRange(found.vectorPath);
         if (path.Count > 0) waypoint = 1;

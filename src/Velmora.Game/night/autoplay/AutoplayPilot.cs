@@ -59,9 +59,23 @@ public sealed partial class AutoplayPilot : MonoBehaviour
 
     private BossBase? MonsterNear()
     {
-        foreach (var c in Physics2D.OverlapCircleAll(transform.position.XY(), MonsterAlarm, Mask))
-            if (c.CompareTag("Boss") && c.GetComponentInParent<BossBase>() is { } boss) return boss;
+        var n = Around(MonsterAlarm);
+        for (var i = 0; i < n; i++)
+            if (nearby[i] is { } c && c.CompareTag("Boss") && c.GetComponentInParent<BossBase>() is { } boss) return boss;
         return null;
+    }
+
+    private Collider2D[] nearby = new Collider2D[32];
+
+    /// <summary>Fills <see cref="nearby"/> with what lies within the radius (grown when full, so nothing is missed) and returns how many.</summary>
+    private int Around(float radius)
+    {
+        while (true)
+        {
+            var n = Physics2D.OverlapCircleNonAlloc(transform.position.XY(), radius, nearby, Mask);
+            if (n < nearby.Length) return n;
+            nearby = new Collider2D[nearby.Length * 2];
+        }
     }
 
     private int Mask => wallLayer >= 0 ? Physics2D.AllLayers & ~(1 << wallLayer) : Physics2D.AllLayers;
@@ -92,8 +106,10 @@ public sealed partial class AutoplayPilot : MonoBehaviour
     {
         KeyLevel? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var c in Physics2D.OverlapCircleAll(transform.position.XY(), player!.viewRadius, Mask))
+        var n = Around(player!.viewRadius);
+        for (var i = 0; i < n; i++)
         {
+            var c = nearby[i];
             if (!c.CompareTag("KeyLevel") || c.GetComponentInParent<KeyLevel>() is not { } key || Ignored(key)) continue;
             var d = Vector2.Distance(transform.position.XY(), key.transform.position.XY());
             if (d < bestDistance)

@@ -100,15 +100,11 @@ public sealed partial class CharAI
     private void LookForPlayerInWaitingRoom()
     {
         if (timeTalk > 0f || isHide || posCenterPhysic == null) return;
-        foreach (var c in Physics2D.OverlapCircleAll(posCenterPhysic.position.XY(), viewRadius, layer))
+        if (!SeesPlayer(posCenterPhysic.position.XY())) return;
+        if (Random.value < TalkChance)
         {
-            if (c.gameObject.name != "Character_Control") continue;
-            if (Random.value < TalkChance)
-            {
-                timeTalk = 5f;
-                CharacterTalk();
-            }
-            return;
+            timeTalk = 5f;
+            CharacterTalk();
         }
     }
 }

@@ -13,9 +13,11 @@ public sealed partial class CharAI
     public void FindTarget()
     {
         if (posCenterPhysic == null) return;
-        targetInViewRadius = Physics2D.OverlapCircleAll(posCenterPhysic.position.XY(), viewRadius, layer);
-        foreach (var c in targetInViewRadius)
+        var centre = posCenterPhysic.position.XY();
+        var n = LookAround(centre);
+        for (var i = 0; i < n; i++)
         {
+            var c = targetInViewRadius[i];
             if (c == null) continue;
             if (c.CompareTag("KeyLevel"))
             {
@@ -23,15 +25,48 @@ public sealed partial class CharAI
                 if (SeeKey(c)) return;
                 continue;
             }
-            if (c.gameObject.name == "Character_Control")
-            {
-                if (timeTalk > 0f || isHide || Random.value >= TalkChance) continue;
-                TalkToPlayer();
-                return;
-            }
             if (c.CompareTag("Boss") && SeeMonster(c)) return;
         }
+        if (timeTalk > 0f || isHide || !SeesPlayer(centre) || Random.value >= TalkChance) return;
+        TalkToPlayer();
     }
+
+    /// <summary>
+    /// Fills <see cref="targetInViewRadius"/> with what lies in sight, survivors left out: the other bots are
+    /// never what a bot looks for, and with them in the query its cost grew with the square of the roster.
+    /// </summary>
+    private int LookAround(Vector2 centre)
+    {
+        var mask = layer;
+        var survivors = LayerMask.NameToLayer(NightRules.CharacterLayer);
+        if (survivors >= 0) mask &= ~(1 << survivors);
+        while (true)
+        {
+            var n = Physics2D.OverlapCircleNonAlloc(centre, viewRadius, targetInViewRadius, mask);
+            if (n < targetInViewRadius.Length) return n;
+            targetInViewRadius = new Collider2D[targetInViewRadius.Length * 2];
+        }
+    }
+
+    /// <summary>Whether the round's player stands within the view radius: one distance check to its body's bounds.</summary>
+    private bool SeesPlayer(Vector2 centre)
+    {
+        var player = GameController.Exists() ? GameController.Instance._charControl : null;
+        if (player == null || !player.gameObject.activeInHierarchy) return false;
+        if (player != seenPlayer)
+        {
+            seenPlayer = player;
+            seenPlayerBody = player.GetComponent<Collider2D>();
+        }
+        if (seenPlayerBody == null || !seenPlayerBody.enabled) return false;
+        var b = seenPlayerBody.bounds;
+        var dx = Math.Max(Math.Max(b.xMin - centre.X, 0f), centre.X - b.xMax);
+        var dy = Math.Max(Math.Max(b.yMin - centre.Y, 0f), centre.Y - b.yMax);
+        return dx * dx + dy * dy <= viewRadius * viewRadius;
+    }
+
+    private CharacterManager? seenPlayer;
+    private Collider2D? seenPlayerBody;
 
     private bool SeeKey(Collider2D c)
     {

@@ -14,7 +14,7 @@ public sealed partial class CharAI : CharacterManager
     public Transform? posCenterPhysic;
     public BossBase? bossTarget;
     public SkeletonAnimation? textSkeleton;
-    public Collider2D[] targetInViewRadius = Array.Empty<Collider2D>();
+    public Collider2D[] targetInViewRadius = new Collider2D[32];
     public int layer = Physics2D.AllLayers;
     public float time_dellayEscape;
     public STATES_MACHINE state_machine = STATES_MACHINE.idle;

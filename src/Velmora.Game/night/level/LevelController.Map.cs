@@ -57,7 +57,12 @@ public sealed partial class LevelController
         purple.listPosSpawn = new List<Transform>(map.purpleHoles);
         bossPurpleManager = purple;
 
-        bossRedController = map.bossRedCircuit.GetComponentInChildren<BossRedController>(true) ?? RedMonsterPlaceholder(map);
+        var orange = map.lineOrangeManager.gameObject.GetComponent<LineOrangeManager>() ?? map.lineOrangeManager.gameObject.AddComponent<LineOrangeManager>();
+        orange.startPoint = map.orangeStartPoint;
+        orange.lines = map.orangeRoutes.Select(r => new Lines { listPoints = new List<Transform>(r) }).ToList();
+        lineOrangeManager = orange;
+
+        bossRedController = map.bossRedCircuit.GetComponentInChildren<BossRedController>(true) ?? PlaceRedMonster(map);
 
         cameraBoundaries = map.numericBoundaries;
 
@@ -65,13 +70,22 @@ public sealed partial class LevelController
         LightLamps(map);
     }
 
-    /// <summary>The red monster stands on its circuit until the monsters arrive to walk it.</summary>
-    private static BossRedController RedMonsterPlaceholder(LevelMap map)
+    /// <summary>The Red walks every night: it is built from its row and stands at the first point of its circuit.</summary>
+    private static BossRedController? PlaceRedMonster(LevelMap map)
     {
-        var go = new GameObject("BossRed");
+        var row = BossKinds.Find(BossType.Red);
+        if (row?.Behaviour is null || !row.RigExists)
+        {
+            Debug.LogWarning($"LevelController: the red monster {(row is null ? "has no row" : row.Behaviour is null ? "has no behaviour" : $"has no rig at '{row.RigPath}'")}; the night goes on without it.");
+            return null;
+        }
+        var go = MonsterTemplate.Build(row);
+        go.name = "BossRed";
         go.transform.SetParent(map.bossRedCircuit, false);
-        if (map.redCircuitPoints.Count > 0) go.transform.position = map.redCircuitPoints[0].position;
-        return go.AddComponent<BossRedController>();
+        if (map.redCircuitPoints.Count > 0) go.transform.position = map.redCircuitPoints[0].position.WithZ(0f);
+        var red = go.GetComponent<BossRedController>();
+        if (red != null) red.listPosPatrol = new List<Transform>(map.redCircuitPoints);
+        return red;
     }
 
     private static GameObject MissionCaption(LevelMap map)

@@ -16,6 +16,7 @@ public sealed partial class LevelController : SingletonMonoBehaviour<LevelContro
     public Dictionary<BossType, Transform> bossSpawnPositions = new();
     public BossGreenManager? bossGreenManager;
     public BossPurpleManager? bossPurpleManager;
+    public LineOrangeManager? lineOrangeManager;
     public TargetKeyLevel? targetkeylevel;
     public SpawnStartPointController? spawnStartPointControl;
     public NumericBoundaries? cameraBoundaries;

@@ -227,10 +227,16 @@ public partial class BossBase : MonoBehaviour
         var to = trans.position.XY();
         var d = Vector2.Distance(from, to);
         if (d <= 0f) return false;
-        foreach (var hit in Physics2D.RaycastAll(from, (to - from) / d, d, wallLayerMask))
-            if (hit.collider != null && !hit.collider.isTrigger) return true;
+        // Asked every frame of a chase: the hits go to a buffer kept for it, grown when a ray fills it.
+        int n;
+        while ((n = Physics2D.RaycastNonAlloc(from, (to - from) / d, wallHits, d, wallLayerMask)) == wallHits.Length)
+            wallHits = new RaycastHit2D[wallHits.Length * 2];
+        for (var i = 0; i < n; i++)
+            if (wallHits[i].collider is { } c && c != null && !c.isTrigger) return true;
         return false;
     }
+
+    private RaycastHit2D[] wallHits = new RaycastHit2D[8];
 
     // 9.
     public virtual void InitChangeState(BossState changed)

@@ -75,7 +75,9 @@ public static class BossKinds
             Body = Palette.MonsterOrange,
             Accent = Palette.Lighter(Palette.MonsterOrange),
             Normal = new() { MoveSpeed = 9f, SpeedBooster = 0f, ChaseRange = 6f, AttackRange = 1.5f },
-            ContactSize = new Vector2(1.4f, 0.9f),
+            // The detection box it kills in, about its body's length.
+            ContactSize = new Vector2(2.6f, 1.5f),
+            Behaviour = BossOrangeController.AddTo,
         },
         new()
         {
@@ -96,6 +98,7 @@ public static class BossKinds
             Accent = Palette.Lighter(Palette.MonsterPurple),
             Normal = new() { MoveSpeed = 0f, SpeedBooster = 0f, ChaseRange = 4f, AttackRange = 2f },
             ContactSize = new Vector2(1.6f, 1.2f),
+            Behaviour = BossPurple.AddTo,
         },
         new()
         {
@@ -116,8 +119,10 @@ public static class BossKinds
             FearSound = "BossBlueFear",
             Body = Palette.MonsterRed,
             Accent = Palette.Lighter(Palette.MonsterRed),
-            Normal = new() { MoveSpeed = 3f, SpeedBooster = 0f, ChaseRange = 5f, AttackRange = 1.5f },
+            // It walks and greets; the night's time running out is its only kill.
+            Normal = new() { MoveSpeed = 3f, SpeedBooster = 0f, ChaseRange = 0f, AttackRange = 0f },
             ContactSize = new Vector2(1.4f, 1.2f),
+            Behaviour = BossRedController.AddTo,
         },
     ];
 
@@ -143,7 +148,12 @@ public static class BossKinds
     /// <summary>The row of a kind, or null for a kind without one.</summary>
     public static BossKind? Find(BossType type)
     {
-        foreach (var row in All)
+        // Asked every frame by every monster: read the rows in place rather than through All's copy.
+        var extra = Extra();
+        foreach (var row in BuiltInRows)
+            if (row.Type == type) return extra is not null && extra.Replaced.TryGetValue(type, out var swap) ? swap : row;
+        if (extra is null) return null;
+        foreach (var row in extra.Rows)
             if (row.Type == type) return row;
         return null;
     }

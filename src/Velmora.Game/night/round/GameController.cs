@@ -105,14 +105,17 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
         onPlayerRevive = null;
     }
 
-    /// <summary>Night 1, never won nor lost: the tutorial round, with a longer wait and no shop.</summary>
+    /// <summary>
+    /// The player's very first round, whatever the mode (a new player's first game is the challenge):
+    /// no round won or lost yet. It has the longer wait, no booster shop and the tutorial.
+    /// </summary>
     public static bool IsFirstRoundEver()
     {
         var data = GameData.I;
         if (data == null) return false;
-        if (data.CurrentNight != 0) return false;
-        var night1 = data.GetNightGamePlayData(ModeGameType.Night1);
-        return night1.CountWinNights == 0 && night1.CountLoseNights == 0;
+        foreach (var night in data.Data.ListNightGamePlayData)
+            if (night.CountWinNights > 0 || night.CountLoseNights > 0) return false;
+        return true;
     }
 
     public void GetCharacterControl(GameObject obj) => _charControl = obj.GetComponent<CharacterManager>();

@@ -74,17 +74,16 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
-    public void The_settings_button_asks_for_the_in_round_settings_which_are_not_built_yet_and_the_round_goes_on()
+    public void The_settings_button_opens_the_settings_and_the_round_waits_for_them()
     {
-        using var log = LogCapture.OnThisThread();
         using var round = new NightRound().UntilRoundStarts();
         round.Host.RunFor(0.6);
         var gear = OnScreen(Rt(Hud.settingButton!));
         round.Host.Click(gear.center);
-        Assert.Equal(1, log.Count("'Popup/SettingPopup'"));
+        Assert.True(AFramework.UI.CanvasManager.IsShown<SettingPopup>());
         var clock = Hud.timeCountdownGamePlayText!.text;
         round.Host.RunFor(1.05);
-        Assert.NotEqual(clock, Hud.timeCountdownGamePlayText.text);
+        Assert.Equal(clock, Hud.timeCountdownGamePlayText.text);
         Assert.True(Hud.gameObject.activeInHierarchy);
     }
 

@@ -23,14 +23,17 @@ public sealed class MonsterKindTableTests
             Assert.Equal("monster_" + k.MapKeyword, k.RigFile);
             Assert.NotEmpty(k.BubbleWord);
             Assert.Equal(1f, k.Body.a);
-            Assert.True(k.Normal.ChaseRange > 0f && k.Normal.AttackRange > 0f && k.Normal.AttackRange <= k.Normal.ChaseRange, $"{k.Type}: ranges");
+            // Zero ranges make a kind harmless (the Red); a kind that catches reaches no farther than it sees.
+            Assert.True(k.Normal.ChaseRange >= 0f && k.Normal.AttackRange >= 0f && k.Normal.AttackRange <= k.Normal.ChaseRange, $"{k.Type}: ranges");
             Assert.True(k.ContactSize.X > 0f && k.ContactSize.Y > 0f, $"{k.Type}: contact box");
             Assert.True(k.DeathClip is null || CharacterManager.dead.Contains(k.DeathClip), $"{k.Type}: death clip {k.DeathClip}");
             foreach (var sound in new[] { k.Sounds.Move1, k.Sounds.Move2, k.Sounds.Attack1, k.Sounds.Attack2, k.Sounds.Warning, k.DeathCry })
                 Assert.True(sound.Length == 0 || GameSounds.Names.Contains(sound), $"{k.Type}: no sound '{sound}' in the synthesiser");
         }
-        Assert.All(new[] { BossType.Blue, BossType.Green }, t => Assert.NotNull(BossKinds.Find(t)!.Behaviour));
+        Assert.All(BossKinds.BuiltIn, k => Assert.NotNull(k.Behaviour));
         Assert.All(new[] { BossType.Blue, BossType.Green, BossType.Orange }, t => Assert.NotEmpty(BossKinds.Find(t)!.Sounds.Warning));
+        // Neither lurker nor walker warns of its coming.
+        Assert.All(new[] { BossType.Purple, BossType.Red }, t => Assert.Empty(BossKinds.Find(t)!.Sounds.Warning));
     }
 
     [Fact]

@@ -1,0 +1,161 @@
+using System.Collections;
+using Velmora.Analytics;
+using Velmora.Engine.UI;
+using Velmora.Game.Art;
+
+namespace Velmora.Game;
+
+/// <summary>The diamond gift the home screen offers: one video for diamonds that fly to the counter; closes when they have landed.</summary>
+public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
+{
+    public static string Identifier => GlobalUIInfo.MoreDiamondPopup;
+
+    public const string Placement = "morediamond";
+    public const float CloseDelay = 3f;
+
+    public PopupAnimatorController? popupAnimatorController;
+    public Button? closeButton;
+    public Button? getAdsButton;
+    public Text? valueRewardText;
+    public GameObject? blockClickObj;
+    public int valueReward;
+    private bool wired;
+
+    public static GameObject Build()
+    {
+        var (screen, view) = GamePopup.CreateScreen<MoreDiamondPopup>("MoreDiamondPopup", "Free diamonds", new Vector2(1000f, 780f), Palette.Diamond);
+        var frame = view.frame!;
+        screen.popupAnimatorController = view.popupAnimatorController;
+        screen.closeButton = frame.closeButton;
+        var body = frame.body;
+        var glow = UIFactory.CreateImage(body, "Glow", HomeArt.Glow());
+        glow.raycastTarget = false;
+        HomeWidgets.Put(glow.rectTransform, new Vector2(0.5f, 1f), new Vector2(420f), new Vector2(0f, -190f));
+        for (var i = 0; i < 3; i++)
+        {
+            var gem = UIFactory.CreateImage(body, "Diamond" + i, IconsItems.Diamond());
+            gem.raycastTarget = false;
+            HomeWidgets.Put(gem.rectTransform, new Vector2(0.5f, 1f), new Vector2(i == 1 ? 210f : 150f), new Vector2((i - 1) * 150f, i == 1 ? -170f : -210f));
+        }
+        screen.valueRewardText = HomeWidgets.Label(body, "Value", "+0", 84, new Vector2(0.5f, 1f), new Vector2(600f, 110f), new Vector2(0f, -360f));
+        var line = GamePopup.Paragraph(body, "A gift for you: watch a video to take it", 420f, 70f, 38);
+        line.alignment = TextAnchor.MiddleCenter;
+        screen.getAdsButton = HomeWidgets.VideoButton(body, "GetAdsButton", "Take", new Vector2(0.5f, 0f), new Vector2(0f, 80f), 460f);
+        var block = UIFactory.CreateImage(frame.root, "AdsBlock", null, new Color(0f, 0f, 0f, 0f));
+        UIFactory.Stretch(block.rectTransform);
+        block.gameObject.SetActive(false);
+        screen.blockClickObj = block.gameObject;
+        return screen.gameObject;
+    }
+
+    protected override void Start()
+    {
+        if (wired) return;
+        wired = true;
+        closeButton?.onClick.AddListener(CloseClick);
+        getAdsButton?.onClick.AddListener(OnVideoClick);
+    }
+
+    protected override void OnEnable()
+    {
+        popupAnimatorController?.SetEventEndAnimClosePopup(AfterClose);
+        if (API.Exists()) API.Instance.HideBanner();
+        valueReward = Velmora.FirebaseService.FirebaseRemote.Instance.GameRemoteInForce.DiamondGetInGift;
+        if (valueRewardText != null) valueRewardText.text = "+" + valueReward;
+        blockClickObj?.SetActive(false);
+        StopCoroutine("closeDelay");
+        StartCoroutine("closeDelay", CloseDelayed());
+        popupAnimatorController?.OpenAnimator();
+    }
+
+    protected override void OnDisable()
+    {
+        if (API.Exists()) API.Instance.ShowBanner(BannerPosition.Bottom, AnalyticID.BannerPlaceID.None);
+    }
+
+    private IEnumerator CloseDelayed()
+    {
+        closeButton?.gameObject.SetActive(false);
+        yield return Wait.Seconds(CloseDelay);
+        closeButton?.gameObject.SetActive(true);
+    }
+
+    public void CloseClick() => popupAnimatorController?.CloseAnimator();
+
+    private void AfterClose()
+    {
+        Pop();
+        if (SelectModePopup.IsInstanceValid() && SelectModePopup.I.isActiveAndEnabled) SelectModePopup.I.CheckShowOnlyPopup();
+    }
+
+    public void OnVideoClick()
+    {
+        blockClickObj?.SetActive(true);
+        API.Instance.ShowReward(ok =>
+        {
+            if (!ok)
+            {
+                blockClickObj?.SetActive(false);
+                return;
+            }
+            StopCoroutine("closeDelay");
+            closeButton?.gameObject.SetActive(false);
+            HomeRewards.FlyDiamonds(this, valueReward, Placement, () => popupAnimatorController?.CloseAnimator());
+        }, AnalyticID.RewardPlaceID.GetDiamondAdsMoreDiamond);
+    }
+}
+
+/// <summary>
+/// Diamonds that fly from a popup to the home screen's diamond counter: ten icons 0.1 s apart, one second
+/// each (in-out quad, real time); each landing credits its share, the earning is reported once at the end.
+/// </summary>
+public static class HomeRewards
+{
+    public const int Icons = 10;
+    public const float FlightSeconds = 1f;
+    public const float Between = 0.1f;
+
+    public static void FlyDiamonds(MonoBehaviour host, int amount, string placement, Action done)
+    {
+        host.StartCoroutine("flyDiamonds", Fly(host.transform, amount, placement, done));
+    }
+
+    private static IEnumerator Fly(Transform layer, int amount, string placement, Action done)
+    {
+        var from = new Vector3(Screen.width * 0.5f, Screen.height * 0.45f, 0f);
+        var target = DiamondCounterPosition() ?? new Vector3(Screen.width * 0.72f, Screen.height * 0.06f, 0f);
+        var each = amount / Icons;
+        var credited = 0;
+        var landed = 0;
+        for (var i = 0; i < Icons; i++)
+        {
+            var part = i == Icons - 1 ? amount - credited : each;
+            credited += part;
+            var icon = UIFactory.CreateImage(layer, "FlyingDiamond", IconsItems.Diamond());
+            icon.raycastTarget = false;
+            icon.rectTransform.sizeDelta = new Vector2(90f);
+            var start = from + new Vector3(Random.Range(-90f, 90f), Random.Range(-60f, 60f), 0f);
+            icon.transform.position = start;
+            icon.transform.localScale = Vector3.One;
+            icon.transform.DOMove(target, FlightSeconds).SetEase(Ease.InOutQuad).SetUpdate(true).OnComplete(() =>
+            {
+                if (part > 0) HomeWallet.CreditQuietly(part);
+                landed++;
+                EngineObject.Destroy(icon.gameObject);
+                HomeSound.Play("CollectItem");
+            });
+            yield return Wait.Realtime(Between);
+        }
+        yield return Wait.Until(() => landed >= Icons);
+        HomeWallet.ReportEarn("diamond_earn", amount, placement);
+        done();
+    }
+
+    private static Vector3? DiamondCounterPosition()
+    {
+        if (!SelectModePopup.IsInstanceValid()) return null;
+        foreach (var counter in SelectModePopup.I.GetComponentsInChildren<CurrencyCounter>())
+            if (!counter.coins) return counter.transform.position;
+        return null;
+    }
+}
