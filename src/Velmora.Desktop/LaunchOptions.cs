@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public double? QuitAfter { get; init; }
     public string? Screenshot { get; init; }
+    public string? Push { get; init; }
     public double? ScreenshotAt { get; init; }
     public string? RemoteConfig { get; init; }
     public bool PrintRemoteConfig { get; init; }
@@ -51,6 +52,8 @@ public sealed record LaunchOptions
           --quit-after SECONDS     quit after this many seconds (game seconds when headless)
           --screenshot FILE        save a PNG of the window (needs --at)
           --at SECONDS             when to take the screenshot
+          --push SCREEN            open a screen once the scene is up (for example Popup/SpinPopup;
+                                   Popup/SkinPopup:1 passes the number 1, here the shop's tab)
           --remote-config SOURCE   read remote tuning from a JSON file or an http(s) URL
           --print-remote-config    print the tuning records in force as JSON and exit
           --print-progress         load the saved progress, print its counters as one JSON line and exit
@@ -166,6 +169,13 @@ public sealed record LaunchOptions
                         var v = Value();
                         if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name, for example --screenshot out.png."; return null; }
                         o = o with { Screenshot = v };
+                        break;
+                    }
+                case "--push":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--push needs a screen, for example --push Popup/SpinPopup."; return null; }
+                        o = o with { Push = v };
                         break;
                     }
                 case "--remote-config":

@@ -105,6 +105,25 @@ public static class Program
         };
     }
 
+    /// <summary>Opens a screen by its identifier; an unknown one is reported, not fatal.</summary>
+    private static bool PushScreen(string screen)
+    {
+        // "Popup/SkinPopup:1" opens the screen with the whole number 1 as its parameter.
+        object?[] args = [];
+        if (screen.LastIndexOf(':') is var colon and > 0 && int.TryParse(screen[(colon + 1)..], System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            args = [n];
+            screen = screen[..colon];
+        }
+        if (Game.ScreenCatalog.Find(screen) is null)
+        {
+            Console.Error.WriteLine($"MonsterNight: --push: no screen '{screen}'; the screens are: {string.Join(", ", Game.ScreenCatalog.Entries.Select(e => e.Identifier).Order())}.");
+            return true;
+        }
+        Game.PopupRequests.Push(screen, args);
+        return true;
+    }
+
     private static string StartScene(LaunchOptions options, out string? error)
     {
         error = null;
@@ -174,6 +193,7 @@ public static class Program
         if (options.Screenshot is not null) Console.Error.WriteLine("MonsterNight: --screenshot needs a window; ignored with --headless.");
         var autoplay = options.Autoplay ? Game.Night.Autoplay.Enable(host.Runtime) : null;
         GameBoot.Start(scene);
+        if (options.Push is { } screen) host.RunUntil(() => host.Runtime.Time.unscaledTime >= 1.5 && PushScreen(screen), 3);
         var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
         string? ResultLine() => autoplay?.Result?.Line ?? Game.RunMode.RunModeResults.Find(host.Runtime)?.Line;
         host.RunUntil(() => host.Runtime.QuitRequested || ResultLine() is not null, quitAfter);
@@ -211,6 +231,7 @@ public static class Program
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
         GameBoot.Start(scene);
+        if (options.Push is { } screen) host.At(1.5, _ => PushScreen(screen));
 
         if (options.Screenshot is { } shot)
         {

@@ -48,6 +48,7 @@ public sealed class GameDataSave
     public int LevelShowLottery;
     public int indexOfDayDaily;
     public int dayClamReward;
+    public string dayClaimDate = "";
     public int day;
     public int firstDay;
     public List<PersonalItemData> ListPersonalItemData = new();

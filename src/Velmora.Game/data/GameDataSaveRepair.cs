@@ -34,6 +34,7 @@ internal static class GameDataSaveRepair
 
         d.timeResetPersonal = Text(d.timeResetPersonal, fresh.timeResetPersonal, nameof(d.timeResetPersonal), notes);
         d.TimeSpin = Text(d.TimeSpin, fresh.TimeSpin, nameof(d.TimeSpin), notes);
+        d.dayClaimDate = Text(d.dayClaimDate, fresh.dayClaimDate, nameof(d.dayClaimDate), notes);
         d.TimePackOffer = Text(d.TimePackOffer, fresh.TimePackOffer, nameof(d.TimePackOffer), notes);
         d.SubDate = Text(d.SubDate, fresh.SubDate, nameof(d.SubDate), notes);
         d.PlayerName = Text(d.PlayerName, fresh.PlayerName, nameof(d.PlayerName), notes);

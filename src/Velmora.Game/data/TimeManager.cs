@@ -3,7 +3,7 @@ using GameTool;
 namespace Velmora.Game;
 
 /// <summary>Game speed: pause, normal speed and slow motion; follows the PauseGame and ContinueGame events while it exists.</summary>
-public sealed class TimeManager : MonoBehaviour
+public sealed partial class TimeManager : MonoBehaviour
 {
     /// <summary>The physics step at normal speed.</summary>
     public const float NormalFixedStep = 0.02f;

@@ -15,6 +15,7 @@ public static class SceneCatalog
 
         NightScenes.Register();
         BattleScenes.Register();
+        WaitingRoomScene.Register();
         RunModeScene.Register(EngineRuntime.Current.Resources);
     }
 }

@@ -75,6 +75,9 @@ public static class ShellScenes
 
     public static void BuildWaitingRoom() => Placeholder("Waiting room", "The lobby opens soon.", _ => { });
 
+    /// <summary>What the lobby shows when its room file is broken: the reason and the way home.</summary>
+    public static void BuildWaitingRoomUnavailable() => Placeholder("Waiting room", "The waiting room could not be opened.", _ => { });
+
     /// <summary>A night level until the night round arrives: its entry opens the night HUD.</summary>
     public static Action BuildLevel(int night) => () => Placeholder("Night " + night, "The night round opens soon.", e => e.AddComponent<GamePlayManager>());
 

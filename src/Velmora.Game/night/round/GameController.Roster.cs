@@ -11,7 +11,15 @@ public sealed partial class GameController
         listIdColorBot.Clear();
         listBotHasSkin.Clear();
         var names = BotNames();
-        for (var i = 0; i < GameData.CharacterInGame; i++)
+        // Straight from the waiting room, the night's bots are the survivors who joined there.
+        if (WaitingRoom.WaitingRoomManager.TakeRosterForNight() is { } lobby)
+        {
+            listNamePlayer.AddRange(lobby.names);
+            listIdSkinBot.AddRange(lobby.looks);
+            listIdColorBot.AddRange(lobby.looks);
+            listBotHasSkin.AddRange(lobby.hasSkins);
+        }
+        for (var i = listNamePlayer.Count; i < GameData.CharacterInGame; i++)
         {
             var name = Utils.GetRandom(names);
             while (name is null || listNamePlayer.Contains(name))

@@ -75,6 +75,7 @@ public sealed partial class GameController : SingletonMonoBehaviour<GameControll
         Listen(true);
         if (!IsFirstRoundEver()) PushScreen("Popup/ShopBoosterPopup");
         else timeWatingRoom = 15f;
+        Data.CountRoundStarted();
         StartCoroutine("roster", Roster());
         sizeChangeCamera = NightRemote.Game.SizeCameraGameplay;
         CameraController.Instance.ChangeSizeCamera(sizeChangeCamera);

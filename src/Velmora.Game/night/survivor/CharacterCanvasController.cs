@@ -6,6 +6,9 @@ namespace Velmora.Game.Night;
 public sealed class CharacterCanvasController : MonoBehaviour
 {
     public Text? txtName;
+
+    /// <summary>The name drawn in the world over the character (the lobby's survivors), kept with <see cref="txtName"/>.</summary>
+    public WorldText? worldName;
     public GameObject? boxChat;
     public Image? iconItemBoxChat;
     public GameObject? skillObj;
@@ -18,11 +21,13 @@ public sealed class CharacterCanvasController : MonoBehaviour
     public void SetCharacterNameText(string name)
     {
         if (txtName != null) txtName.text = name;
+        if (worldName != null) worldName.text = name;
     }
 
     public void SetColorCharacterNameText(Color color)
     {
         if (txtName != null) txtName.color = color;
+        if (worldName != null) worldName.color = color;
     }
 
     public void ShowBoxChat(bool value)

@@ -136,15 +136,14 @@ public static class HomeSound
 /// <summary>The calendar the home screens read (day of the year, spin timer); a test sets its own.</summary>
 public static class HomeClock
 {
-    private static readonly RuntimeLocal<Func<DateTime>> now = new(() => () => DateTime.Now);
-
+    /// <summary>The clock the home screens read: <see cref="TimeManager"/>'s, the one every timer shares.</summary>
     public static Func<DateTime> Source
     {
-        get => now.Value;
-        set => now.Value = value;
+        get => () => TimeManager.Now;
+        set => TimeManager.SetClock(value);
     }
 
-    public static DateTime Now => now.Value();
+    public static DateTime Now => TimeManager.Now;
 
     public static int DayOfYear => Now.DayOfYear;
 }

@@ -121,13 +121,7 @@ public sealed partial class SelectModePopup : SingletonUI<SelectModePopup>, IScr
     /// Today's reward not yet claimed and days left; on the first day only once a round has been played.
     /// (Rounds are counted, so "at least one" rather than "exactly one": a second round must not hide it.)
     /// </summary>
-    public static bool IsDailyDue()
-    {
-        var d = GameData.I!;
-        var today = HomeClock.DayOfYear;
-        if (d.DayClamReward == today || d.IndexOfDayDaily > 6) return false;
-        return d.FirstDay != today || d.CountGamePlay >= 1;
-    }
+    public static bool IsDailyDue() => DailyRewardBook.IsDue(GameData.I!);
 
     public void CheckShowOnlyPopup()
     {

@@ -214,6 +214,8 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
             TrackingManager.Track("F_Quit_Mode_" + d.CurrentNight);
         }
         if (GameController.Exists()) d.LevelCurrentChallenge = 0;
+        // Leaving the lobby: its countdown must not start the night behind the home load.
+        if (Velmora.Game.WaitingRoom.WaitingRoomManager.Exists()) Velmora.Game.WaitingRoom.WaitingRoomManager.Instance.StopCountdown();
         // The round stays paused behind the loading overlay; the home scene runs at normal speed.
         pausedFrom = -1f;
         Time.timeScale = 1f;

@@ -68,8 +68,8 @@ public sealed class HomeScreenTests
         Assert.Equal(CharacterState.Idle, seen[0]);
         Assert.Contains(seen[1], home.dance);
         Assert.Equal(CharacterState.Idle, seen[2]);
-        Assert.Equal(1, log.Count("Popup/DailyRewardPopup"));
-        Assert.Equal(0, log.Count("Popup/MoreDiamondPopup") + log.Count("Popup/EventPopup"));
+        Assert.True(HomeWorld.Open(GlobalUIInfo.DailyRewardPopup));
+        Assert.False(HomeWorld.Open(GlobalUIInfo.MoreDiamondPopup) || HomeWorld.Open(GlobalUIInfo.EventPopup));
         Assert.False(HomeWorld.Open(GlobalUIInfo.FirstEditProfilePopup));
     }
 
