@@ -16,8 +16,8 @@ internal static class BattleArt
         p.FillCircle(new Vector2(86, 80), 5, Palette.Panel);
         p.FillCircle(new Vector2(80, 87), 5, Palette.Panel);
         p.FillEllipse(new Vector2(42, 42), 36, 30, Outline);
-        p.FillEllipse(new Vector2(42, 41), 30, 24, Paint.TwoTone(Color.Hex("#D9782D"), 0.25f));
-        p.FillEllipse(new Vector2(34, 32), 12, 7, Color.Hex("#F4A860"));
+        p.FillEllipse(new Vector2(42, 41), 30, 24, Paint.TwoTone(Palette.FoodCrust, 0.25f));
+        p.FillEllipse(new Vector2(34, 32), 12, 7, Palette.FoodLight);
     }, 70f);
 
     /// <summary>A gold coin with a star.</summary>
@@ -70,9 +70,9 @@ internal static class BattleArt
     public static Sprite FoodDrop() => TextureCache.Sprite("battle/food-drop", 96, 96, p =>
     {
         p.FillRoundedRect(new Rect(10, 38, 76, 48), 14, Outline);
-        p.FillRoundedRect(new Rect(16, 44, 64, 36), 10, Paint.TwoTone(Color.Hex("#F4A860"), 0.2f));
+        p.FillRoundedRect(new Rect(16, 44, 64, 36), 10, Paint.TwoTone(Palette.FoodLight, 0.2f));
         p.FillRoundedRect(new Rect(14, 30, 68, 22), 11, Outline);
-        p.FillRoundedRect(new Rect(19, 34, 58, 14), 7, Color.Hex("#FF8FB1"));
+        p.FillRoundedRect(new Rect(19, 34, 58, 14), 7, Palette.FoodIcing);
         p.FillCircle(new Vector2(48, 24), 10, Outline);
         p.FillCircle(new Vector2(48, 24), 6, NightPalette.Danger);
     }, PixelsPerUnit);

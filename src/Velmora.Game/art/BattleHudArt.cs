@@ -13,7 +13,7 @@ internal static class BattleHudArt
         p.FillCircle(new Vector2(120, 118), 100, Paint.TwoTone(Palette.Danger, 0.22f));
         p.FillEllipse(new Vector2(96, 70), 44, 18, new Color(1f, 1f, 1f, 0.25f));
         p.Line(new Vector2(70, 170), new Vector2(160, 70), 30, HudArt.Night);
-        p.Line(new Vector2(74, 166), new Vector2(156, 74), 18, Color.Hex("#EAF2FF"));
+        p.Line(new Vector2(74, 166), new Vector2(156, 74), 18, Palette.BladeSteel);
         p.Line(new Vector2(62, 130), new Vector2(110, 178), 26, HudArt.Night);
         p.Line(new Vector2(66, 134), new Vector2(106, 174), 14, Palette.Coin);
         p.FillCircle(new Vector2(64, 178), 16, HudArt.Night);
@@ -40,7 +40,7 @@ internal static class BattleHudArt
         {
             p.FillRoundedRect(new Rect(2, 8, 116, 110), 30, new Color(0f, 0f, 0f, 0.3f));
             p.FillRoundedRect(new Rect(2, 2, 116, 110), 30, rim);
-            p.FillRoundedRect(new Rect(10, 10, 100, 94), 24, Paint.Vertical(Color.Hex("#FFFDF6"), Color.Hex("#FFE9C2")));
+            p.FillRoundedRect(new Rect(10, 10, 100, 94), 24, Paint.Vertical(Palette.CardTop, Palette.CardBottom));
         }, 100f, null, new Vector4(40, 40, 40, 40));
     }
 }

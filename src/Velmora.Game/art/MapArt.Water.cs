@@ -13,7 +13,7 @@ internal static partial class MapArt
         var ry = HoleRadii.Y * Ppu;
         p.FillEllipse(c + new Vector2(4, 8), rx + 6, ry + 6, MapPalette.Shadow.WithAlpha(0.4f));
         p.FillEllipse(c, rx + 4, ry + 4, MapPalette.Outline);
-        var stone = Color.Lerp(look.wallTop, Color.Hex("#6E6A8F"), 0.5f);
+        var stone = Color.Lerp(look.wallTop, Palette.WaterStone, 0.5f);
         p.FillEllipse(c, rx, ry, Paint.TwoTone(stone, 0.18f));
         for (var k = 0; k < 10; k++)
         {
@@ -23,15 +23,15 @@ internal static partial class MapArt
         }
         p.FillEllipse(c + new Vector2(0, 3), rx - 14, ry - 12, MapPalette.Outline);
         p.FillEllipse(c + new Vector2(0, 4), rx - 17, ry - 15, Paint.Vertical(MapPalette.WaterDeep, MapPalette.Water));
-        p.FillEllipse(c + new Vector2(-18, -6), 16, 5, Color.Hex("#8FE0FF").WithAlpha(0.35f));
-        p.FillEllipse(c + new Vector2(22, 14), 9, 3, Color.Hex("#8FE0FF").WithAlpha(0.25f));
+        p.FillEllipse(c + new Vector2(-18, -6), 16, 5, Palette.WaterGlint.WithAlpha(0.35f));
+        p.FillEllipse(c + new Vector2(22, 14), 9, 3, Palette.WaterGlint.WithAlpha(0.25f));
     });
 
     /// <summary>A ripple ring on the water; <see cref="Velmora.Game.Night.Maps.MapRipple"/> grows and fades it.</summary>
     public static Sprite Ripple() => Get("water/ripple", 128, 96, p =>
     {
         var c = new Vector2(64, 48);
-        p.Fill(new Rect(0, 0, 128, 96), Color.Hex("#B8F0FF").WithAlpha(0.8f), q =>
+        p.Fill(new Rect(0, 0, 128, 96), Palette.WaterRipple.WithAlpha(0.8f), q =>
         {
             var d = (q - c) / new Vector2(58, 40);
             return MathF.Abs(d.Length() - 1f) * 40f - 2.2f;

@@ -65,8 +65,8 @@ public static class MonsterSignArt
 
     /// <summary>Trail colours: the chevron and the glow around it, by material index.</summary>
     public static (Color chevron, Color glow) TrailColours(int index) => index % 2 == 0
-        ? (Color.Hex("#FFE9A8"), Palette.MonsterOrange)
-        : (Color.Hex("#FFFBD0"), Color.Hex("#FFC83A"));
+        ? (Palette.TrailGlowOrange, Palette.MonsterOrange)
+        : (Palette.TrailGlowGold, Palette.TrailGold);
 
     private static Texture2D TrailTexture(int index) => TextureCache.GetOrPaint("monster/trail/" + index, TrailPixels, TrailPixels, p =>
     {
