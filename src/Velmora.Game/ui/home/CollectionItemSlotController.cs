@@ -19,7 +19,6 @@ public sealed class CollectionItemSlotController : MonoBehaviour
     public CollectionPopup? owner;
 
     private Action<object?, object?>? onShopSkin;
-    private bool wired;
 
     public void SetupData(CollectionResourceInfo info) => collectionInfo = info;
 
@@ -49,11 +48,6 @@ public sealed class CollectionItemSlotController : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (!wired)
-        {
-            wired = true;
-            getButton?.onClick.AddListener(GetButtonClick);
-        }
         onShopSkin = (_, _) => UpdateUI();
         EventDispatcher.RegisterListener(EventID.UpdateShopSkin, onShopSkin);
     }
@@ -144,6 +138,7 @@ public sealed class CollectionItemSlotController : MonoBehaviour
         slot.grayBgFinalImage = grey;
 
         slot.getButton = MetaWidgets.Button(rt, "GetButton", "Get", Palette.Primary, new Vector2(1f, 0.5f), new Vector2(190f, 110f), new Vector2(-40f, 0f), 44);
+        slot.getButton.onClick.AddListener(slot.GetButtonClick);
         return slot;
     }
 }
