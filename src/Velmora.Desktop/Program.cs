@@ -197,7 +197,12 @@ public static class Program
         var quitAfter = options.QuitAfter ?? (autoplay is null ? 60 : 600);
         string? ResultLine() => autoplay?.Result?.Line ?? Game.RunMode.RunModeResults.Find(host.Runtime)?.Line;
         host.RunUntil(() => host.Runtime.QuitRequested || ResultLine() is not null, quitAfter);
-        if (ResultLine() is { } line) Console.WriteLine(line);
+        if (ResultLine() is { } line)
+        {
+            Console.WriteLine(line);
+            // A cautious player goes on until the home screen is back, taking its free rewards on the way.
+            if (autoplay is not null) host.RunUntil(() => host.Runtime.QuitRequested || Game.HomeAutoplay.Current?.HomeReached == true, quitAfter);
+        }
         if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
         return 0;
     }

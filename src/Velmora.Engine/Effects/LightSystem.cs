@@ -204,8 +204,10 @@ public sealed class LightSystem : EngineSystem, IRenderPass
         // The world pass has already culled and sorted what the camera sees; redraw its unlit layers in that order.
         var drawn = Runtime.GetSystem<RenderSystem>().LastDrawList;
         var m = cam.worldToScreenMatrix;
-        foreach (var r in drawn)
+        // By index: a foreach through the read-only view would box its enumerator every frame.
+        for (var i = 0; i < drawn.Count; i++)
         {
+            var r = drawn[i];
             if (r.isDestroyed || !unlitSortingLayers.Contains(r.sortingLayerName)) continue;
             try { r.Render(backend, m); }
             catch (Exception e) { Debug.LogException(e); }

@@ -77,7 +77,9 @@ public sealed partial class PhysicsSystem
 
     private void CollectSolidContacts()
     {
-        foreach (var contact in world.ContactList)
+        // Walked by its links: the list's foreach makes an enumerator object per step.
+        var head = world.ContactList;
+        for (var contact = head.Next; contact is not null && !ReferenceEquals(contact, head); contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA.Tag is not ColliderPart pa || contact.FixtureB.Tag is not ColliderPart pb) continue;

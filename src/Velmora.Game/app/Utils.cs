@@ -19,6 +19,9 @@ public static class Utils
         };
         if (count <= 0) return default;
         var n = Random.Range(0, count);
+        // Lists are read by index: walking one through the interface boxes its enumerator (sounds pick a clip per play).
+        if (collection is IList<T> list) return list[n];
+        if (collection is IReadOnlyList<T> readOnly) return readOnly[n];
         using var e = collection.GetEnumerator();
         for (var i = 0; i <= n; i++)
             if (!e.MoveNext()) return default;

@@ -7,6 +7,7 @@ public sealed partial class Autoplay
 {
     private AutoplayResult? pending;
     private bool listening;
+    private readonly List<BaseUIMenu> openPopups = new();
 
     /// <summary>
     /// Plays the result screens as a cautious player: no video anywhere. It closes the extra-time
@@ -22,8 +23,13 @@ public sealed partial class Autoplay
             LosePopup.DefeatEntered += _ => Pay();
         }
         if (!CanvasManager.IsInstanceValid()) return;
-        var popups = CanvasManager.OpenedUIStack[(int)eUILayer.Popup].ToArray();
-        var newSkinOpen = popups.Any(p => p is NewSkinPopup);
+        // A copy, since a choice closes its screen; kept in one list, so a frame with a popup open makes no garbage.
+        var popups = openPopups;
+        popups.Clear();
+        popups.AddRange(CanvasManager.OpenedUIStack[(int)eUILayer.Popup]);
+        var newSkinOpen = false;
+        foreach (var p in popups)
+            if (p is NewSkinPopup) newSkinOpen = true;
         foreach (var menu in popups)
         {
             switch (menu)

@@ -15,6 +15,9 @@ public sealed partial class Autoplay : EngineSystem
     /// <summary>The outcome of the first round that ended, or null while none has.</summary>
     public AutoplayResult? Result { get; private set; }
 
+    /// <summary>True once a round of any mode has ended with its result (a night, a battle or a run).</summary>
+    public bool RoundEnded => Result != null || Velmora.Game.RunMode.RunModeResults.Find(EngineRuntime.Current) != null;
+
     /// <summary>Turns the autoplayer on for a runtime (before the first scene loads).</summary>
     public static Autoplay Enable(EngineRuntime runtime)
     {
@@ -71,18 +74,21 @@ public sealed partial class Autoplay : EngineSystem
     {
         if (!Velmora.Game.Battle.BattleModeManager.Exists()) return;
         var round = Velmora.Game.Battle.BattleModeManager.Instance;
-        if (!ReferenceEquals(battle, round))
-        {
-            battle = round;
-            round.ScreenPushed += (id, _) =>
-            {
-                if (id == Velmora.Game.Battle.BattleModeManager.ShopId) round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
-                else if (id == Velmora.Game.Battle.BattleModeManager.WinPopupId) FinishBattle(round, "victory");
-                else if (id == Velmora.Game.Battle.BattleModeManager.LosePopupId) FinishBattle(round, "defeat");
-            };
-        }
+        if (!ReferenceEquals(battle, round)) HookBattle(round);
         if (round.player != null && round.player.GetComponent<Velmora.Game.Battle.BattleAutoplayPilot>() == null)
             round.player.gameObject.AddComponent<Velmora.Game.Battle.BattleAutoplayPilot>();
+    }
+
+    // Its own method: a lambda that captures the round in UpdateBattle would make a closure on every call.
+    private void HookBattle(Velmora.Game.Battle.BattleModeManager round)
+    {
+        battle = round;
+        round.ScreenPushed += (id, _) =>
+        {
+            if (id == Velmora.Game.Battle.BattleModeManager.ShopId) round.Invoke("autoplayDeclineShop", () => CanvasManager.Pop(id), 0f);
+            else if (id == Velmora.Game.Battle.BattleModeManager.WinPopupId) FinishBattle(round, "victory");
+            else if (id == Velmora.Game.Battle.BattleModeManager.LosePopupId) FinishBattle(round, "defeat");
+        };
     }
 
     private void FinishBattle(Velmora.Game.Battle.BattleModeManager round, string outcome)

@@ -4,13 +4,22 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The autoplayer on the home screens: a new player types a name, keeps the default colour and flag and
-/// presses OK; the mode grid starts the first unlocked mode; video offers are closed unwatched.
+/// presses OK; the mode grid starts the first unlocked mode; video offers are closed unwatched; the
+/// free spin is taken when it is due. Once a round has ended and the home screen is back with nothing
+/// left to take, the run is <see cref="HomeReached"/> and no further mode is started.
 /// </summary>
 public sealed class HomeAutoplay : EngineSystem
 {
     public const string TypedName = "Autoplayer";
 
     private float homeShownAt = -1f;
+    private bool spinTried;
+
+    /// <summary>True once a round has ended and the home screen is back, idle, with its free rewards taken.</summary>
+    public bool HomeReached { get; private set; }
+
+    /// <summary>The home autoplayer of the calling thread's runtime, or null when it is off.</summary>
+    public static HomeAutoplay? Current => EngineRuntime.Current.FindSystem<HomeAutoplay>();
 
     public static HomeAutoplay Enable(EngineRuntime runtime)
     {
@@ -29,6 +38,11 @@ public sealed class HomeAutoplay : EngineSystem
         {
             switch (menu)
             {
+                // Back home after a round that began without a profile (a night started directly): the
+                // home screen is back, and its OK would start another round.
+                case FirstEditProfilePopup when Night.Autoplay.Current?.RoundEnded == true:
+                    HomeReached = true;
+                    return;
                 case FirstEditProfilePopup profile when Idle(profile.popupAnimatorController) && profile.inputField != null:
                     profile.inputField.text = TypedName;
                     profile.OkButtonClick();
@@ -42,6 +56,10 @@ public sealed class HomeAutoplay : EngineSystem
                 case SettingPopup settings when Idle(settings.popupAnimatorController):
                     settings.CloseClick();
                     return;
+                // The spin plays itself (free spin, plain prize); once nothing is left to take, it is closed.
+                case SpinPopup spin when Idle(spin.popupAnimatorController) && spin.rewardTaken && !spin.isFreeSpin && spin.wheel is not { IsSpinning: true }:
+                    spin.CloseButtonClick();
+                    return;
             }
         }
         if (!SelectModePopup.IsInstanceValid() || !SelectModePopup.I.isActiveAndEnabled || CanvasManager.IsPopupShow())
@@ -50,7 +68,18 @@ public sealed class HomeAutoplay : EngineSystem
             return;
         }
         if (homeShownAt < 0f) homeShownAt = Time.unscaledTime;
-        if (Time.unscaledTime - homeShownAt < 1f) return;
+        if (Time.unscaledTime - homeShownAt < 1f || HomeReached) return;
+        if (!spinTried && SelectModePopup.IsSpinReady(GameData.I!.TimeSpin, Velmora.FirebaseService.FirebaseRemote.Instance.SpinConfigInForce.TimeResetSpin, HomeClock.Now))
+        {
+            spinTried = true;
+            SelectModePopup.I.OnSpinClick();
+            return;
+        }
+        if (Night.Autoplay.Current?.RoundEnded == true)
+        {
+            HomeReached = true;
+            return;
+        }
         homeShownAt = float.MaxValue;
         var first = SelectModePopup.I.tiles.FirstOrDefault(t => ItemSelectModeController.IsUnlocked(t.modeGameType));
         if (first != null) ItemSelectModeController.StartMode(first.modeGameType);

@@ -1,6 +1,7 @@
 using System.Collections;
 using GameTool;
 using Velmora.Analytics;
+using Velmora.Engine.UI;
 using Velmora.Game.Art;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
@@ -28,6 +29,7 @@ public sealed partial class LosePopup
                 if (d.modeGameType == ModeGameType.Night7) data.LastNightPlay = data.LevelCurrentChallenge;
                 else FillCollected(data, night);
             }
+            ShowCollected(night != null && d.modeGameType != ModeGameType.Night7);
             SetTitle(loseSprite, "Defeat");
             TrackingManager.Track("F_Lose_Mode_" + data.CurrentNight);
             d.CountLoseNights += 1;
@@ -36,6 +38,7 @@ public sealed partial class LosePopup
         else
         {
             SetTitle(loseSprite, "Defeat");
+            ShowCollected(false);
         }
 
         if (night != null)
@@ -68,6 +71,20 @@ public sealed partial class LosePopup
 
     /// <summary>A run has no night of its own: its defeat, revive and quit leave the night records (and their first-time flags) alone.</summary>
     private static bool IsRunOnly => RoundControllers.Run != null && RoundControllers.Night == null && RoundControllers.Battle == null;
+
+    /// <summary>
+    /// The objects panel sits beside the fallen character on a lost night (the revive offer hid it, so a
+    /// defeat after the offer would show the tally to nobody); without it the character stands centred.
+    /// </summary>
+    private void ShowCollected(bool shown)
+    {
+        itemCollect?.SetActive(shown);
+        if (characterDie?.transform is RectTransform holder)
+            holder.anchoredPosition = new Vector2(shown ? FallenBesideObjectsX : 0f, holder.anchoredPosition.Y);
+    }
+
+    /// <summary>The fallen character's offset to the left of the centre while the objects panel is shown.</summary>
+    internal const float FallenBesideObjectsX = -150f;
 
     /// <summary>The night's objects: the night's key icon and "c/t", one short of the target when it was reached (a lost night never shows it full).</summary>
     private void FillCollected(GameData data, GameController night)

@@ -50,7 +50,7 @@ public sealed partial class LosePopup
         UIFactory.Stretch(popup.txtItemCollect.rectTransform, 120f, 10f, 6f, 6f);
 
         var fallen = UIFactory.Create("CharacterDie", body);
-        ResultsLayout.Place(fallen, new Vector2(0.5f, 0.5f), new Vector2(420f, 380f), new Vector2(-150f, 0f));
+        ResultsLayout.Place(fallen, new Vector2(0.5f, 0.5f), new Vector2(420f, 380f), new Vector2(FallenBesideObjectsX, 0f));
         popup.characterDie = fallen.gameObject;
         var shadow = UIFactory.CreateImage(fallen, "Shadow", UISprites.Circle(new Color(0f, 0f, 0f, 0.25f)));
         ResultsLayout.Place(shadow.rectTransform, new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 20f));

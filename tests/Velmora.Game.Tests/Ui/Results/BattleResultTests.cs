@@ -1,4 +1,5 @@
 using AFramework.UI;
+using Velmora.Engine.UI;
 using Velmora.Game.Battle;
 using Velmora.Game.Tests.Battle;
 
@@ -22,5 +23,8 @@ public sealed class BattleResultTests
         Assert.True(lose.contentObj!.activeSelf);
         Assert.Equal(0, CanvasManager.GetUIStackCount(eUILayer.Menu));
         Assert.True(lose.characterDie!.activeSelf);
+        // A battle has no night objects: no empty "0/0" tally, and the fallen fighter stands in the middle.
+        Assert.False(lose.itemCollect!.activeSelf);
+        Assert.Equal(0f, ((RectTransform)lose.characterDie.transform).anchoredPosition.X);
     }
 }

@@ -55,6 +55,9 @@ public sealed class DefeatScreenTests
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
 
         Assert.Equal(BossType.Purple, lose.FearKind);
+        // The offer hid the objects panel; the defeat brings it back beside the fallen character.
+        Assert.True(lose.itemCollect!.activeSelf, "the night's objects are not shown on the defeat");
+        Assert.Equal("0/" + NightRules.TargetObjects(0), lose.txtItemCollect!.text);
         Assert.Equal(diamonds + 4, GameData.I.Diamond);
         Assert.Equal(losses + 1, GameData.I.GetNightGamePlayData(ModeGameType.Night1).CountLoseNights);
         r.ClickWhenOffered(lose.btnReplay, 5);
