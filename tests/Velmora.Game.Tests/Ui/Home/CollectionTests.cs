@@ -79,4 +79,31 @@ public sealed class CollectionTests
         Assert.All(empty.listPieceSlot, s => Assert.Equal(popup.frameNotAvailable, s.frameImage!.sprite));
         Assert.True(empty.grayBgFinalImage!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_piece_draw_fills_card_0_first_then_the_others_and_stops_when_all_are_complete()
+    {
+        using var host = new HeadlessHost(seed: 44);
+        MetaWorld.Boot(host);
+        var d = GameData.I!;
+        var cards = d.collectionResourceData.listCollectionResourceInfo;
+        var taken = new HashSet<(int, int)>();
+        var total = cards.Sum(c => c.listCollectionPiece.Length);
+        for (var n = 0; n < total; n++)
+        {
+            var (card, piece) = NewPieceCollectionPopup.Draw(d);
+            if (!d.IsCollectionCollectedPieceFull(0)) Assert.Equal(0, card);
+            Assert.False(d.IsCollectionPieceCollected(card, piece));
+            Assert.True(taken.Add((card, piece)));
+            d.SetCollectionData(card, piece);
+        }
+        Assert.True(d.IsAllCollectionCollectedPieceFull());
+        Assert.Equal((0, 0), NewPieceCollectionPopup.Draw(d));
+
+        // The dialog's button keeps the save unchanged once everything is collected.
+        var popup = MetaWorld.Open<NewPieceCollectionPopup>(host);
+        ShellWorld.Click(host, popup.getButton!);
+        Assert.True(host.RunUntil(() => !CanvasManager.IsShown<NewPieceCollectionPopup>(), 3), "the dialog did not close");
+        Assert.Equal(cards[0].listCollectionPiece.Length, d.GetCollectionData(0)!.ListIdPieceCollected.Count);
+    }
 }
