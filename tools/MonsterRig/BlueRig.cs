@@ -150,7 +150,7 @@ internal sealed class BlueRig : Rig
         fear.Show("eye_r", (0f, "eye"), (0.7f, "eye_wide"), (2.2f, "eye"));
     }
 
-    private static void Gait(Clip c, float legs, float arms, float armCentre, float hop, float lean, bool open)
+    private static void Gait(RigClip c, float legs, float arms, float armCentre, float hop, float lean, bool open)
     {
         var d = c.Duration;
         c.RotWave("leg_l", 1f, 0f, legs, 0f);

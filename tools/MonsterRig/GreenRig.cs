@@ -170,7 +170,7 @@ internal sealed class GreenRig : Rig
     }
 
     /// <summary>The side strike: the arm rears up on its side, then sweeps down and out, the body leaning into it.</summary>
-    private static void Strike(Clip c, string arm, float side)
+    private static void Strike(RigClip c, string arm, float side)
     {
         c.Rot(arm, (0f, 0f), (0.25f, side * 150f), (0.42f, side * 60f), (0.7f, side * 55f), (0.9f, 0f));
         c.Rot("body", (0f, 0f), (0.25f, side * 6f), (0.42f, -side * 12f), (0.7f, -side * 10f), (0.9f, 0f));
@@ -179,7 +179,7 @@ internal sealed class GreenRig : Rig
         c.Event(0.42f, "hit");
     }
 
-    private static void Gait(Clip c, float legs, float hop, float lean)
+    private static void Gait(RigClip c, float legs, float hop, float lean)
     {
         var d = c.Duration;
         c.RotWave("leg_l", 1f, 0f, legs, 0f);
@@ -196,7 +196,7 @@ internal sealed class GreenRig : Rig
     }
 
     /// <summary>The sense ripples swell out from the feelers and fade, <paramref name="cycles"/> times.</summary>
-    private static void Sense(Clip c, float cycles)
+    private static void Sense(RigClip c, float cycles)
     {
         var d = c.Duration;
         var per = d / cycles;
@@ -215,7 +215,7 @@ internal sealed class GreenRig : Rig
         c.Tint("sense", tint.ToArray());
     }
 
-    private static void Sniff(Clip c, float at)
+    private static void Sniff(RigClip c, float at)
     {
         c.Scale("face", (0f, 1f, 1f), (at, 1f, 1f), (at + 0.1f, 1.04f, 0.96f), (at + 0.2f, 1f, 1f), (at + 0.3f, 1.04f, 0.96f), (at + 0.4f, 1f, 1f));
     }

@@ -60,6 +60,6 @@ internal sealed class MarksRig : Rig
         Flush();
     }
 
-    private static void Pop(Clip c, string bone) =>
+    private static void Pop(RigClip c, string bone) =>
         c.Scale(bone, (0f, 0f, 0f), (0.15f, 1.25f, 1.25f), (0.3f, 1f, 1f), (1.2f, 1f, 1f), (1.4f, 0f, 0f));
 }

@@ -166,7 +166,7 @@ internal sealed class OrangeRig : Rig
     }
 
     /// <summary>A gallop: fore and hind pairs swing in turn, the body bobs and stretches, the tail streams.</summary>
-    private static void Gait(Clip c, float legs, float bob, float stretch, bool open)
+    private static void Gait(RigClip c, float legs, float bob, float stretch, bool open)
     {
         var d = c.Duration;
         c.RotWave("leg_fl", 1f, 0f, legs, 0f);

@@ -217,13 +217,13 @@ internal sealed class PurpleRig : Rig
         Ripples(fear, 3f, 1.6f);
     }
 
-    private static void Hide(Clip c)
+    private static void Hide(RigClip c)
     {
         foreach (var (slot, _) in Risen) c.Show(slot, (0f, null));
     }
 
     /// <summary>The risen loop: the head bobs and sways, the arms paw at the rim.</summary>
-    private static void Sway(Clip c, float cycles, float arms)
+    private static void Sway(RigClip c, float cycles, float arms)
     {
         c.Show("peek", (0f, null));
         c.Squash("body", cycles, 0.03f);
@@ -236,7 +236,7 @@ internal sealed class PurpleRig : Rig
     }
 
     /// <summary>Two rings spreading from the middle and fading, half a cycle apart.</summary>
-    private static void Ripples(Clip c, float cycles, float reach)
+    private static void Ripples(RigClip c, float cycles, float reach)
     {
         foreach (var (slot, phase) in new[] { ("ripple1", 0f), ("ripple2", 0.5f) })
         {

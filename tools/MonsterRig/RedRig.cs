@@ -147,7 +147,7 @@ internal sealed class RedRig : Rig
     }
 
     /// <summary>A steady, rolling march: the body sways side to side over each stride.</summary>
-    private static void Gait(Clip c, float legs, float arms, float hop, float sway)
+    private static void Gait(RigClip c, float legs, float arms, float hop, float sway)
     {
         var d = c.Duration;
         c.RotWave("leg_l", 1f, 0f, legs, 0f);

@@ -106,14 +106,14 @@ internal abstract class Rig
         skinSets.Add(new JsonObject { ["names"] = names, ["colors"] = list, ["skin"] = skin });
     }
 
-    protected Clip Anim(string name, float duration, bool loops = true)
+    protected RigClip Anim(string name, float duration, bool loops = true)
     {
-        var c = new Clip(duration, loops);
+        var c = new RigClip(duration, loops);
         pending.Add((name, c));
         return c;
     }
 
-    private readonly List<(string name, Clip clip)> pending = new();
+    private readonly List<(string name, RigClip clip)> pending = new();
 
     /// <summary>Writes the clips made with <see cref="Anim"/> (call at the end of <see cref="Fill"/>).</summary>
     protected void Flush()
@@ -142,7 +142,7 @@ internal abstract class Rig
     }
 
     /// <summary>Blinking: the eye slots show "eye_closed" briefly at <paramref name="at"/>.</summary>
-    protected static void Blink(Clip c, float at, params string[] eyeSlots)
+    protected static void Blink(RigClip c, float at, params string[] eyeSlots)
     {
         foreach (var e in eyeSlots) c.Show(e, (0f, "eye"), (at, "eye_closed"), (at + 0.12f, "eye"));
     }

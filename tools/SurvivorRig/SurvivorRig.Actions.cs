@@ -24,9 +24,9 @@ public sealed partial class SurvivorRig
         Clip("slide_out", SlideOut());
     }
 
-    private static SurvivorRigClip Hurt()
+    private static RigClip Hurt()
     {
-        var c = new SurvivorRigClip(0.35f, loops: false);
+        var c = new RigClip(0.35f, loops: false);
         c.Event(0.02f, "hit");
         c.Rot(BodyBone, (0f, 0f), (0.06f, 16f), (0.35f, 0f));
         c.Scale(BodyBone, (0f, 1f, 1f), (0.06f, 1.12f, 0.88f), (0.16f, 0.96f, 1.04f), (0.35f, 1f, 1f));
@@ -39,9 +39,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Wind-up, swing of the front arm and recovery; the blow lands ("hit") at <paramref name="impact"/>.</summary>
-    private static SurvivorRigClip Swing(float duration, float windUp, float strike, float impact, float lunge = 0.06f)
+    private static RigClip Swing(float duration, float windUp, float strike, float impact, float lunge = 0.06f)
     {
-        var c = new SurvivorRigClip(duration, loops: false);
+        var c = new RigClip(duration, loops: false);
         c.Rot(ArmR, (0f, 0f), (impact * 0.6f, windUp), (impact, strike), (impact + 0.08f, strike), (duration, 0f));
         c.Rot(ArmL, (0f, 0f), (impact * 0.6f, -30f), (impact, 20f), (duration, 0f));
         c.Rot(BodyBone, (0f, 0f), (impact * 0.6f, 10f), (impact, -14f), (duration, 0f));
@@ -53,9 +53,9 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static SurvivorRigClip Thrust()
+    private static RigClip Thrust()
     {
-        var c = new SurvivorRigClip(0.4f, loops: false);
+        var c = new RigClip(0.4f, loops: false);
         c.Rot(ArmR, (0f, 0f), (0.1f, 20f), (0.18f, 80f), (0.26f, 80f), (0.4f, 0f));
         c.Scale(ArmR, (0f, 1f, 1f), (0.1f, 1f, 0.8f), (0.18f, 1f, 1.5f), (0.26f, 1f, 1.5f), (0.4f, 1f, 1f));
         c.Rot(ArmL, (0f, 0f), (0.18f, -40f), (0.4f, 0f));
@@ -68,12 +68,12 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static SurvivorRigClip Somersault()
+    private static RigClip Somersault()
     {
-        var c = new SurvivorRigClip(0.6f, loops: false);
+        var c = new RigClip(0.6f, loops: false);
         c.Scale(BodyBone, (0f, 1f, 1f), (0.08f, 1.12f, 0.86f), (0.14f, 0.92f, 0.92f), (0.46f, 0.92f, 0.92f), (0.5f, 1.12f, 0.86f), (0.6f, 1f, 1f));
-        var lift = SurvivorRigClip.Keyed((0f, 0f), (0.08f, -0.05f), (0.27f, 0.3f), (0.46f, 0f));
-        c.Turn(Hip, new Vector2(0f, BodyY), SurvivorRigClip.Keyed((0.08f, 0f), (0.46f, -360f)), offset: t => new Vector2(0f, lift(t)));
+        var lift = RigClip.Keyed((0f, 0f), (0.08f, -0.05f), (0.27f, 0.3f), (0.46f, 0f));
+        c.Turn(Hip, new Vector2(0f, BodyY), RigClip.Keyed((0.08f, 0f), (0.46f, -360f)), offset: t => new Vector2(0f, lift(t)));
         c.Rot(LegL, (0f, 0f), (0.14f, 60f), (0.46f, 60f), (0.52f, 0f));
         c.Rot(LegR, (0f, 0f), (0.14f, 70f), (0.46f, 70f), (0.52f, 0f));
         c.Rot(ArmR, (0f, 0f), (0.14f, 90f), (0.46f, 90f), (0.56f, 0f));
@@ -83,9 +83,9 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static SurvivorRigClip GroundPound()
+    private static RigClip GroundPound()
     {
-        var c = new SurvivorRigClip(0.9f, loops: false);
+        var c = new RigClip(0.9f, loops: false);
         c.Rot(ArmR, (0f, 0f), (0.3f, 165f), (0.5f, 165f), (0.56f, 40f), (0.9f, 0f));
         c.Rot(ArmL, (0f, 0f), (0.3f, -165f), (0.5f, -165f), (0.56f, 40f), (0.9f, 0f));
         c.Scale(BodyBone, (0f, 1f, 1f), (0.15f, 1.1f, 0.88f), (0.35f, 0.92f, 1.12f), (0.56f, 1.28f, 0.74f), (0.7f, 0.97f, 1.04f), (0.9f, 1f, 1f));
@@ -101,9 +101,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Grabbed and lifted: the feet kick, the arms flail, the eyes go wide.</summary>
-    private static SurvivorRigClip Caught()
+    private static RigClip Caught()
     {
-        var c = new SurvivorRigClip(0.8f, loops: false);
+        var c = new RigClip(0.8f, loops: false);
         c.Event(0.05f, "hit");
         c.Move(Hip, (0f, 0f, 0f), (0.12f, 0f, 0.2f), (0.8f, 0f, 0.22f));
         var kicks = new List<(float, float)>();
@@ -124,9 +124,9 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static SurvivorRigClip Spawn()
+    private static RigClip Spawn()
     {
-        var c = new SurvivorRigClip(0.5f, loops: false);
+        var c = new RigClip(0.5f, loops: false);
         c.Scale(Hip, (0f, 0f, 0f), (0.25f, 1.18f, 1.18f), (0.36f, 0.94f, 0.94f), (0.5f, 1f, 1f));
         c.Show(Fx, (0f, "fx_puff"), (0.3f, null));
         Eyes(c, (0f, "eye_closed"), (0.3f, "eye"));
@@ -134,9 +134,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Take-off: crouch, stretch upwards, and hold the airborne pose (a vault tucks the legs and leans in).</summary>
-    private static SurvivorRigClip JumpUp(bool vault)
+    private static RigClip JumpUp(bool vault)
     {
-        var c = new SurvivorRigClip(0.35f, loops: false);
+        var c = new RigClip(0.35f, loops: false);
         c.Scale(BodyBone, (0f, 1f, 1f), (0.08f, 1.15f, 0.84f), (0.2f, 0.9f, 1.14f), (0.35f, 1f, 1.02f));
         c.Move(Hip, (0f, 0f, 0f), (0.08f, 0f, -0.05f), (0.2f, 0f, 0.04f));
         if (vault)
@@ -160,9 +160,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>From the airborne pose down to a squashed landing and back up; a footstep on touch-down.</summary>
-    private static SurvivorRigClip Land(bool vault)
+    private static RigClip Land(bool vault)
     {
-        var c = new SurvivorRigClip(0.35f, loops: false);
+        var c = new RigClip(0.35f, loops: false);
         c.Scale(BodyBone, (0f, 1f, 1.02f), (0.12f, 1.2f, 0.8f), (0.24f, 0.96f, 1.04f), (0.35f, 1f, 1f));
         c.Move(Hip, (0f, 0f, 0.04f), (0.12f, 0f, -0.06f), (0.35f, 0f, 0f));
         if (vault)
@@ -186,7 +186,7 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static void SlidePose(SurvivorRigClip c, float t, float jitter = 0f)
+    private static void SlidePose(RigClip c, float t, float jitter = 0f)
     {
         c.Rot(BodyBone, (t, 24f + jitter));
         c.Move(Hip, (t, -0.04f, -0.1f));
@@ -196,9 +196,9 @@ public sealed partial class SurvivorRig
         c.Rot(ArmL, (t, -120f));
     }
 
-    private static SurvivorRigClip SlideIn()
+    private static RigClip SlideIn()
     {
-        var c = new SurvivorRigClip(0.2f, loops: false);
+        var c = new RigClip(0.2f, loops: false);
         c.Rot(BodyBone, (0f, 0f));
         c.Move(Hip, (0f, 0f, 0f));
         c.Rot(LegL, (0f, 0f));
@@ -211,9 +211,9 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static SurvivorRigClip SlideLoop()
+    private static RigClip SlideLoop()
     {
-        var c = new SurvivorRigClip(0.3f);
+        var c = new RigClip(0.3f);
         c.RotWave(BodyBone, 3f, 24f, 1.5f);
         c.Hop(Hip, 3f, 0.012f, x: -0.04f, baseY: -0.1f);
         c.Rot(LegL, (0f, 72f));
@@ -227,9 +227,9 @@ public sealed partial class SurvivorRig
         return c;
     }
 
-    private static SurvivorRigClip SlideOut()
+    private static RigClip SlideOut()
     {
-        var c = new SurvivorRigClip(0.25f, loops: false);
+        var c = new RigClip(0.25f, loops: false);
         SlidePose(c, 0f);
         c.Rot(BodyBone, (0.25f, 0f));
         c.Move(Hip, (0.12f, 0f, 0.04f), (0.25f, 0f, 0f));

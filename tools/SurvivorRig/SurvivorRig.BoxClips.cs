@@ -44,9 +44,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>The box falls over the survivor, who squats under it; carried objects go under too.</summary>
-    private static SurvivorRigClip BoxDown(Hold hold)
+    private static RigClip BoxDown(Hold hold)
     {
-        var c = new SurvivorRigClip(BoxSeconds, loops: false);
+        var c = new RigClip(BoxSeconds, loops: false);
         Apply(c, hold);
         if (hold.items > 0) c.Show(Item, (0f, "item"), (0.2f, null));
         if (hold.items > 1) c.Show(Item2, (0f, "item"), (0.2f, null));
@@ -71,9 +71,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>The survivor throws the box off and pops up in its carrying pose.</summary>
-    private static SurvivorRigClip BoxUp(Hold hold)
+    private static RigClip BoxUp(Hold hold)
     {
-        var c = new SurvivorRigClip(BoxSeconds, loops: false);
+        var c = new RigClip(BoxSeconds, loops: false);
         if (hold.armR is { } r) c.Rot(ArmR, (0f, -Tuck), (0.1f, 0f), (0.22f, r));
         else c.Rot(ArmR, (0f, -Tuck), (0.1f, 60f), (0.25f, 150f), (0.4f, 0f));
         if (hold.armL is { } l) c.Rot(ArmL, (0f, Tuck), (0.1f, 0f), (0.22f, l));
@@ -99,9 +99,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Hidden: the box sits still and breathes; two eyes look left and right out of the hand hole.</summary>
-    private static SurvivorRigClip IdleBox()
+    private static RigClip IdleBox()
     {
-        var c = new SurvivorRigClip(2.0f);
+        var c = new RigClip(2.0f);
         UnderBox(c);
         c.Squash(BoxBone, 1f, 0.012f);
         c.Show(Peek, (0f, "box_eyes"), (0.9f, "box_eyes_closed"), (1.0f, "box_eyes"));
@@ -110,9 +110,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Hidden and moving: the box waddles along on the survivor's feet.</summary>
-    private static SurvivorRigClip RunBox()
+    private static RigClip RunBox()
     {
-        var c = new SurvivorRigClip(0.36f);
+        var c = new RigClip(0.36f);
         UnderBox(c, hip: false);
         c.Hop(Hip, 2f, 0.05f);
         c.Hop(BoxBone, 2f, 0.05f, baseY: 0.2f);
@@ -126,7 +126,7 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>The pose under the box: squatting, objects and torch hidden, the box on the ground.</summary>
-    private static void UnderBox(SurvivorRigClip c, bool hip = true)
+    private static void UnderBox(RigClip c, bool hip = true)
     {
         c.Scale(BodyBone, (0f, Squeeze, Squat));
         c.Rot(ArmR, (0f, -Tuck));
@@ -141,26 +141,26 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Legs alone, for the box changes played over another clip.</summary>
-    private static SurvivorRigClip Legs(float duration, float swing, bool footsteps = true)
+    private static RigClip Legs(float duration, float swing, bool footsteps = true)
     {
-        var c = new SurvivorRigClip(duration);
+        var c = new RigClip(duration);
         c.RotWave(LegL, 1f, 0f, swing, 0f);
         c.RotWave(LegR, 1f, 0f, swing, 0.5f);
         if (footsteps) c.Event(0f, "footstep").Event(duration / 2f, "footstep");
         return c;
     }
 
-    private static SurvivorRigClip TorchAway()
+    private static RigClip TorchAway()
     {
-        var c = new SurvivorRigClip(BoxSeconds, loops: false);
+        var c = new RigClip(BoxSeconds, loops: false);
         c.Rot(ArmR, (0f, TorchAngle), (0.2f, 0f));
         c.Show(Light, (0f, "flashlight"), (0.18f, null));
         return c;
     }
 
-    private static SurvivorRigClip TorchBack(float angle)
+    private static RigClip TorchBack(float angle)
     {
-        var c = new SurvivorRigClip(BoxSeconds, loops: false);
+        var c = new RigClip(BoxSeconds, loops: false);
         c.Rot(ArmR, (0f, 0f), (0.15f, 0f), (0.32f, angle));
         c.Show(Light, (0f, null), (0.2f, "flashlight"));
         return c;

@@ -19,9 +19,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Struck and knocked onto its back with crossed eyes and circling stars; held at the end.</summary>
-    private static SurvivorRigClip KnockedOut(float duration, float force, bool stars = true)
+    private static RigClip KnockedOut(float duration, float force, bool stars = true)
     {
-        var c = new SurvivorRigClip(duration, loops: false);
+        var c = new RigClip(duration, loops: false);
         var fall = 0.32f;
         c.Event(0.02f, "hit");
         c.Move(Hip, (0f, 0f, 0f), (0.1f, -0.06f * force, 0.1f * force), (fall, -0.12f - 0.08f * (force - 1f), 0.2f), (fall + 0.1f, -0.12f - 0.08f * (force - 1f), 0.15f),
@@ -47,9 +47,9 @@ public sealed partial class SurvivorRig
     /// Collapses to the floor and sobs, then picks itself up into the slumped start pose, so it loops as
     /// the losers' animation; played once it is the Green monster's catch.
     /// </summary>
-    private static SurvivorRigClip Sob()
+    private static RigClip Sob()
     {
-        var c = new SurvivorRigClip(1.6f);
+        var c = new RigClip(1.6f);
         c.Move(Hip, (0f, 0f, 0f), (0.3f, 0f, -0.1f), (1.3f, 0f, -0.1f), (1.6f, 0f, 0f));
         var shake = new List<(float, float)> { (0f, -4f), (0.3f, -4f) };
         for (var t = 0.36f; t < 1.28f; t += 0.06f) shake.Add((t, shake.Count % 2 == 0 ? -7f : -1f));
@@ -70,13 +70,13 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Spun round and shrunk down into the ground; a little soul floats up and fades.</summary>
-    private static SurvivorRigClip SuckedAway()
+    private static RigClip SuckedAway()
     {
-        var c = new SurvivorRigClip(0.8f, loops: false);
+        var c = new RigClip(0.8f, loops: false);
         c.Event(0.02f, "hit");
-        var size = SurvivorRigClip.Keyed((0f, 1f), (0.08f, 1.1f), (0.6f, 0f));
-        var sink = SurvivorRigClip.Keyed((0f, 0f), (0.6f, -0.3f));
-        c.Turn(Hip, new Vector2(0f, BodyY), SurvivorRigClip.Keyed((0f, 0f), (0.6f, -720f)), t => new Vector2(size(t)), t => new Vector2(0f, sink(t)));
+        var size = RigClip.Keyed((0f, 1f), (0.08f, 1.1f), (0.6f, 0f));
+        var sink = RigClip.Keyed((0f, 0f), (0.6f, -0.3f));
+        c.Turn(Hip, new Vector2(0f, BodyY), RigClip.Keyed((0f, 0f), (0.6f, -720f)), t => new Vector2(size(t)), t => new Vector2(0f, sink(t)));
         Eyes(c, (0f, "eye_dizzy"));
         Mouth(c, (0f, "mouth_o"));
         c.Rot(ArmR, (0f, 0f), (0.2f, 150f));
@@ -89,13 +89,13 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Thrown up in a back flip and down flat on its back.</summary>
-    private static SurvivorRigClip BackFlipDown()
+    private static RigClip BackFlipDown()
     {
-        var c = new SurvivorRigClip(0.9f, loops: false);
+        var c = new RigClip(0.9f, loops: false);
         c.Event(0.02f, "hit");
-        var x = SurvivorRigClip.Keyed((0f, 0f), (0.5f, -0.3f));
-        var y = SurvivorRigClip.Keyed((0f, 0f), (0.25f, 0.5f), (0.5f, -0.2f), (0.58f, -0.16f), (0.66f, -0.2f));
-        var turn = SurvivorRigClip.Keyed((0f, 0f), (0.5f, 450f), (0.58f, 444f), (0.7f, 450f));
+        var x = RigClip.Keyed((0f, 0f), (0.5f, -0.3f));
+        var y = RigClip.Keyed((0f, 0f), (0.25f, 0.5f), (0.5f, -0.2f), (0.58f, -0.16f), (0.66f, -0.2f));
+        var turn = RigClip.Keyed((0f, 0f), (0.5f, 450f), (0.58f, 444f), (0.7f, 450f));
         // Turned about its middle, which ends 0.2 lower: lying on its back the middle is one radius above the floor.
         c.Turn(Hip, new Vector2(0f, BodyY), turn, offset: t => new Vector2(x(t), y(t)));
         c.Rot(LegL, (0f, 0f), (0.2f, 60f), (0.5f, -10f), (0.9f, -10f));
@@ -108,16 +108,16 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>The six victory dances (the battle set is each one mirrored, front arm for back arm).</summary>
-    private static SurvivorRigClip Dance(int k, bool mirrored)
+    private static RigClip Dance(int k, bool mirrored)
     {
         var front = mirrored ? ArmL : ArmR;
         var rear = mirrored ? ArmR : ArmL;
         var m = mirrored ? -1f : 1f;
-        SurvivorRigClip c;
+        RigClip c;
         switch (k)
         {
             case 1:
-                c = new SurvivorRigClip(0.8f);
+                c = new RigClip(0.8f);
                 c.Hop(Hip, 1f, 0.2f);
                 c.RotWave(front, 1f, 75f * m, 75f, 0.5f);
                 c.RotWave(rear, 1f, -75f * m, 75f, 0.5f);
@@ -128,7 +128,7 @@ public sealed partial class SurvivorRig
                 Mouth(c, (0f, "mouth_smile"));
                 break;
             case 2:
-                c = new SurvivorRigClip(1.2f);
+                c = new RigClip(1.2f);
                 c.Turn(BodyBone, Vector2.Zero, _ => 0f, t => new Vector2(MathF.Cos(t / 1.2f * 2f * MathF.PI), 1f + 0.05f * MathF.Abs(MathF.Sin(t / 1.2f * 2f * MathF.PI))));
                 c.Hop(Hip, 2f, 0.12f);
                 c.RotWave(front, 2f, 140f * m, 12f);
@@ -141,7 +141,7 @@ public sealed partial class SurvivorRig
                 c.MoveWave(Fx, 1f, 0.04f, 0.05f, 0f, 0.25f);
                 break;
             case 3:
-                c = new SurvivorRigClip(1.0f);
+                c = new RigClip(1.0f);
                 c.Rot(front, (0f, 160f * m), (0.22f, 160f * m), (0.5f, 30f * m), (0.72f, 30f * m), (1.0f, 160f * m));
                 c.RotWave(rear, 2f, -40f * m, 10f);
                 c.Rot(BodyBone, (0f, -9f * m), (0.5f, 9f * m), (1.0f, -9f * m));
@@ -151,7 +151,7 @@ public sealed partial class SurvivorRig
                 Mouth(c, (0f, "mouth_smile"));
                 break;
             case 4:
-                c = new SurvivorRigClip(0.7f);
+                c = new RigClip(0.7f);
                 c.Scale(BodyBone, (0f, 1.2f, 0.8f), (0.175f, 0.88f, 1.16f), (0.35f, 1.2f, 0.8f), (0.525f, 0.88f, 1.16f), (0.7f, 1.2f, 0.8f));
                 c.Hop(Hip, 2f, 0.15f);
                 c.RotWave(front, 4f, 60f * m, 45f);
@@ -160,7 +160,7 @@ public sealed partial class SurvivorRig
                 Mouth(c, (0f, "mouth_open"));
                 break;
             case 5:
-                c = new SurvivorRigClip(1.2f);
+                c = new RigClip(1.2f);
                 c.Rot(front, "stepped", (0f, 90f * m), (0.3f, 170f * m), (0.6f, 90f * m), (0.9f, 10f * m), (1.2f, 90f * m));
                 c.Rot(rear, "stepped", (0f, -10f * m), (0.3f, -90f * m), (0.6f, -170f * m), (0.9f, -90f * m), (1.2f, -10f * m));
                 c.Rot(BodyBone, "stepped", (0f, 0f), (0.3f, 8f), (0.6f, 0f), (0.9f, -8f), (1.2f, 0f));
@@ -172,7 +172,7 @@ public sealed partial class SurvivorRig
                 Mouth(c, (0f, "mouth_grit"));
                 break;
             default:
-                c = new SurvivorRigClip(0.8f);
+                c = new RigClip(0.8f);
                 c.MoveWave(Hip, 2f, 0.08f * m, 0.015f, 0f, 0.25f);
                 c.RotWave(front, 2f, 20f * m, 70f);
                 c.RotWave(rear, 2f, -20f * m, 70f);

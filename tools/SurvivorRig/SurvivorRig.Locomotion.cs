@@ -13,9 +13,9 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>Standing, breathing and blinking; <paramref name="lookAround"/> is the second idle that glances about.</summary>
-    private static SurvivorRigClip Idle(Hold hold, bool lookAround = false, bool strain = false)
+    private static RigClip Idle(Hold hold, bool lookAround = false, bool strain = false)
     {
-        var c = new SurvivorRigClip(lookAround ? 2.4f : 1.6f);
+        var c = new RigClip(lookAround ? 2.4f : 1.6f);
         c.Squash(BodyBone, 1f, 0.022f);
         c.MoveWave(Hip, 1f, 0f, 0.008f);
         if (hold.armR is null) c.RotWave(ArmR, 1f, 0f, 4f, 0.75f);
@@ -42,7 +42,7 @@ public sealed partial class SurvivorRig
     }
 
     /// <summary>A running (or walking) cycle with a footstep at each foot's landing.</summary>
-    private static SurvivorRigClip Run(Gait gait, Hold hold, bool battle = false)
+    private static RigClip Run(Gait gait, Hold hold, bool battle = false)
     {
         var (duration, legs, arms, hop, lean) = gait switch
         {
@@ -52,7 +52,7 @@ public sealed partial class SurvivorRig
             Gait.Walk => (0.9f, 22f, 18f, 0.03f, -3f),
             _ => (0.48f, 38f, 48f, 0.065f, -8f),
         };
-        var c = new SurvivorRigClip(duration);
+        var c = new RigClip(duration);
         c.RotWave(LegL, 1f, 0f, legs, 0f);
         c.RotWave(LegR, 1f, 0f, legs, 0.5f);
         c.Hop(Hip, 2f, hop, 0f);
@@ -149,17 +149,17 @@ public sealed partial class SurvivorRig
         Clip("flashlight_item", TorchArm(TorchAngle - 8f));
     }
 
-    private static SurvivorRigClip TorchArm(float angle)
+    private static RigClip TorchArm(float angle)
     {
-        var c = new SurvivorRigClip(1.2f);
+        var c = new RigClip(1.2f);
         c.RotWave(ArmR, 1f, angle, 3f);
         c.Show(Light, (0f, "flashlight"));
         return c;
     }
 
-    private static SurvivorRigClip BattleIdle()
+    private static RigClip BattleIdle()
     {
-        var c = new SurvivorRigClip(1.0f);
+        var c = new RigClip(1.0f);
         c.RotWave(ArmR, 2f, 125f, 6f);
         c.RotWave(ArmL, 2f, 105f, 6f, 0.5f);
         c.Rot(BodyBone, (0f, -6f));

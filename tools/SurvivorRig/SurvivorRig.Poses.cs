@@ -41,7 +41,7 @@ public sealed partial class SurvivorRig
     private const float TorchAngle = 76f;
 
     /// <summary>Keys a hold into a clip: the arms (with a small sway on loops), the objects and the torch.</summary>
-    private static void Apply(SurvivorRigClip c, Hold hold, float sway = 3f, float cycles = 1f)
+    private static void Apply(RigClip c, Hold hold, float sway = 3f, float cycles = 1f)
     {
         if (hold.armR is { } r)
         {
@@ -68,17 +68,17 @@ public sealed partial class SurvivorRig
         if (hold.grips) c.Show(HandR, (0f, "hand"));
     }
 
-    private static void Eyes(SurvivorRigClip c, params (float t, string? name)[] keys)
+    private static void Eyes(RigClip c, params (float t, string? name)[] keys)
     {
         c.Show(EyeL, keys);
         c.Show(EyeR, keys);
     }
 
-    private static void Blink(SurvivorRigClip c, float at, string open = "eye") =>
+    private static void Blink(RigClip c, float at, string open = "eye") =>
         Eyes(c, (0f, open), (at, "eye_closed"), (at + 0.1f, open));
 
-    private static void Mouth(SurvivorRigClip c, params (float t, string? name)[] keys) => c.Show(MouthBone, keys);
+    private static void Mouth(RigClip c, params (float t, string? name)[] keys) => c.Show(MouthBone, keys);
 
     /// <summary>Holds a bone's pose for the whole clip.</summary>
-    private static void Hold1(SurvivorRigClip c, string bone, float deg) => c.Rot(bone, (0f, deg));
+    private static void Hold1(RigClip c, string bone, float deg) => c.Rot(bone, (0f, deg));
 }

@@ -111,7 +111,7 @@ internal sealed class SurvivorRigPicture
     private static JsonObject Shape(string kind, float[] values, string fill)
     {
         var list = new JsonArray();
-        foreach (var v in values) list.Add(SurvivorRigJson.Round(v));
+        foreach (var v in values) list.Add(RigText.Round(v));
         return new JsonObject { [kind] = list, ["fill"] = fill };
     }
 }

@@ -169,6 +169,20 @@ public sealed class RunModePlayTests
     }
 
     [Fact]
+    public void A_won_run_pays_the_victory_floor_of_100_coins_through_the_victory_screen()
+    {
+        using var run = new RunModeRound(file: "speed 8\nfinish 16\n").Start();
+        var data = GameData.I!;
+        var coinsBefore = data.Coin;
+        Assert.True(run.Host.RunUntil(() => run.Screen(RunModeRules.WinPopup) != null && WinPopup.IsInstanceValid(), 12));
+        var win = WinPopup.I;
+        // The plain amount, as a player who declines the video takes it once the button shows.
+        Assert.True(run.Host.RunUntil(() => win.noThanksButton != null && win.noThanksButton.gameObject.activeInHierarchy, 5));
+        win.OnNoThanksClick();
+        Assert.True(run.Host.RunUntil(() => data.Coin == coinsBefore + 100, 10), $"coins went from {coinsBefore} to {data.Coin}");
+    }
+
+    [Fact]
     public void A_lost_run_leaves_the_night_records_as_they_were()
     {
         using var run = new RunModeRound(file: Head + "knife 12\n");

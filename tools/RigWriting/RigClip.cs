@@ -1,18 +1,17 @@
-
-namespace Velmora.Tools.MonsterRig;
+namespace Velmora.Tools.RigWriting;
 
 /// <summary>
-/// One animation of a rig being written: bone keys (rotation in degrees added to the
+/// One animation of a generated rig being written: bone keys (rotation in degrees added to the
 /// setup pose, moves added to it, scales multiplying it), slot keys (attachment, colour) and events.
 /// Keys of one call share a curve; <see cref="Wave"/> builds the repeating motions of loops.
 /// </summary>
-internal sealed class Clip
+internal sealed class RigClip
 {
     private readonly JsonObject bones = new();
     private readonly JsonObject slots = new();
     private readonly List<(float time, string name)> events = new();
 
-    public Clip(float duration, bool loops = true)
+    public RigClip(float duration, bool loops = true)
     {
         Duration = duration;
         Loops = loops;
@@ -23,27 +22,27 @@ internal sealed class Clip
     /// <summary>Whether the clip is meant to loop (its last keys then match its first).</summary>
     public bool Loops { get; }
 
-    public Clip Rot(string bone, params (float t, float deg)[] keys) => Rot(bone, "smooth", keys);
+    public RigClip Rot(string bone, params (float t, float deg)[] keys) => Rot(bone, "smooth", keys);
 
-    public Clip Rot(string bone, string curve, params (float t, float deg)[] keys)
+    public RigClip Rot(string bone, string curve, params (float t, float deg)[] keys)
     {
         var list = Keys(bones, bone, "rotate");
         foreach (var (t, v) in keys) list.Add(Key(curve, t, v));
         return this;
     }
 
-    public Clip Move(string bone, params (float t, float x, float y)[] keys) => Move(bone, "smooth", keys);
+    public RigClip Move(string bone, params (float t, float x, float y)[] keys) => Move(bone, "smooth", keys);
 
-    public Clip Move(string bone, string curve, params (float t, float x, float y)[] keys)
+    public RigClip Move(string bone, string curve, params (float t, float x, float y)[] keys)
     {
         var list = Keys(bones, bone, "translate");
         foreach (var (t, x, y) in keys) list.Add(Key(curve, t, x, y));
         return this;
     }
 
-    public Clip Scale(string bone, params (float t, float x, float y)[] keys) => Scale(bone, "smooth", keys);
+    public RigClip Scale(string bone, params (float t, float x, float y)[] keys) => Scale(bone, "smooth", keys);
 
-    public Clip Scale(string bone, string curve, params (float t, float x, float y)[] keys)
+    public RigClip Scale(string bone, string curve, params (float t, float x, float y)[] keys)
     {
         var list = Keys(bones, bone, "scale");
         foreach (var (t, x, y) in keys) list.Add(Key(curve, t, x, y));
@@ -51,21 +50,21 @@ internal sealed class Clip
     }
 
     /// <summary>Which attachment the slot shows from each time on (null: nothing).</summary>
-    public Clip Show(string slot, params (float t, string? name)[] keys)
+    public RigClip Show(string slot, params (float t, string? name)[] keys)
     {
         var list = Keys(slots, slot, "attachment");
         foreach (var (t, name) in keys) list.Add(new JsonArray(RigText.Round(t), name is null ? null : JsonValue.Create(name)));
         return this;
     }
 
-    public Clip Tint(string slot, params (float t, string hex)[] keys)
+    public RigClip Tint(string slot, params (float t, string hex)[] keys)
     {
         var list = Keys(slots, slot, "color");
         foreach (var (t, hex) in keys) list.Add(new JsonArray(RigText.Round(t), hex, "smooth"));
         return this;
     }
 
-    public Clip Event(float time, string name)
+    public RigClip Event(float time, string name)
     {
         events.Add((time, name));
         return this;
@@ -76,11 +75,11 @@ internal sealed class Clip
     /// <paramref name="centre"/> by ± <paramref name="amplitude"/>, at the high end when the cycle is at
     /// <paramref name="phase"/> (0..1). Sampled finely with straight steps, so any phase loops without a hitch.
     /// </summary>
-    public Clip RotWave(string bone, float cycles, float centre, float amplitude, float phase = 0f) =>
+    public RigClip RotWave(string bone, float cycles, float centre, float amplitude, float phase = 0f) =>
         Rot(bone, "linear", Samples(cycles, t => centre + amplitude * Cos(cycles, t, phase)));
 
     /// <summary>A looping sway of a bone's position (each axis its own amplitude and phase).</summary>
-    public Clip MoveWave(string bone, float cycles, float ax, float ay, float phaseX = 0f, float phaseY = 0f, float cx = 0f, float cy = 0f)
+    public RigClip MoveWave(string bone, float cycles, float ax, float ay, float phaseX = 0f, float phaseY = 0f, float cx = 0f, float cy = 0f)
     {
         var list = Keys(bones, bone, "translate");
         foreach (var t in Times(cycles)) list.Add(Key("linear", t, cx + ax * Cos(cycles, t, phaseX), cy + ay * Cos(cycles, t, phaseY)));
@@ -88,7 +87,7 @@ internal sealed class Clip
     }
 
     /// <summary>A looping squash and stretch: x and y scale swing in opposition around 1.</summary>
-    public Clip Squash(string bone, float cycles, float amount, float phase = 0f)
+    public RigClip Squash(string bone, float cycles, float amount, float phase = 0f)
     {
         var list = Keys(bones, bone, "scale");
         foreach (var t in Times(cycles))
@@ -100,7 +99,7 @@ internal sealed class Clip
     }
 
     /// <summary>A looping hop: up by <paramref name="height"/> and back <paramref name="cycles"/> times, landing sharply.</summary>
-    public Clip Hop(string bone, float cycles, float height, float phase = 0f, float x = 0f, float baseY = 0f)
+    public RigClip Hop(string bone, float cycles, float height, float phase = 0f, float x = 0f, float baseY = 0f)
     {
         var list = Keys(bones, bone, "translate");
         foreach (var t in Times(cycles))
@@ -117,7 +116,7 @@ internal sealed class Clip
     /// pivot stays where it was (plus <paramref name="offset"/>): a roll or spin about the body's middle
     /// rather than its feet. Sampled every 1/30 s with straight steps.
     /// </summary>
-    public Clip Turn(string bone, Vector2 pivot, Func<float, float> angle, Func<float, Vector2>? scale = null, Func<float, Vector2>? offset = null)
+    public RigClip Turn(string bone, Vector2 pivot, Func<float, float> angle, Func<float, Vector2>? scale = null, Func<float, Vector2>? offset = null)
     {
         var rot = Keys(bones, bone, "rotate");
         var move = Keys(bones, bone, "translate");

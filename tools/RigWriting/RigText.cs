@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmora.Tools.MonsterRig;
+namespace Velmora.Tools.RigWriting;
 
 /// <summary>
 /// Writes a generated rig as readable JSON: objects one member a line, short lists (points, keys)
