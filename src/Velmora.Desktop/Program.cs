@@ -96,7 +96,7 @@ public static class Program
 
     private static void HookSaveKillPoint()
     {
-        if (killAtSave is not { } spec || spec.Split(':') is not [var step, var countText] || !int.TryParse(countText, out var count)) return;
+        if (killAtSave is not { } killPoint || killPoint.Split(':') is not [var step, var countText] || !int.TryParse(countText, out var count)) return;
         var seen = 0;
         AFramework.SaveGameManager.I.WriteStepHook = s =>
         {

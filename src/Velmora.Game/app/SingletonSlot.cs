@@ -10,7 +10,7 @@ internal static class SingletonSlot
         var found = EngineObject.FindObjectOfType<T>();
         if (found == null)
         {
-            // Nothing set this one up: an empty stand-in keeps the caller running, and the log says so.
+            // Nothing set this one up: an empty fallback keeps the caller running, and the log says so.
             Debug.LogError(typeof(T).Name + " is nothing; an empty one was made on '[@" + typeof(T).Name + "]'");
             var go = new GameObject("[@" + typeof(T).Name + "]");
             found = (T)go.AddComponent(typeof(T));

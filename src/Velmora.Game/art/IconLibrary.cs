@@ -15,7 +15,7 @@ public static class IconLibrary
         if (TryGet(name, out var sprite)) return sprite;
         lock (reported)
             if (reported.Add(name ?? "")) Log.Warning($"Icon '{name}' is not one the game paints; a placeholder is shown.");
-        return Placeholder();
+        return MissingIcon();
     }
 
     public static Sprite[] GetAll(IReadOnlyList<string>? names)
@@ -60,7 +60,7 @@ public static class IconLibrary
         };
     }
 
-    private static Sprite Placeholder() => TextureCache.Sprite("icon/placeholder", 128, 128, p =>
+    private static Sprite MissingIcon() => TextureCache.Sprite("icon/missing", 128, 128, p =>
     {
         var pen = IconsPen.For(p, 128);
         pen.Box(14, 14, 100, 100, 20, Palette.NightWallTop);

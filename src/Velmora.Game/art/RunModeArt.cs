@@ -2,7 +2,7 @@ namespace Velmora.Game.Art;
 
 /// <summary>
 /// The run's painted pictures: the parallax bands (sky, hills, trees, bushes, ground), the four traps,
-/// the finish gate and a stand-in chaser for when the monster rig is missing. Pixel y runs down;
+/// the finish gate and a fallback chaser for when the monster rig is missing. Pixel y runs down;
 /// pictures that stand on the ground have their pivot at the bottom.
 /// </summary>
 internal static class RunModeArt
@@ -235,7 +235,7 @@ internal static class RunModeArt
     }, 100f);
 
     /// <summary>The chaser drawn whole when its rig is missing: tall, blue, long-armed, 2.6 tall.</summary>
-    public static Sprite ChaserStandIn() => TextureCache.Sprite("run/chaser", 180, 270, p =>
+    public static Sprite ChaserFallback() => TextureCache.Sprite("run/chaser", 180, 270, p =>
     {
         var blue = Palette.MonsterBlue;
         p.FillEllipse(new Vector2(90, 262), 70, 8, Palette.Shadow);

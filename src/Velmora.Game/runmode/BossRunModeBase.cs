@@ -19,8 +19,8 @@ public class BossRunModeBase : MonoBehaviour
     public float directionMove = 1f;
     public bool isAttackingCharacter;
 
-    /// <summary>The painted stand-in shown when the chaser's rig is missing.</summary>
-    public Transform? standIn;
+    /// <summary>The painted fallback shown when the chaser's rig is missing.</summary>
+    public Transform? fallback;
 
     private Tween? moveTween;
     private Action<Component?, object?>? onIdle;
@@ -52,7 +52,7 @@ public class BossRunModeBase : MonoBehaviour
 
     protected override void Update()
     {
-        if (standIn != null) StandInPose();
+        if (fallback != null) FallbackPose();
         if (!canCheckMove) return;
         var speed = moveRight ? moveSpeed : moveSpeedDown;
         var x = MathF.Max(minPosXMove, transform.position.X + speed * directionMove * Time.deltaTime);
@@ -137,7 +137,7 @@ public class BossRunModeBase : MonoBehaviour
         Loop("run");
     }
 
-    /// <summary>What the chaser plays now (the rig's clip, or the stand-in's pose name).</summary>
+    /// <summary>What the chaser plays now (the rig's clip, or the fallback's pose name).</summary>
     public string CurrentClip { get; private set; } = "";
 
     protected void Loop(string clip)
@@ -157,8 +157,8 @@ public class BossRunModeBase : MonoBehaviour
         if (done != null) Invoke("clip" + clip, done, 0.6f / MathF.Max(0.1f, timeScale));
     }
 
-    /// <summary>The stand-in's bob: a trot while running, a lunge while catching, a breath while idle.</summary>
-    private void StandInPose()
+    /// <summary>The fallback's bob: a trot while running, a lunge while catching, a breath while idle.</summary>
+    private void FallbackPose()
     {
         var t = Time.time;
         var (bob, lean) = CurrentClip switch
@@ -167,7 +167,7 @@ public class BossRunModeBase : MonoBehaviour
             "attack" or "jump" => (0.1f, -18f),
             _ => (MathF.Sin(t * 2.5f) * 0.04f, 0f),
         };
-        standIn!.localPosition = new Vector3(0f, bob, 0f);
-        standIn.localRotation = lean;
+        fallback!.localPosition = new Vector3(0f, bob, 0f);
+        fallback.localRotation = lean;
     }
 }

@@ -230,8 +230,8 @@ public static class RunModeLevelBuilder
         else
         {
             ObstacleBuilder.Picture(go, "Shadow", NightSurvivorArt.Shadow(), new Vector3(0f, 0.02f, 0f), "Object", -5).transform.localScale = new Vector3(1.8f, 1.2f, 1f);
-            ObstacleBuilder.Picture(visual, "StandIn", RunModeArt.ChaserStandIn(), Vector3.Zero, "Monster", 0);
-            boss.standIn = visual.transform;
+            ObstacleBuilder.Picture(visual, "Fallback", RunModeArt.ChaserFallback(), Vector3.Zero, "Monster", 0);
+            boss.fallback = visual.transform;
         }
         return boss;
     }

@@ -8,11 +8,7 @@ public static class SceneCatalog
     {
         SceneManager.Register(ShellScenes.Splash, ShellScenes.BuildSplash);
         SceneManager.Register(ShellScenes.Home, ShellScenes.BuildHome);
-        // The night levels' own builders replace these in place, keeping the build order.
-        for (var night = 1; night <= 4; night++) SceneManager.Register("Level_" + night, ShellScenes.BuildLevel(night));
-        SceneManager.Register(ShellScenes.Battle, ShellScenes.BuildBattle);
-        SceneManager.Register(ShellScenes.WaitingRoom, ShellScenes.BuildWaitingRoom);
-
+        // In build order: the four nights, the battle, the lobby, the run.
         NightScenes.Register();
         BattleScenes.Register();
         WaitingRoomScene.Register();

@@ -68,20 +68,13 @@ public static class ShellScenes
         entry.AddComponent<HomeBanner>();
     }
 
-    public static void BuildBattle() => Placeholder("Battle arena", "The arena opens soon.", e => e.AddComponent<BattleSceneEntry>());
+    /// <summary>What the battle scene shows when its arena file is broken: a notice and the way home (the reason is in the log).</summary>
+    public static void BuildBattleUnavailable(string reason) => Unavailable("Battle arena", "The arena could not be opened.", e => e.AddComponent<BattleSceneEntry>());
 
-    /// <summary>What the battle scene shows when its arena file is broken: the reason and the way home.</summary>
-    public static void BuildBattleUnavailable(string reason) => Placeholder("Battle arena", "The arena could not be opened.", e => e.AddComponent<BattleSceneEntry>());
+    /// <summary>What the lobby shows when its room file is broken: a notice and the way home (the reason is in the log).</summary>
+    public static void BuildWaitingRoomUnavailable() => Unavailable("Waiting room", "The waiting room could not be opened.", _ => { });
 
-    public static void BuildWaitingRoom() => Placeholder("Waiting room", "The lobby opens soon.", _ => { });
-
-    /// <summary>What the lobby shows when its room file is broken: the reason and the way home.</summary>
-    public static void BuildWaitingRoomUnavailable() => Placeholder("Waiting room", "The waiting room could not be opened.", _ => { });
-
-    /// <summary>A night level until the night round arrives: its entry opens the night HUD.</summary>
-    public static Action BuildLevel(int night) => () => Placeholder("Night " + night, "The night round opens soon.", e => e.AddComponent<GamePlayManager>());
-
-    private static void Placeholder(string title, string line, Action<GameObject> entry)
+    private static void Unavailable(string title, string line, Action<GameObject> entry)
     {
         ShellServices.EnsureCreated();
         Camera(Palette.NightFloor);

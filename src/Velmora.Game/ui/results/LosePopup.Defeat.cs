@@ -10,8 +10,8 @@ namespace Velmora.Game;
 
 public sealed partial class LosePopup
 {
-    /// <summary>Seconds the painted stand-in trembles when the build has no rig for the killer.</summary>
-    public const float StandInFearSeconds = 1.6f;
+    /// <summary>Seconds the painted fallback trembles when the build has no rig for the killer.</summary>
+    public const float FallbackFearSeconds = 1.6f;
 
     /// <summary>The defeat: the lose records, the fear scene, the round's diamonds, then the way home.</summary>
     private void SetUpDefeat()
@@ -128,7 +128,7 @@ public sealed partial class LosePopup
         var rig = row != null && row.RigExists ? SkeletonDataAsset.Load(row.RigFile) : null;
         if (fearBossSkeleton != null && rig != null && rig.GetSkeletonData()?.FindAnimation("fear") != null)
         {
-            fearStandIn?.gameObject.SetActive(false);
+            fearFallback?.gameObject.SetActive(false);
             fearBossSkeleton.gameObject.SetActive(true);
             fearBossSkeleton.skeletonDataAsset = rig;
             fearBossSkeleton.initialSkinName = "default";
@@ -137,25 +137,25 @@ public sealed partial class LosePopup
             return;
         }
         fearBossSkeleton?.gameObject.SetActive(false);
-        if (fearStandIn != null)
+        if (fearFallback != null)
         {
-            fearStandIn.gameObject.SetActive(true);
-            fearStandIn.sprite = ShellArt.Peeker(row?.Body ?? Palette.MonsterRed);
+            fearFallback.gameObject.SetActive(true);
+            fearFallback.sprite = ShellArt.Peeker(row?.Body ?? Palette.MonsterRed);
         }
-        StartCoroutine("fearStandIn", StandInFear());
+        StartCoroutine("fearFallback", FallbackFear());
     }
 
     /// <summary>The kind whose fear scene played last (a test reads it).</summary>
     public BossType FearKind { get; private set; }
 
-    private IEnumerator StandInFear()
+    private IEnumerator FallbackFear()
     {
-        var t = fearStandIn != null ? fearStandIn.transform : null;
-        for (var time = 0f; time < StandInFearSeconds; time += Time.unscaledDeltaTime)
+        var t = fearFallback != null ? fearFallback.transform : null;
+        for (var time = 0f; time < FallbackFearSeconds; time += Time.unscaledDeltaTime)
         {
             if (t != null)
             {
-                var k = time / StandInFearSeconds;
+                var k = time / FallbackFearSeconds;
                 t.localScale = Vector3.One * (0.6f + 0.5f * MathF.Min(1f, k * 3f));
                 t.localRotation = 6f * MathF.Sin(time * 40f);
             }

@@ -64,10 +64,10 @@ public sealed partial class LosePopup
         var glow = UIFactory.CreateImage(fear, "Glow", ResultsArt.Sunburst(), Palette.Lighter(Palette.Danger, 0.3f));
         ResultsLayout.Place(glow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(1300f, 1300f), Vector2.Zero);
         glow.raycastTarget = false;
-        popup.fearStandIn = UIFactory.CreateImage(fear, "FearStandIn", null);
-        // The stand-in rises from the bottom edge of the screen, where its body is cut.
-        ResultsLayout.Place(popup.fearStandIn.rectTransform, new Vector2(0.5f, 0f), new Vector2(760f, 760f), new Vector2(0f, -20f), new Vector2(0.5f, 0f));
-        popup.fearStandIn.raycastTarget = false;
+        popup.fearFallback = UIFactory.CreateImage(fear, "FearFallback", null);
+        // The fallback rises from the bottom edge of the screen, where its body is cut.
+        ResultsLayout.Place(popup.fearFallback.rectTransform, new Vector2(0.5f, 0f), new Vector2(760f, 760f), new Vector2(0f, -20f), new Vector2(0.5f, 0f));
+        popup.fearFallback.raycastTarget = false;
         popup.fearBossSkeleton = ResultCharacter.Create(fear, "FearBossSkeleton", null, new Vector2(600f, 600f), new Vector2(0f, -280f), 220f);
         popup.fearBossSkeleton.startingAnimation = null;
         popup.fearBossSkeleton.gameObject.SetActive(false);

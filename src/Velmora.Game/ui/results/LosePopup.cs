@@ -33,7 +33,7 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
     public GameObject? characterDie;
     public Text? waitTimeReviveText;
     public SkeletonGraphic? fearBossSkeleton;
-    public Image? fearStandIn;
+    public Image? fearFallback;
     public GameObject? fearHolder;
 
     public float timeWaitReviveBattle = 5f;
