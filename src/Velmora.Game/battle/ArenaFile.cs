@@ -62,27 +62,10 @@ public static class ArenaFile
                 case "size":
                     width = (int)Num(parts, 1, line);
                     height = (int)Num(parts, 2, line);
-                    if (width < 8 || height < 8 || width % 2 != 0 || height % 2 != 0)
-                        throw new MapFormatException(file, line, $"the size must be two even numbers of at least 8, but is {width} {height}.");
+                    CellGridText.CheckSize(width, height, file, line);
                     break;
                 case "grid":
-                    if (width == 0) throw new MapFormatException(file, line, "'grid' comes before 'size'.");
-                    cells = new MapCell[width * height];
-                    for (var row = 0; row < height; row++)
-                    {
-                        n++;
-                        var rowText = n < lines.Length ? lines[n].TrimEnd('\r', ' ', '\t') : "";
-                        if (rowText.Length != width)
-                            throw new MapFormatException(file, n + 1, $"grid row {row + 1} has {rowText.Length} characters; every row needs {width}.");
-                        for (var col = 0; col < width; col++)
-                        {
-                            if (!MapLegend.TryParse(rowText[col], out var cell))
-                                throw new MapFormatException(file, n + 1, $"unknown cell '{rowText[col]}' at column {col + 1}; the cells are {MapLegend.Characters}.");
-                            cells[row * width + col] = cell;
-                        }
-                    }
-                    n++;
-                    if (n >= lines.Length || lines[n].Trim() != "end") throw new MapFormatException(file, n + 1, $"expected 'end' after the {height} grid rows.");
+                    cells = CellGridText.ReadGrid(lines, ref n, width, height, file);
                     break;
                 case "player": player = new Vector2(Num(parts, 1, line), Num(parts, 2, line)); break;
                 case "bot": bots.Add(new Vector2(Num(parts, 1, line), Num(parts, 2, line))); break;
