@@ -10,10 +10,11 @@ namespace Velmora.Engine;
 /// </summary>
 public sealed partial class AnimationState
 {
-    private readonly List<TrackEntry?> tracks = new();
-    private readonly List<(EventKind kind, TrackEntry entry, SkeletonEvent? e)> queue = new();
-    private readonly List<SkeletonEvent> eventScratch = new();
-    private readonly List<int> slotsToRestore = new();
+    // Sized for a busy character from the start, so none of them grows in the middle of play.
+    private readonly List<TrackEntry?> tracks = new(4);
+    private readonly List<(EventKind kind, TrackEntry entry, SkeletonEvent? e)> queue = new(16);
+    private readonly List<SkeletonEvent> eventScratch = new(8);
+    private readonly List<int> slotsToRestore = new(32);
     private bool draining;
 
     public AnimationState(SkeletonData data)
@@ -182,8 +183,8 @@ public sealed partial class AnimationState
 
     // Entries a track has finished with, handed out again once their last callbacks have been raised:
     // a character changing animation makes no garbage.
-    private readonly List<TrackEntry> done = new();
-    private readonly Stack<TrackEntry> free = new();
+    private readonly List<TrackEntry> done = new(8);
+    private readonly Stack<TrackEntry> free = new(8);
 
     private TrackEntry NewEntry(Animation animation, int trackIndex, bool loop)
     {
