@@ -19,11 +19,5 @@ public sealed class AnimationEvent
     public float floatParameter { get; init; }
     public int intParameter { get; init; }
 
-    // The number arguments boxed once, so calling a receiver that takes one makes no garbage.
-    private object? boxedFloat;
-    private object? boxedInt;
-    internal object BoxedFloat => boxedFloat ??= floatParameter;
-    internal object BoxedInt => boxedInt ??= intParameter;
-
     public override string ToString() => $"{functionName}@{time}";
 }

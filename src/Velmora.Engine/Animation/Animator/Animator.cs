@@ -14,6 +14,7 @@ namespace Velmora.Engine;
 public sealed partial class Animator : Behaviour
 {
     private static readonly Dictionary<(Type, string), Receiver?> MethodCache = new();
+    private static readonly Lock MethodCacheLock = new();
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, int> ints = new();
@@ -328,8 +329,7 @@ public sealed partial class Animator : Behaviour
                 heard = true;
                 try
                 {
-                    if (receiver.argument is null) receiver.invoker.Invoke(c);
-                    else receiver.invoker.Invoke(c, Argument(receiver.argument, e));
+                    receiver(c, e);
                 }
                 catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); }
                 catch (Exception ex) { Debug.LogException(ex); }
@@ -339,17 +339,56 @@ public sealed partial class Animator : Behaviour
         if (!heard) Warn("event:" + e.functionName, $"Animation event '{e.functionName}' on '{SafeName}' has no receiver.");
     }
 
-    private static object? Argument(Type t, AnimationEvent e) =>
-        t == typeof(AnimationEvent) ? e : t == typeof(string) ? e.stringParameter : t == typeof(float) ? e.BoxedFloat : t == typeof(int) ? e.BoxedInt : null;
+    /// <summary>Calls a script's event method with the event's argument of the type it takes (or none).</summary>
+    private delegate void Receiver(MonoBehaviour script, AnimationEvent e);
 
-    /// <summary>A script method an event calls: its invoker and the type of its one argument (null for none).</summary>
-    private sealed record Receiver(MethodInvoker invoker, Type? argument);
+    // Typed delegates bound once per script type and method: a call boxes nothing and reflects nothing.
+    private static Receiver Bind<T>(MethodInfo m) where T : MonoBehaviour
+    {
+        var ps = m.GetParameters();
+        if (ps.Length == 0)
+        {
+            var call = m.CreateDelegate<Action<T>>();
+            return (s, _) => call((T)s);
+        }
+        var t = ps[0].ParameterType;
+        if (t == typeof(AnimationEvent))
+        {
+            var call = m.CreateDelegate<Action<T, AnimationEvent>>();
+            return (s, e) => call((T)s, e);
+        }
+        if (t == typeof(string))
+        {
+            var call = m.CreateDelegate<Action<T, string>>();
+            return (s, e) => call((T)s, e.stringParameter);
+        }
+        if (t == typeof(float))
+        {
+            var call = m.CreateDelegate<Action<T, float>>();
+            return (s, e) => call((T)s, e.floatParameter);
+        }
+        var withInt = m.CreateDelegate<Action<T, int>>();
+        return (s, e) => withInt((T)s, e.intParameter);
+    }
+
+    private static readonly MethodInfo BindMethod = typeof(Animator).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static Receiver? FindReceiver(Type type, string name)
     {
-        lock (MethodCache)
+        lock (MethodCacheLock)
         {
             if (MethodCache.TryGetValue((type, name), out var r)) return r;
+            // Looked up in a method of its own: its lambdas capture the name, and a capture in this
+            // method would make its closure on every call, found or not.
+            r = BindReceiver(type, name);
+            MethodCache[(type, name)] = r;
+            return r;
+        }
+    }
+
+    private static Receiver? BindReceiver(Type type, string name)
+    {
+        {
             var m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
                 .Where(x => x.Name == name && x.ReturnType == typeof(void))
                 .FirstOrDefault(x => x.GetParameters() switch
@@ -358,9 +397,8 @@ public sealed partial class Animator : Behaviour
                     [var only] => only.ParameterType == typeof(AnimationEvent) || only.ParameterType == typeof(string) || only.ParameterType == typeof(float) || only.ParameterType == typeof(int),
                     _ => false,
                 });
-            r = m is null ? null : new Receiver(MethodInvoker.Create(m), m.GetParameters() is [var p] ? p.ParameterType : null);
-            MethodCache[(type, name)] = r;
-            return r;
+            // Bound on the type that declares the method, so an inherited one binds too.
+            return m is null ? null : (Receiver)BindMethod.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
         }
     }
 
