@@ -209,6 +209,8 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
+        // The slow start-up work runs on workers while the display makes the window.
+        GameBoot.PreloadArt();
         WindowHost opened;
         try
         {
@@ -224,7 +226,6 @@ public static class Program
         HookSaveKillPoint();
         // The splash backdrop shows from the window's first instant, while the game boots and loads.
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
-        GameBoot.PreloadArt();
         host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
         Samples.SampleScenes.Register();

@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+using Velmora.Game.Art;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Game;
@@ -26,14 +28,41 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Starts painting the big survivor atlas on a worker thread, so it is ready (or nearly) when the first
-    /// scene needs it instead of holding up the first frame. Call once, early, in a process that will play.
+    /// Starts the slow start-up work on worker threads: the big survivor atlas, the synthesised sounds and the
+    /// pictures the splash and the shell overlays paint. A window run calls it before the window opens, so this
+    /// runs while the display makes the window; what is not finished yet is waited for where it is first used.
+    /// Call once, early, in a process that will play.
     /// </summary>
     public static void PreloadArt()
     {
         GameInfo.Configure();
         SkeletonDataAsset.Preload(Night.SurvivorBody.RigName);
+        AudioSetup.Preload();
+        foreach (var paint in StartArt)
+            Task.Run(() =>
+            {
+                try { paint(); }
+                catch (Exception) { /* painted again, and reported, where it is used */ }
+            });
     }
+
+    // The biggest pictures the splash scene and the shell canvases paint, largest first.
+    private static readonly Action[] StartArt =
+    [
+        () => ShellArt.AdPoster(0),
+        () => ShellArt.AdPoster(2),
+        () => ShellArt.NightBackdrop(),
+        () => ShellArt.LogoBadge(),
+        () => UISprites.SoftShadow(),
+        () => ShellArt.Star(true),
+        () =>
+        {
+            UISprites.Close();
+            UISprites.Button(Palette.Primary);
+            UISprites.Button(Palette.Disabled);
+            UISprites.Button(Palette.Secondary);
+        },
+    ];
 
     /// <summary>
     /// Opens the first scene of a run. Every game scene's builder makes the long-lived services when the
