@@ -145,6 +145,7 @@ public sealed class WindowHost : GameHost
         while (!RL.WindowShouldClose() && !(Runtime.QuitRequested && pendingScreenshots.Count == 0))
         {
             var now = clock.Elapsed.TotalSeconds;
+            var cpuStart = ThreadCpuClock.NowMs();
             var dt = now - last;
             last = now;
             HandleWindowKeys();
@@ -162,8 +163,9 @@ public sealed class WindowHost : GameHost
             pendingScreenshots.Clear();
             RL.EndDrawing(); // flushes the batch, paints, swaps, and polls the window's events once
             var end = clock.Elapsed.TotalSeconds;
+            var cpuMs = ThreadCpuClock.NowMs() - cpuStart;
             NoteFirstFrame(game: true);
-            CountFrame(loaded, updateMs, drawMs, (end - presentStart) * 1000.0, (end - now) * 1000.0);
+            CountFrame(loaded, updateMs, drawMs, (end - presentStart) * 1000.0, (end - now) * 1000.0, cpuMs);
             RaiseFrameEnded();
             RaylibInput.Poll(Runtime.Input);
             WaitForNextFrame(now);
