@@ -209,8 +209,11 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
-        // The slow start-up work runs on workers while the display makes the window.
-        GameBoot.PreloadArt();
+        // What the splash needs is made on workers while the display makes the window; the survivors once it
+        // shows (at once for a run that opens on another scene, which shows them sooner).
+        GameBoot.PreloadFirstScreen();
+        var splashFirst = (options.Scene ?? GameBoot.DefaultScene) == GameBoot.DefaultScene;
+        if (!splashFirst) GameBoot.PreloadCharacters();
         WindowHost opened;
         try
         {
@@ -237,6 +240,7 @@ public static class Program
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
         GameBoot.Start(scene);
+        if (splashFirst) host.At(0, _ => GameBoot.PreloadCharacters());
         if (options.Push is { } screen) host.At(1.5, _ => PushScreen(screen));
 
         if (options.Screenshot is { } shot)

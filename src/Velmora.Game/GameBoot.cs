@@ -28,16 +28,46 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Starts the slow start-up work on worker threads: the big survivor atlas, the synthesised sounds and the
-    /// pictures the splash and the shell overlays paint. A window run calls it before the window opens, so this
-    /// runs while the display makes the window; what is not finished yet is waited for where it is first used.
-    /// Call once, early, in a process that will play.
+    /// Starts the slow start-up work on worker threads: what the first screen needs (see <see cref="PreloadFirstScreen"/>)
+    /// and the big survivor atlas. What is not finished yet is waited for where it is first used. Call once,
+    /// early, in a process that will play.
     /// </summary>
     public static void PreloadArt()
     {
+        PreloadFirstScreen();
+        PreloadCharacters();
+    }
+
+    /// <summary>
+    /// Starts painting the survivor atlas on a worker. A window run calls it once the splash shows: painted
+    /// while the window opens, it would slow the opening on a busy processor, and the splash does not show it.
+    /// </summary>
+    public static void PreloadCharacters()
+    {
         GameInfo.Configure();
         SkeletonDataAsset.Preload(Night.SurvivorBody.RigName);
+    }
+
+    /// <summary>
+    /// Starts what the first screen and the services built with it need on worker threads: the synthesised
+    /// sounds, the night maps and the pictures the splash and the shell overlays paint. A window run calls it
+    /// before the window opens, so this runs while the display makes the window.
+    /// </summary>
+    public static void PreloadFirstScreen()
+    {
+        GameInfo.Configure();
         AudioSetup.Preload();
+        // The game's types are loaded (the screen catalog looks through them all) and the maps read ahead of
+        // their registration, which then finds them parsed.
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = typeof(GameBoot).Assembly.GetTypes();
+                for (var n = 1; n <= Night.Maps.MapCatalog.Count; n++) Night.Maps.MapCatalog.TryLoad(n, out _, out _);
+            }
+            catch (Exception) { /* reported by the registration itself */ }
+        });
         foreach (var paint in StartArt)
             Task.Run(() =>
             {
