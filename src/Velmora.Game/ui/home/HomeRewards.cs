@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+
 namespace Velmora.Game;
 
 /// <summary>
@@ -29,25 +31,105 @@ public static class HomeRewards
         }
         var manager = AddItemEffectManager.Ensure();
         var start = from != null ? from.transform : null;
-        var counter = CounterIcon(type);
-        if (counter != null)
-            manager.ShowItemsUIWithEndPos(type, counter, amount, Icons, 1f, 1f, Between, FlightSeconds, Ease.InOutQuad, effect, null, done, true, null, start);
+        var home = HomeCounter(type);
+        if (home != null)
+        {
+            // The home counter may lie under the popup's dim: a copy of it comes to the front while its icons land.
+            var front = FrontCounter.For(manager, home);
+            front.Hold();
+            var icon = front.transform.Find("Icon") ?? front.transform;
+            manager.ShowItemsUIWithEndPos(type, icon, amount, Icons, 1f, 1f, Between, FlightSeconds, Ease.InOutQuad, effect, front.Punch, done, true,
+                _ => front.Release(), start);
+        }
         else
+        {
             manager.ShowItemsUI(type, amount, Icons, 1f, 1f, Between, FlightSeconds, Ease.InOutQuad, effect, null, done, true, null, start);
+        }
         GameData.TrackEarn(type, amount, placement);
         return true;
     }
 
-    /// <summary>The icon of the home screen's coin or diamond counter, when the home screen is up.</summary>
-    public static Transform? CounterIcon(ItemResourceType type)
+    /// <summary>The home screen's coin or diamond counter, when the home screen is up.</summary>
+    public static CurrencyCounter? HomeCounter(ItemResourceType type)
     {
         if (!SelectModePopup.IsInstanceValid() || !SelectModePopup.I.gameObject.activeInHierarchy) return null;
         foreach (var counter in SelectModePopup.I.GetComponentsInChildren<CurrencyCounter>())
-        {
-            if (counter.coins != (type == ItemResourceType.Coin)) continue;
-            var icon = counter.transform.Find("Icon");
-            return icon != null ? icon : counter.transform;
-        }
+            if (counter.coins == (type == ItemResourceType.Coin)) return counter;
         return null;
+    }
+}
+
+/// <summary>
+/// A copy of a home currency counter on the fly-in's canvas, over the real one, shown while icons fly to
+/// it (popups dim the real one) and a moment after the last has landed. It follows the balance and pops
+/// at each landing; it takes no clicks.
+/// </summary>
+public sealed class FrontCounter : MonoBehaviour
+{
+    public const float Linger = 0.6f;
+
+    public CurrencyCounter? home;
+    private int holds;
+    private float hideAt;
+
+    /// <summary>The manager's front copy of <paramref name="home"/>, made on first use and placed over it.</summary>
+    public static FrontCounter For(AddItemEffectManager manager, CurrencyCounter home)
+    {
+        var root = manager.canvasUI != null ? manager.canvasUI : (RectTransform)manager.transform;
+        FrontCounter? front = null;
+        foreach (var candidate in root.GetComponentsInChildren<FrontCounter>(true))
+            if (candidate.home == home) front = candidate;
+        if (front == null)
+        {
+            var counter = HomeWidgets.Counter(root, home.coins, new Vector2(0.5f), Vector2.Zero);
+            var go = counter.gameObject;
+            if (go.GetComponent<Button>() is { } button) button.enabled = false;
+            if (go.GetComponent<Image>() is { } plate) plate.raycastTarget = false;
+            go.transform.SetAsFirstSibling();
+            front = go.AddComponent<FrontCounter>();
+            front.home = home;
+        }
+        front.Place();
+        return front;
+    }
+
+    private void Place()
+    {
+        if (home == null) return;
+        var t = transform;
+        var parentScale = t.parent != null ? t.parent.lossyScale : Vector3.One;
+        var homeScale = home.transform.lossyScale;
+        t.localScale = new Vector3(homeScale.X / Math.Max(parentScale.X, 1e-4f), homeScale.Y / Math.Max(parentScale.Y, 1e-4f), 1f);
+        t.position = home.transform.position;
+        ((RectTransform)t).sizeDelta = ((RectTransform)home.transform).sizeDelta;
+    }
+
+    /// <summary>An effect flies here: shown until <see cref="Release"/>.</summary>
+    public void Hold()
+    {
+        holds++;
+        gameObject.SetActive(true);
+        GetComponent<CurrencyCounter>()?.Refresh();
+    }
+
+    /// <summary>The effect has credited everything.</summary>
+    public void Release()
+    {
+        holds = Math.Max(0, holds - 1);
+        hideAt = Time.unscaledTime + Linger;
+    }
+
+    /// <summary>An icon landed: a little pop.</summary>
+    public void Punch()
+    {
+        if (this == null || !gameObject.activeInHierarchy) return;
+        DOTween.Kill(transform);
+        var rest = transform.localScale;
+        transform.DOPunchScale(rest * 0.12f, 0.18f).SetUpdate(true).OnComplete(() => transform.localScale = rest);
+    }
+
+    protected override void Update()
+    {
+        if (holds == 0 && Time.unscaledTime >= hideAt) gameObject.SetActive(false);
     }
 }
