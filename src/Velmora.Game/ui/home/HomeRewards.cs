@@ -37,8 +37,7 @@ public static class HomeRewards
             // The home counter may lie under the popup's dim: a copy of it comes to the front while its icons land.
             var front = FrontCounter.For(manager, home);
             front.Hold();
-            var icon = front.transform.Find("Icon") ?? front.transform;
-            manager.ShowItemsUIWithEndPos(type, icon, amount, Icons, 1f, 1f, Between, FlightSeconds, Ease.InOutQuad, effect, front.Punch, done, true,
+            manager.ShowItemsUIWithEndPos(type, front.target, amount, Icons, 1f, 1f, Between, FlightSeconds, Ease.InOutQuad, effect, front.Punch, done, true,
                 _ => front.Release(), start);
         }
         else
@@ -69,6 +68,7 @@ public sealed class FrontCounter : MonoBehaviour
     public const float Linger = 0.6f;
 
     public CurrencyCounter? home;
+    public RectTransform? target;
     private int holds;
     private float hideAt;
 
@@ -88,6 +88,10 @@ public sealed class FrontCounter : MonoBehaviour
             go.transform.SetAsFirstSibling();
             front = go.AddComponent<FrontCounter>();
             front.home = home;
+            // The icons land on the middle of the counter's coin or gem (its pivot is on its left edge).
+            var icon = go.transform.Find("Icon") ?? go.transform;
+            front.target = UIFactory.Create("Target", icon);
+            UIFactory.Place(front.target, new Vector2(0.5f), new Vector2(10f), Vector2.Zero, new Vector2(0.5f));
         }
         front.Place();
         return front;
@@ -99,10 +103,12 @@ public sealed class FrontCounter : MonoBehaviour
         var t = transform;
         var parentScale = t.parent != null ? t.parent.lossyScale : Vector3.One;
         var homeScale = home.transform.lossyScale;
-        t.localScale = new Vector3(homeScale.X / Math.Max(parentScale.X, 1e-4f), homeScale.Y / Math.Max(parentScale.Y, 1e-4f), 1f);
+        t.localScale = new Vector3(Ratio(homeScale.X, parentScale.X), Ratio(homeScale.Y, parentScale.Y), 1f);
         t.position = home.transform.position;
         ((RectTransform)t).sizeDelta = ((RectTransform)home.transform).sizeDelta;
     }
+
+    private static float Ratio(float a, float b) => MathF.Abs(b) > 1e-4f ? a / b : 1f;
 
     /// <summary>An effect flies here: shown until <see cref="Release"/>.</summary>
     public void Hold()

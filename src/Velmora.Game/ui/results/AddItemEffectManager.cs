@@ -65,6 +65,8 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
         ResultsLayout.Place(manager.posCoinUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-298f, -82f));
         manager.posDiamondUI = UIFactory.Create("PosDiamondUI", root);
         ResultsLayout.Place(manager.posDiamondUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-298f, -192f));
+        // Fit the new canvas to the screen now: the first fly-in reads world positions in this very frame.
+        UISystem.Current?.PrepareLayout();
         return manager;
     }
 

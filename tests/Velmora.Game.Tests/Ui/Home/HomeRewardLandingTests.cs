@@ -80,6 +80,46 @@ public sealed class HomeRewardLandingTests
         }
     }
 
+    [Fact]
+    public void The_prize_pops_up_on_the_pressed_button_and_its_coins_dive_into_the_home_counter_brought_to_the_front()
+    {
+        using var host = new HeadlessHost(seed: 70);
+        HomeWorld.BootReturning(host);
+        var coins = GameData.I!.Coin;
+        var spin = Open<SpinPopup>(host);
+        spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
+        spin.SetData();
+        HomeWorld.Press(host, spin.spinButton!);
+        Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
+        host.RunFor(3.5f);
+
+        var pressed = ShellWorld.ScreenCentre(spin.noThanksButton!);
+        host.Tap(pressed);
+        host.RunFrames(1);
+        var manager = AddItemEffectManager.Instance;
+        var label = manager.posRewardUI!.GetComponentsInChildren<ItemRewardUIShow>().Single(l => l.gameObject.activeInHierarchy);
+        Assert.True(Near(ShellWorld.ScreenCentre(label), pressed, 4f), $"the label popped up at {ShellWorld.ScreenCentre(label)}, the button is at {pressed}");
+
+        var home = HomeRewards.HomeCounter(ItemResourceType.Coin)!;
+        var front = manager.canvasUI!.GetComponentInChildren<FrontCounter>()!;
+        Assert.True(front.gameObject.activeInHierarchy);
+        Assert.True(Near(ShellWorld.ScreenCentre(front), ShellWorld.ScreenCentre(home), 1f), $"the front counter is at {ShellWorld.ScreenCentre(front)}, the home one at {ShellWorld.ScreenCentre(home)}");
+        Assert.Equal(home.transform.lossyScale, front.transform.lossyScale);
+
+        // The first share is credited when an icon reaches the counter's coin.
+        var target = ShellWorld.ScreenCentre(front.transform.Find("Icon")!);
+        Assert.True(host.RunUntil(() => GameData.I.Coin > coins, 4), "no coin landed");
+        var landed = manager.canvasUI.GetComponentsInChildren<ItemShowUIPrefab>().Where(i => i.gameObject.activeInHierarchy).Select(i => ShellWorld.ScreenCentre(i)).ToList();
+        Assert.True(landed.Any(p => Near(p, target, 3f)), $"no icon on the counter at {target}: {string.Join(" ", landed)}");
+        Assert.Equal(front.GetComponent<CurrencyCounter>()!.valueText!.text, home.valueText!.text);
+
+        host.RunFor(3f);
+        Assert.Equal(coins + 50, GameData.I.Coin);
+        Assert.False(front.gameObject.activeInHierarchy);
+    }
+
+    private static bool Near(Vector2 a, Vector2 b, float within) => MathF.Abs(a.X - b.X) <= within && MathF.Abs(a.Y - b.Y) <= within;
+
     /// <summary>A returning player on the mode grid, no popup due, a rewarded video loaded.</summary>
     private static SimulatedAdNetwork BootHome(HeadlessHost host)
     {
