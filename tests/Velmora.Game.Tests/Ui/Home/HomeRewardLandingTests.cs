@@ -142,75 +142,75 @@ public sealed class HomeRewardLandingTests
         switch (reward)
         {
             case Reward.DailyClaim:
-            {
-                GameData.I!.DayClamReward = HomeWorld.DayNotToday();
-                var daily = Open<PopDailyRewardManager>(host);
-                host.RunFor(PopDailyRewardManager.PlainClaimDelay + 0.2f);
-                DoublePress(host, daily.claimButton!);
-                return new(ItemResourceType.Diamond, DailyRewardBook.Config.DailyGiftDay1, "daily_reward_day1", false, daily);
-            }
+                {
+                    GameData.I!.DayClamReward = HomeWorld.DayNotToday();
+                    var daily = Open<PopDailyRewardManager>(host);
+                    host.RunFor(PopDailyRewardManager.PlainClaimDelay + 0.2f);
+                    DoublePress(host, daily.claimButton!);
+                    return new(ItemResourceType.Diamond, DailyRewardBook.Config.DailyGiftDay1, "daily_reward_day1", false, daily);
+                }
             case Reward.DailyDoubled:
-            {
-                GameData.I!.DayClamReward = HomeWorld.DayNotToday();
-                GameData.I.IndexOfDayDaily = 2;
-                var daily = Open<PopDailyRewardManager>(host);
-                DoublePress(host, daily.claimX2Button!);
-                HomeWorld.WatchVideo(host, net);
-                return new(ItemResourceType.Coin, 2 * DailyRewardBook.Config.DailyGiftDay3, "daily_reward_day3", true, daily);
-            }
+                {
+                    GameData.I!.DayClamReward = HomeWorld.DayNotToday();
+                    GameData.I.IndexOfDayDaily = 2;
+                    var daily = Open<PopDailyRewardManager>(host);
+                    DoublePress(host, daily.claimX2Button!);
+                    HomeWorld.WatchVideo(host, net);
+                    return new(ItemResourceType.Coin, 2 * DailyRewardBook.Config.DailyGiftDay3, "daily_reward_day3", true, daily);
+                }
             case Reward.SpinTake:
             case Reward.SpinDoubled:
-            {
-                var spin = Open<SpinPopup>(host);
-                spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
-                spin.SetData();
-                HomeWorld.Press(host, spin.spinButton!);
-                Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
-                host.RunFor(3.5f);
-                if (reward == Reward.SpinTake)
                 {
-                    DoublePress(host, spin.noThanksButton!);
-                    return new(ItemResourceType.Coin, 50, "spin", false, spin);
+                    var spin = Open<SpinPopup>(host);
+                    spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
+                    spin.SetData();
+                    HomeWorld.Press(host, spin.spinButton!);
+                    Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
+                    host.RunFor(3.5f);
+                    if (reward == Reward.SpinTake)
+                    {
+                        DoublePress(host, spin.noThanksButton!);
+                        return new(ItemResourceType.Coin, 50, "spin", false, spin);
+                    }
+                    DoublePress(host, spin.getX2RewardButton!);
+                    HomeWorld.WatchVideo(host, net);
+                    return new(ItemResourceType.Coin, 100, "spin", true, spin);
                 }
-                DoublePress(host, spin.getX2RewardButton!);
-                HomeWorld.WatchVideo(host, net);
-                return new(ItemResourceType.Coin, 100, "spin", true, spin);
-            }
             case Reward.SkinShopCoins:
-            {
-                var shop = Open<SkinShopPopup>(host);
-                shop.OpenTabClick(1);
-                host.RunFrames(2);
-                DoublePress(host, shop.coinAdsButton!);
-                HomeWorld.WatchVideo(host, net);
-                return new(ItemResourceType.Coin, remote.CoinGetInReward, "skin_popup", true, shop);
-            }
+                {
+                    var shop = Open<SkinShopPopup>(host);
+                    shop.OpenTabClick(1);
+                    host.RunFrames(2);
+                    DoublePress(host, shop.coinAdsButton!);
+                    HomeWorld.WatchVideo(host, net);
+                    return new(ItemResourceType.Coin, remote.CoinGetInReward, "skin_popup", true, shop);
+                }
             case Reward.EventOffer:
-            {
-                var offer = Open<EventPopup>(host);
-                DoublePress(host, offer.getDiamondAdsButton!);
-                HomeWorld.WatchVideo(host, net);
-                return new(ItemResourceType.Diamond, offer.diamondAdsValue, "event_popup", true, offer);
-            }
+                {
+                    var offer = Open<EventPopup>(host);
+                    DoublePress(host, offer.getDiamondAdsButton!);
+                    HomeWorld.WatchVideo(host, net);
+                    return new(ItemResourceType.Diamond, offer.diamondAdsValue, "event_popup", true, offer);
+                }
             case Reward.NotEnoughCoins:
             case Reward.NotEnoughDiamonds:
-            {
-                var forCoins = reward == Reward.NotEnoughCoins;
-                CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, forCoins);
-                var offer = HomeWorld.OpenScreen<NotEnughtCoinPopup>(host);
-                DoublePress(host, forCoins ? offer.getMoneyBtn! : offer.getDiamondBtn!);
-                HomeWorld.WatchVideo(host, net);
-                return forCoins
-                    ? new(ItemResourceType.Coin, remote.CoinGetInReward, NotEnughtCoinPopup.Placement, true, offer)
-                    : new(ItemResourceType.Diamond, remote.DiamondGetInReward, NotEnughtCoinPopup.Placement, true, offer);
-            }
+                {
+                    var forCoins = reward == Reward.NotEnoughCoins;
+                    CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, forCoins);
+                    var offer = HomeWorld.OpenScreen<NotEnughtCoinPopup>(host);
+                    DoublePress(host, forCoins ? offer.getMoneyBtn! : offer.getDiamondBtn!);
+                    HomeWorld.WatchVideo(host, net);
+                    return forCoins
+                        ? new(ItemResourceType.Coin, remote.CoinGetInReward, NotEnughtCoinPopup.Placement, true, offer)
+                        : new(ItemResourceType.Diamond, remote.DiamondGetInReward, NotEnughtCoinPopup.Placement, true, offer);
+                }
             case Reward.DiamondGift:
-            {
-                var gift = Open<MoreDiamondPopup>(host);
-                DoublePress(host, gift.getAdsButton!);
-                HomeWorld.WatchVideo(host, net);
-                return new(ItemResourceType.Diamond, remote.DiamondGetInGift, MoreDiamondPopup.Placement, true, gift);
-            }
+                {
+                    var gift = Open<MoreDiamondPopup>(host);
+                    DoublePress(host, gift.getAdsButton!);
+                    HomeWorld.WatchVideo(host, net);
+                    return new(ItemResourceType.Diamond, remote.DiamondGetInGift, MoreDiamondPopup.Placement, true, gift);
+                }
         }
         throw new ArgumentOutOfRangeException(nameof(reward));
     }
