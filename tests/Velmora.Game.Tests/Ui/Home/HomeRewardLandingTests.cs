@@ -12,7 +12,7 @@ namespace Velmora.Game.Tests.Ui.Home;
 /// </summary>
 public sealed class HomeRewardLandingTests
 {
-    public enum Reward { DailyClaim, DailyDoubled, SpinTake, SpinDoubled, SkinShopCoins, EventOffer, NotEnoughCoins, NotEnoughDiamonds, DiamondGift }
+    public enum Reward { DailyClaim, DailyDoubled, SpinTake, SpinDoubled, SkinShopCoins, EventOffer, NotEnoughCoins, NotEnoughDiamonds, DiamondGift, ChallengeTicket }
 
     public enum Ending { Land, CloseScreen, LeaveHome }
 
@@ -46,6 +46,7 @@ public sealed class HomeRewardLandingTests
     [InlineData(Reward.NotEnoughDiamonds, Ending.Land)]
     [InlineData(Reward.DiamondGift, Ending.LeaveHome)]
     [InlineData(Reward.DiamondGift, Ending.Land)]
+    [InlineData(Reward.ChallengeTicket, Ending.Land)] // the challenge scene loads at once: its diamond is credited as the home scene goes
     public void A_home_reward_lands_in_the_save_exactly_once_however_its_screen_ends(Reward reward, Ending ending)
     {
         using var folder = new TempFolder();
@@ -210,6 +211,13 @@ public sealed class HomeRewardLandingTests
                     DoublePress(host, gift.getAdsButton!);
                     HomeWorld.WatchVideo(host, net);
                     return new(ItemResourceType.Diamond, remote.DiamondGetInGift, MoreDiamondPopup.Placement, true, gift);
+                }
+            case Reward.ChallengeTicket:
+                {
+                    var ticket = Open<StartchallengemodePopup>(host);
+                    DoublePress(host, ticket.btngetTiket!);
+                    HomeWorld.WatchVideo(host, net);
+                    return new(ItemResourceType.Diamond, 1, "challenge_ticket", true, ticket);
                 }
         }
         throw new ArgumentOutOfRangeException(nameof(reward));
