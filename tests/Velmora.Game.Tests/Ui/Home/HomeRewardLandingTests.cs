@@ -119,6 +119,29 @@ public sealed class HomeRewardLandingTests
         Assert.False(front.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void Closing_the_game_with_the_prize_in_the_air_keeps_the_whole_prize()
+    {
+        using var folder = new TempFolder();
+        var host = new HeadlessHost(seed: 71, dataPath: folder.Path);
+        HomeWorld.BootReturning(host);
+        var coins = GameData.I!.Coin;
+        var spin = Open<SpinPopup>(host);
+        spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
+        spin.SetData();
+        HomeWorld.Press(host, spin.spinButton!);
+        Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
+        host.RunFor(3.5f);
+        HomeWorld.Press(host, spin.noThanksButton!);
+        Assert.True(host.RunUntil(() => GameData.I.Coin > coins, 4), "no coin landed");
+        Assert.True(GameData.I.Coin < coins + 50);
+        host.Dispose();
+
+        using var again = new HeadlessHost(seed: 72, dataPath: folder.Path);
+        ShellWorld.BootToHome(again);
+        Assert.Equal(coins + 50, GameData.I!.Coin);
+    }
+
     private static bool Near(Vector2 a, Vector2 b, float within) => MathF.Abs(a.X - b.X) <= within && MathF.Abs(a.Y - b.Y) <= within;
 
     /// <summary>A returning player on the mode grid, no popup due, a rewarded video loaded.</summary>
