@@ -211,13 +211,16 @@ public static class Program
     {
         // What the splash needs is made on workers while the display makes the window; the survivors once it
         // shows (at once for a run that opens on another scene, which shows them sooner).
-        GameBoot.PreloadFirstScreen();
         var splashFirst = (options.Scene ?? GameBoot.DefaultScene) == GameBoot.DefaultScene;
-        if (!splashFirst) GameBoot.PreloadCharacters();
+        void Preload()
+        {
+            GameBoot.PreloadFirstScreen();
+            if (!splashFirst) GameBoot.PreloadCharacters();
+        }
         WindowHost opened;
         try
         {
-            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, WhileOpening = Preload }, options.Seed, dataDir);
         }
         catch (WindowUnavailableException e)
         {
