@@ -209,10 +209,18 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
+        // What the splash needs is made on workers while the display makes the window; the survivors once it
+        // shows (at once for a run that opens on another scene, which shows them sooner).
+        var splashFirst = (options.Scene ?? GameBoot.DefaultScene) == GameBoot.DefaultScene;
+        void Preload()
+        {
+            GameBoot.PreloadFirstScreen();
+            if (!splashFirst) GameBoot.PreloadCharacters();
+        }
         WindowHost opened;
         try
         {
-            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, WhileOpening = Preload }, options.Seed, dataDir);
         }
         catch (WindowUnavailableException e)
         {
@@ -224,7 +232,6 @@ public static class Program
         HookSaveKillPoint();
         // The splash backdrop shows from the window's first instant, while the game boots and loads.
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
-        GameBoot.PreloadArt();
         host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
         Samples.SampleScenes.Register();
@@ -236,6 +243,7 @@ public static class Program
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
         GameBoot.Start(scene);
+        if (splashFirst) host.At(0, _ => GameBoot.PreloadCharacters());
         if (options.Push is { } screen) host.At(1.5, _ => PushScreen(screen));
 
         if (options.Screenshot is { } shot)
