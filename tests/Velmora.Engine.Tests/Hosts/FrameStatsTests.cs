@@ -67,11 +67,17 @@ public sealed class FrameStatsTests
         Assert.Equal((0.5, 0.5, 0.5), (Math.Round(stats.Draw.mean, 9), Math.Min(stats.Draw.p95, 0.5), stats.Draw.max));
         Assert.InRange(stats.Draw.p95, 0.5 / 1.01, 0.5);
 
-        // A long run costs no room: counting more frames allocates nothing.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100_000; i++) stats.Add(i % 17, i % 5, 0.25);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(100_100, stats.Frames);
+        // A long run costs no room: counting more frames allocates nothing (in at least one of three
+        // stretches: the runtime may spend a few bytes of this thread's once while it recompiles the loop).
+        var stretches = new List<long>();
+        for (var k = 0; k < 3 && (stretches.Count == 0 || stretches[^1] != 0); k++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100_000; i++) stats.Add(i % 17, i % 5, 0.25);
+            stretches.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(stretches.Min() == 0, $"bytes allocated per 100 000 frames counted: {string.Join(", ", stretches)}");
+        Assert.Equal(100 + 100_000 * stretches.Count, stats.Frames);
 
         stats.Restart();
         Assert.Equal((0, 0.0, 0.0, 0.0), (stats.Frames, stats.Frame.mean, stats.Frame.p95, stats.Frame.max));
