@@ -9,6 +9,7 @@ namespace Velmora.Bench.Night;
 /// A whole night round played headless on the shipped map of the fourth night (every monster kind): the waiting phase and the 150 s round
 /// with the player and nine bots, the player walking a new way every two seconds, until time runs out.
 /// Reports game seconds simulated per wall second and the process's peak memory.
+/// With VELMORA_PROFILE=1 it also prints where the timed rounds' frames went, by component and system type.
 /// </summary>
 public sealed class NightRoundFrameBench : IFrameBench
 {
@@ -19,20 +20,30 @@ public sealed class NightRoundFrameBench : IFrameBench
         // A first round warms the code up; the second is timed.
         Play(seed: 11, out _, out _);
         var (gameSeconds, wallSeconds) = (0.0, 0.0);
+        var profiler = Environment.GetEnvironmentVariable("VELMORA_PROFILE") == "1" ? new FrameProfiler() : null;
         for (var seed = 1; seed <= 3; seed++)
         {
-            Play(seed, out var g, out var w);
+            Play(seed, out var g, out var w, profiler);
             gameSeconds += g;
             wallSeconds += w;
         }
+        if (profiler is not null) PrintProfile(profiler, wallSeconds);
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return $"rounds=3 survivors=10 game_s={gameSeconds:F0} wall_s={wallSeconds:F2} " +
                $"game_s_per_wall_s={gameSeconds / wallSeconds:F0} (target >= 100) peak_memory_mb={peak:F0}";
     }
 
-    private static void Play(int seed, out double gameSeconds, out double wallSeconds)
+    private static void PrintProfile(FrameProfiler profiler, double wallSeconds)
+    {
+        Console.WriteLine($"where the {wallSeconds * 1000:F0} ms went (inclusive of what each calls):");
+        foreach (var (name, step, ms, calls) in profiler.Report().Take(40))
+            Console.WriteLine($"  {ms,9:F1} ms {100 * ms / (wallSeconds * 1000),5:F1}%  {calls,9} calls  {name}.{step}");
+    }
+
+    private static void Play(int seed, out double gameSeconds, out double wallSeconds, FrameProfiler? profiler = null)
     {
         using var host = new HeadlessHost(seed);
+        host.Runtime.Profiler = profiler;
         GameBoot.Install(host.Runtime);
         // The busiest night: all five kinds, the Orange's trail and the six water holes.
         NightLaunch.PrepareForScene("Level_4");
