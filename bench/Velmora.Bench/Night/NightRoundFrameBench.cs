@@ -9,7 +9,7 @@ namespace Velmora.Bench.Night;
 /// A whole night round played headless on the shipped map of the fourth night (every monster kind): the waiting phase and the 150 s round
 /// with the player and nine bots, the player walking a new way every two seconds, until time runs out.
 /// Reports game seconds simulated per wall second and the process's peak memory.
-/// With VELMORA_PROFILE=1 it also prints where the timed rounds' frames went, by component and system type.
+/// VELMORA_NIGHT=Level_N plays another night. With VELMORA_PROFILE=1 it also prints where the timed rounds' frames went, by component and system type.
 /// </summary>
 public sealed class NightRoundFrameBench : IFrameBench
 {
@@ -46,8 +46,9 @@ public sealed class NightRoundFrameBench : IFrameBench
         host.Runtime.Profiler = profiler;
         GameBoot.Install(host.Runtime);
         // The busiest night: all five kinds, the Orange's trail and the six water holes.
-        NightLaunch.PrepareForScene("Level_4");
-        SceneManager.LoadScene("Level_4");
+        var night = Environment.GetEnvironmentVariable("VELMORA_NIGHT") ?? "Level_4";
+        NightLaunch.PrepareForScene(night);
+        SceneManager.LoadScene(night);
         var directions = new[] { (1f, 0f), (0f, 1f), (-1f, 0f), (0f, -1f), (1f, 1f), (-1f, -1f), (1f, -1f), (-1f, 1f) };
         var watch = Stopwatch.StartNew();
         var start = host.Runtime.Time.time;
@@ -63,6 +64,13 @@ public sealed class NightRoundFrameBench : IFrameBench
             return GameController.Exists() && GameController.Instance.currentTimeCountdown <= 0f;
         }, 200);
         watch.Stop();
+        if (profiler is not null && seed == 1)
+        {
+            var rt = host.Runtime;
+            var byType = rt.GetSystem<RenderSystem>().Renderers.GroupBy(r => r.GetType().Name).Select(g => $"{g.Key}={g.Count()}");
+            Console.WriteLine($"at the end: renderers {string.Join(" ", byType)}; skeletons={rt.GetSystem<AnimationSystem>().SkeletonCount} " +
+                              $"animators={rt.GetSystem<AnimationSystem>().AnimatorCount} bodies={rt.GetSystem<PhysicsSystem>().BodyCount} updating={rt.UpdatingBehaviourCount}");
+        }
         gameSeconds = host.Runtime.Time.time - start;
         wallSeconds = watch.Elapsed.TotalSeconds;
     }
