@@ -173,12 +173,16 @@ public static class Program
             Console.Error.WriteLine("MonsterNight: --simulate needs a scene, for example --scene Level_1.");
             return 2;
         }
+        // Nothing is shown, so no painted picture is painted unless something reads its pixels.
+        Painter.PaintOnFirstRead = true;
         Simulation.Run(scenes, rounds, options.Seed ?? 1, options.Jobs ?? Environment.ProcessorCount, Console.Out);
         return 0;
     }
 
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
+        // Nothing is shown, so no painted picture is painted unless something reads its pixels.
+        Painter.PaintOnFirstRead = true;
         GameBoot.PreloadArt();
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         HookSaveKillPoint();
