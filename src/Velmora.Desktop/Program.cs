@@ -173,16 +173,18 @@ public static class Program
             Console.Error.WriteLine("MonsterNight: --simulate needs a scene, for example --scene Level_1.");
             return 2;
         }
-        // Nothing is shown, so no painted picture is painted unless something reads its pixels.
+        // Nothing is shown or heard: no painted picture is painted unless something reads its pixels, and sounds are made silent.
         Painter.PaintOnFirstRead = true;
+        SoundSynth.Silent = true;
         Simulation.Run(scenes, rounds, options.Seed ?? 1, options.Jobs ?? Environment.ProcessorCount, Console.Out);
         return 0;
     }
 
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
-        // Nothing is shown, so no painted picture is painted unless something reads its pixels.
+        // Nothing is shown or heard: no painted picture is painted unless something reads its pixels, and sounds are made silent.
         Painter.PaintOnFirstRead = true;
+        SoundSynth.Silent = true;
         GameBoot.PreloadArt();
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         HookSaveKillPoint();

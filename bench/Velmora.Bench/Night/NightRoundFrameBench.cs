@@ -69,7 +69,8 @@ public sealed class NightRoundFrameBench : IFrameBench
             var rt = host.Runtime;
             var byType = rt.GetSystem<RenderSystem>().Renderers.GroupBy(r => r.GetType().Name).Select(g => $"{g.Key}={g.Count()}");
             Console.WriteLine($"at the end: renderers {string.Join(" ", byType)}; skeletons={rt.GetSystem<AnimationSystem>().SkeletonCount} " +
-                              $"animators={rt.GetSystem<AnimationSystem>().AnimatorCount} bodies={rt.GetSystem<PhysicsSystem>().BodyCount} updating={rt.UpdatingBehaviourCount}");
+                              $"animators={rt.GetSystem<AnimationSystem>().AnimatorCount} bodies={rt.GetSystem<PhysicsSystem>().BodyCount} updating={rt.UpdatingBehaviourCount} " +
+                              $"path_searches={rt.GetSystem<PathfindingSystem>().searchCount} frames={frames}");
         }
         gameSeconds = host.Runtime.Time.time - start;
         wallSeconds = watch.Elapsed.TotalSeconds;
