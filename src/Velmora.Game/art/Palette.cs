@@ -200,6 +200,9 @@ public static partial class Palette
     public static readonly Color RunPromptShade = new(0f, 0f, 0f, 0.28f);
     public static readonly Color RunPanelShade = new(0f, 0f, 0f, 0.5f);
 
+    public static readonly Color KnobRim = C("#5A6B8C");
+    public static readonly Color KnobFace = C("#D7DEEA");
+
     /// <summary>The widget kit's colours in the game's look.</summary>
     public static readonly Velmora.Engine.UI.UIStyle Style = new()
     {
@@ -212,6 +215,8 @@ public static partial class Palette
         Danger = Danger,
         Accent = Lamp,
         FieldTop = FieldTop,
+        KnobRim = KnobRim,
+        KnobFace = KnobFace,
     };
 
     public static Color Darker(Color c, float by = 0.3f) => Velmora.Engine.UI.UIStyle.Darker(c, by);

@@ -11,6 +11,10 @@ internal static class RunModeArt
     private static Color Outline => Palette.Outline;
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    // The scrolled bands repeat side by side, so whatever crosses one edge of a tile is painted again
+    // past the other edge: the copies meet without a seam.
+    private static readonly float[] Wraps = { -1f, 0f, 1f };
+
     private static float Hash(int a, int b = 0) => (MathF.Sin(a * 12.9898f + b * 78.233f) * 43758.5453f % 1f + 1f) % 1f;
 
     /// <summary>The night sky with its moon and stars: one tile 20 × 10 units, pivot at the bottom.</summary>
@@ -34,12 +38,15 @@ internal static class RunModeArt
     {
         for (var i = 0; i < 6; i++)
         {
-            var cx = 150 + i * 330 + Hash(i, 7) * 80;
             var cy = 120 + Hash(i, 8) * 90;
             var c = Color.white.WithAlpha(0.10f + 0.06f * Hash(i, 9));
-            p.FillEllipse(new Vector2(cx, cy), 120, 34, c);
-            p.FillEllipse(new Vector2(cx - 50, cy - 18), 60, 30, c);
-            p.FillEllipse(new Vector2(cx + 40, cy - 22), 70, 34, c);
+            foreach (var wrap in Wraps)
+            {
+                var cx = 150 + i * 330 + Hash(i, 7) * 80 + wrap * 2000;
+                p.FillEllipse(new Vector2(cx, cy), 120, 34, c);
+                p.FillEllipse(new Vector2(cx - 50, cy - 18), 60, 30, c);
+                p.FillEllipse(new Vector2(cx + 40, cy - 22), 70, 34, c);
+            }
         }
     }, Ppu, Bottom);
 
@@ -68,17 +75,20 @@ internal static class RunModeArt
         var baseColor = Palette.RunMidTrees;
         for (var i = 0; i < 9; i++)
         {
-            var x = 60 + i * 135 + Hash(i, 11) * 40;
             var h = 240 + Hash(i, 12) * 170;
             var w = 70 + Hash(i, 13) * 40;
-            p.FillRect(new Rect(x - 9, 450 - 60, 18, 60), Palette.Darker(baseColor, 0.4f));
-            for (var k = 0; k < 3; k++)
+            foreach (var wrap in Wraps)
             {
-                var top = 450 - h + k * h * 0.22f;
-                var bottom = 450 - 40 - (2 - k) * h * 0.12f;
-                var half = w * (0.55f + 0.25f * k);
-                var tone = Palette.Lighter(baseColor, 0.06f * (2 - k));
-                p.FillPolygon(new Vector2[] { new(x, top), new(x + half, bottom), new(x - half, bottom) }, Paint.Vertical(Palette.Lighter(tone, 0.12f), tone));
+                var x = 60 + i * 135 + Hash(i, 11) * 40 + wrap * 1200;
+                p.FillRect(new Rect(x - 9, 450 - 60, 18, 60), Palette.Darker(baseColor, 0.4f));
+                for (var k = 0; k < 3; k++)
+                {
+                    var top = 450 - h + k * h * 0.22f;
+                    var bottom = 450 - 40 - (2 - k) * h * 0.12f;
+                    var half = w * (0.55f + 0.25f * k);
+                    var tone = Palette.Lighter(baseColor, 0.06f * (2 - k));
+                    p.FillPolygon(new Vector2[] { new(x, top), new(x + half, bottom), new(x - half, bottom) }, Paint.Vertical(Palette.Lighter(tone, 0.12f), tone));
+                }
             }
         }
     }, Ppu, Bottom);
@@ -96,10 +106,13 @@ internal static class RunModeArt
         p.Line(new Vector2(0, 95), new Vector2(1000, 100), 9, Palette.Darker(Palette.RunWood, 0.5f));
         for (var i = 0; i < 7; i++)
         {
-            var x = 70 + i * 150 + Hash(i, 23) * 50;
             var r = 40 + Hash(i, 24) * 26;
-            p.FillCircle(new Vector2(x, 160 - r * 0.6f), r, Paint.Vertical(Palette.Lighter(c, 0.15f), c));
-            p.FillCircle(new Vector2(x + r * 0.8f, 160 - r * 0.4f), r * 0.7f, Paint.Vertical(Palette.Lighter(c, 0.1f), c));
+            foreach (var wrap in Wraps)
+            {
+                var x = 70 + i * 150 + Hash(i, 23) * 50 + wrap * 1000;
+                p.FillCircle(new Vector2(x, 160 - r * 0.6f), r, Paint.Vertical(Palette.Lighter(c, 0.15f), c));
+                p.FillCircle(new Vector2(x + r * 0.8f, 160 - r * 0.4f), r * 0.7f, Paint.Vertical(Palette.Lighter(c, 0.1f), c));
+            }
         }
     }, Ppu, Bottom);
 
@@ -109,9 +122,9 @@ internal static class RunModeArt
         p.FillRect(new Rect(0, 0, 400, 250), Paint.Vertical(Palette.RunDirt, Palette.Darker(Palette.RunDirt, 0.35f)));
         for (var i = 0; i < 14; i++)
         {
-            var x = Hash(i, 31) * 400f;
             var y = 50 + Hash(i, 32) * 190f;
-            p.FillEllipse(new Vector2(x, y), 10 + Hash(i, 33) * 12, 6 + Hash(i, 34) * 6, Palette.Darker(Palette.RunDirt, 0.2f + 0.2f * Hash(i, 35)));
+            foreach (var wrap in Wraps)
+                p.FillEllipse(new Vector2(Hash(i, 31) * 400f + wrap * 400, y), 10 + Hash(i, 33) * 12, 6 + Hash(i, 34) * 6, Palette.Darker(Palette.RunDirt, 0.2f + 0.2f * Hash(i, 35)));
         }
         p.FillRect(new Rect(0, 0, 400, 26), Paint.Vertical(Palette.Lighter(Palette.RunGrass, 0.2f), Palette.RunGrass));
         for (var x = 0; x < 400; x += 16)

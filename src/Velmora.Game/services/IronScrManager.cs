@@ -78,13 +78,20 @@ public sealed partial class IronScrManager : AdsManager
         mBannerPlaceID = bannerPlaceID;
         Network?.DisplayBanner();
         API.IsBannerShowing = true;
-        EventDispatcher.PostEvent(EventID.BannerShowing, this, true);
+        Announce(true);
+    }
+
+    // The state is kept as announced, so a banner-aware panel enabled later starts from it.
+    private void Announce(bool shown)
+    {
+        CanvasDetechBanner.isShowBanner = shown;
+        EventDispatcher.PostEvent(EventID.BannerShowing, this, shown);
     }
 
     public override void HideAdsBanner()
     {
         Network?.HideBanner();
-        EventDispatcher.PostEvent(EventID.BannerShowing, this, false);
+        Announce(false);
     }
 
     public override void ShowAdsReward(Action<bool>? callback, RewardPlaceID rewardPlaceID)

@@ -6,6 +6,10 @@ namespace Velmora.Game;
 
 public sealed partial class SimulatedAdNetwork
 {
+    /// <summary>The banner strip's height and its gap to the bottom edge of the screen, in canvas units.</summary>
+    public const float BannerHeight = 120f;
+    public const float BannerGap = 6f;
+
     private CanvasGroup? overlayGroup;
     private Text? kindLabel;
     private Text? countdownText;
@@ -64,7 +68,7 @@ public sealed partial class SimulatedAdNetwork
         root.gameObject.SetActive(false);
 
         var strip = UIFactory.CreateImage(bannerCanvas, "BannerStrip", UISprites.Panel(Color.white, Palette.BannerRim));
-        strip.rectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1280f, 120f), new Vector2(0f, 6f));
+        strip.rectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1280f, BannerHeight), new Vector2(0f, BannerGap));
         var adTag = UIFactory.CreateImage(strip.rectTransform, "AdTag", UISprites.Rounded(), Palette.Coin);
         UIFactory.Place(adTag.rectTransform, new Vector2(0f, 0.5f), new Vector2(84f, 52f), new Vector2(28f, 0f), new Vector2(0f, 0.5f));
         UIFactory.Stretch(UIFactory.CreateText(adTag.rectTransform, "Text", "AD", 30, Palette.TextDark).rectTransform);

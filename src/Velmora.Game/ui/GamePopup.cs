@@ -12,6 +12,11 @@ namespace Velmora.Game;
 /// </summary>
 public static class GamePopup
 {
+    /// <summary>What a popup keeps free at the bottom while a banner shows: the strip and a gap on each side.</summary>
+    public const float BannerRoom = SimulatedAdNetwork.BannerHeight + 2f * SimulatedAdNetwork.BannerGap;
+
+    private const string SafeAreaName = "SafeArea";
+
     /// <summary>A hidden popup under <paramref name="parent"/> that animates in each time it is shown.</summary>
     public static PopupFrame Create(Transform parent, string name, string title, Vector2 size, Color? titleColour = null)
     {
@@ -70,6 +75,16 @@ public static class GamePopup
         }
         var root = frame.root.gameObject;
 
+        // The window sits in a safe area that keeps clear of the banner and shrinks the window when it
+        // would not fit; the open and close animations scale the window inside it.
+        var safe = UIFactory.Create(SafeAreaName, frame.root);
+        UIFactory.Stretch(safe);
+        frame.window.SetParent(safe, false);
+        var banner = safe.gameObject.AddComponent<CanvasDetechBanner>();
+        banner.rectTransform = safe;
+        banner.bottom = BannerRoom;
+        safe.gameObject.AddComponent<PopupFit>().window = frame.window;
+
         // Covers the popup while it animates, so a click cannot land half-way through.
         var blocker = UIFactory.CreateImage(frame.root, "BlockClick", null, new Color(0f, 0f, 0f, 0f));
         UIFactory.Stretch(blocker.rectTransform);
@@ -77,7 +92,7 @@ public static class GamePopup
 
         var animator = root.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.runtimeAnimatorController = PopupAnimatorController.BuildController(frame.window.gameObject.name);
+        animator.runtimeAnimatorController = PopupAnimatorController.BuildController(SafeAreaName + "/" + frame.window.gameObject.name);
         animator.enabled = false;
         var anim = root.AddComponent<PopupAnimatorController>();
         anim.animator = animator;

@@ -80,11 +80,11 @@ public static class UISprites
 
     /// <summary>The stick's knob.</summary>
     public static Sprite JoystickKnob() =>
-        Make("ui.joystick.knob", 128, 128, p =>
+        Make($"ui.joystick.knob.{K(UIStyle.Current.KnobRim)}.{K(UIStyle.Current.KnobFace)}", 128, 128, p =>
         {
             p.FillCircle(new Vector2(64, 68), 58, new Color(0f, 0f, 0f, 0.3f));
-            p.FillCircle(new Vector2(64, 62), 56, Color.Hex("#5A6B8C"));
-            p.FillCircle(new Vector2(64, 60), 49, Paint.Vertical(Color.white, Color.Hex("#D7DEEA")));
+            p.FillCircle(new Vector2(64, 62), 56, UIStyle.Current.KnobRim);
+            p.FillCircle(new Vector2(64, 60), 49, Paint.Vertical(Color.white, UIStyle.Current.KnobFace));
         });
 
     /// <summary>A thick check mark with a dark edge.</summary>

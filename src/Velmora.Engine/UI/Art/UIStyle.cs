@@ -28,6 +28,10 @@ public sealed record UIStyle
     /// <summary>Highlights on world markers (the off-screen arrow).</summary>
     public Color Accent { get; init; } = new(0.95f, 0.85f, 0.5f);
 
+    /// <summary>The stick's knob: its rim and the bottom of its two-tone face (the top is white).</summary>
+    public Color KnobRim { get; init; } = new(0.4f, 0.4f, 0.4f);
+    public Color KnobFace { get; init; } = new(0.85f, 0.85f, 0.85f);
+
     /// <summary>The top of an input field's two-tone fill (the bottom is white).</summary>
     public Color FieldTop { get; init; } = new(0.93f, 0.93f, 0.93f);
 

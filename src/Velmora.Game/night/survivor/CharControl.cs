@@ -62,7 +62,7 @@ public sealed partial class CharControl : CharacterManager
     {
         if (GameData.I == null) return;
         namePlayer = GameData.I.PlayerName;
-        if (nameDisplay != null) nameDisplay.text = namePlayer;
+        SetNameText(namePlayer);
     }
 
     public override void SetAnimation() => ChooseTrigger(isMove);

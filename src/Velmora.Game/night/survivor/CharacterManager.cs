@@ -85,7 +85,23 @@ public abstract partial class CharacterManager : MonoBehaviour
         id_color = idColor;
         this.namePlayer = namePlayer;
         this.botHasSkin = botHasSkin;
-        if (nameDisplay != null) nameDisplay.text = namePlayer;
+        SetNameText(namePlayer);
+    }
+
+    // The flag stands just left of the name, however long the name is.
+    private const float FlagGap = 0.4f;
+    private const float FlagNearest = -0.62f;
+
+    /// <summary>Shows <paramref name="text"/> as the name and moves the flag clear of its left end.</summary>
+    protected void SetNameText(string text)
+    {
+        if (nameDisplay == null) return;
+        nameDisplay.text = text;
+        if (flag == null) return;
+        var label = nameDisplay.transform.localPosition;
+        var half = TextMeasure.Width(text, nameDisplay.fontSize, nameDisplay.font) / 2f;
+        var at = flag.transform.localPosition;
+        flag.transform.localPosition = new Vector3(MathF.Min(FlagNearest, label.X - half - FlagGap), at.Y, at.Z);
     }
 
     public virtual void CabinetHide() { }

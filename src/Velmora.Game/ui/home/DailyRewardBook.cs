@@ -5,8 +5,11 @@ using Velmora.FirebaseService;
 
 namespace Velmora.Game;
 
-/// <summary>What one daily claim paid: the toasts to show and whether a skin came with it.</summary>
-public sealed record DailyClaim(int Day, int Coins, int Diamonds, int Skin, IReadOnlyList<string> Toasts);
+/// <summary>
+/// What one daily claim gives: the coins and diamonds still to be paid (the calendar flies them into the
+/// counters), the skin given with it (−1 none), the toasts to show and the analytics placement.
+/// </summary>
+public sealed record DailyClaim(int Day, int Coins, int Diamonds, int Skin, IReadOnlyList<string> Toasts, string Placement);
 
 /// <summary>
 /// The seven-day login calendar: which day is next, whether today's claim is due, and the claim itself.
@@ -83,8 +86,10 @@ public static class DailyRewardBook
         CanClaim(data) && (data.FirstDay != TimeManager.Today.DayOfYear || data.CountGamePlay >= 1);
 
     /// <summary>
-    /// Claims the next day with multiplier <paramref name="m"/> (1, or 2 after a video): pays, books the
-    /// day and saves. Null, with nothing changed, when no claim can be made now.
+    /// Claims the next day with multiplier <paramref name="m"/> (1, or 2 after a video): books the day,
+    /// gives its skin and saves. The coins and diamonds of the claim are not paid here: the caller pays
+    /// them through the reward fly-in (<see cref="HomeRewards"/>). Null, with nothing changed, when no
+    /// claim can be made now.
     /// </summary>
     public static DailyClaim? Claim(GameData data, int m)
     {
@@ -147,19 +152,15 @@ public static class DailyRewardBook
                 break;
         }
 
-        var paid = false;
-        if (coins > 0) paid |= data.EarnCoin(coins, placement);
-        if (diamonds > 0) paid |= data.EarnDiamond(diamonds, placement);
         if (skin >= 0)
         {
             data.Data.skinSelectedID = skin;
             data.UnlockSkin(skin);
             TrackingManager.Track("skin_tracking", new Dictionary<string, object> { ["get_skin"] = skin.ToString(CultureInfo.InvariantCulture), ["type"] = "free", ["placement"] = placement });
             TrackingManager.Track("skin_tracking", new Dictionary<string, object> { ["use_skin"] = skin.ToString(CultureInfo.InvariantCulture) });
-            paid = true;
         }
-        if (!paid) data.Save();
+        data.Save();
         EventDispatcher.PostEvent(EventID.UpdateData, data, null);
-        return new DailyClaim(index + 1, coins, diamonds, skin, toasts);
+        return new DailyClaim(index + 1, coins, diamonds, skin, toasts, placement);
     }
 }

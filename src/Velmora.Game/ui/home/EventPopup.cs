@@ -23,7 +23,7 @@ public sealed class EventPopup : BaseUIMenu, IScreen
 
     public static int skinId;
 
-    private bool wired;
+    private bool wired, asking;
 
     private static EventConfig Config => FirebaseRemote.Exists() ? FirebaseRemote.Instance.EventConfigInForce : RemoteDefaults.BuiltInEventConfig();
 
@@ -36,6 +36,7 @@ public sealed class EventPopup : BaseUIMenu, IScreen
             getDiamondAdsButton?.onClick.AddListener(GetAdsButtonClick);
             popupAnimatorController?.SetEventEndAnimClosePopup(EventEndAnimClosePopup);
         }
+        asking = false;
         Init();
         GetSkinId();
         popupAnimatorController?.OpenAnimator();
@@ -79,13 +80,16 @@ public sealed class EventPopup : BaseUIMenu, IScreen
 
     public void GetAdsButtonClick()
     {
-        if (!API.Exists() || getDiamondAdsButton == null) return;
+        // One video at a time: a second press while it is asked for does nothing.
+        if (!API.Exists() || getDiamondAdsButton == null || asking) return;
+        asking = true;
         getDiamondAdsButton.interactable = false;
         API.Instance.ShowReward(ok =>
         {
+            asking = false;
             if (this == null) return;
             if (getDiamondAdsButton != null) getDiamondAdsButton.interactable = true;
-            if (ok && diamondAdsValue > 0) GameData.I!.EarnDiamond(diamondAdsValue, "event_popup");
+            if (ok && diamondAdsValue > 0) HomeRewards.Fly(ItemResourceType.Diamond, diamondAdsValue, "event_popup", getDiamondAdsButton, AddItemEffectManager.TypeEffect.Type1);
         }, RewardPlaceID.GetDiamondAdsEvent);
     }
 

@@ -148,33 +148,8 @@ public static class HomeClock
     public static int DayOfYear => Now.DayOfYear;
 }
 
-/// <summary>
-/// The home screens' earning and spending: each change saves, posts <see cref="EventID.UpdateData"/> and
-/// reports its analytics event. A spend the balance cannot cover changes nothing.
-/// </summary>
+/// <summary>The home screens' spending: saved, posted and reported by the player record. Rewards are paid by <see cref="HomeRewards"/>.</summary>
 public static class HomeWallet
 {
     public static bool TrySpendDiamond(int amount, string? placement) => GameData.I!.TrySpendDiamond(amount, placement);
-
-    public static void EarnCoin(int amount, string placement) => GameData.I!.EarnCoin(amount, placement);
-
-    public static void EarnDiamond(int amount, string placement) => GameData.I!.EarnDiamond(amount, placement);
-
-    /// <summary>Adds diamonds as a fly-in lands: saved and posted, reported once by <see cref="ReportEarn"/> when all have landed.</summary>
-    public static void CreditQuietly(int diamonds)
-    {
-        var d = GameData.I!;
-        d.Diamond = (int)Math.Min(int.MaxValue, (long)d.Diamond + diamonds);
-        Changed(null, diamonds, null);
-    }
-
-    public static void ReportEarn(string analyticsEvent, int amount, string placement) =>
-        TrackingManager.Track(analyticsEvent, new Dictionary<string, object> { ["value"] = amount.ToString(System.Globalization.CultureInfo.InvariantCulture), ["placement"] = placement });
-
-    private static void Changed(string? analyticsEvent, object value, string? placement)
-    {
-        EventDispatcher.PostEvent(EventID.UpdateData, GameData.I, null);
-        if (analyticsEvent is null) return;
-        TrackingManager.Track(analyticsEvent, new Dictionary<string, object> { ["value"] = value, ["placement"] = placement ?? "" });
-    }
 }

@@ -19,7 +19,7 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
     public Text? valueRewardText;
     public GameObject? blockClickObj;
     public int valueReward;
-    private bool wired;
+    private bool wired, asking, paid;
 
     public static GameObject Build()
     {
@@ -63,6 +63,7 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
         valueReward = Velmora.FirebaseService.FirebaseRemote.Instance.GameRemoteInForce.DiamondGetInGift;
         if (valueRewardText != null) valueRewardText.text = "+" + valueReward;
         blockClickObj?.SetActive(false);
+        asking = paid = false;
         StopCoroutine("closeDelay");
         StartCoroutine("closeDelay", CloseDelayed());
         popupAnimatorController?.OpenAnimator();
@@ -90,72 +91,23 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
 
     public void OnVideoClick()
     {
+        // One video at a time: a second press while one is asked for or paying does nothing.
+        if (asking || paid) return;
+        asking = true;
         blockClickObj?.SetActive(true);
         API.Instance.ShowReward(ok =>
         {
+            asking = false;
             if (!ok)
             {
                 blockClickObj?.SetActive(false);
                 return;
             }
+            paid = true;
             StopCoroutine("closeDelay");
             closeButton?.gameObject.SetActive(false);
-            HomeRewards.FlyDiamonds(this, valueReward, Placement, () => popupAnimatorController?.CloseAnimator());
+            HomeRewards.Fly(ItemResourceType.Diamond, valueReward, Placement, getAdsButton, AddItemEffectManager.TypeEffect.Type1,
+                () => popupAnimatorController?.CloseAnimator());
         }, AnalyticID.RewardPlaceID.GetDiamondAdsMoreDiamond);
-    }
-}
-
-/// <summary>
-/// Diamonds that fly from a popup to the home screen's diamond counter: ten icons 0.1 s apart, one second
-/// each (in-out quad, real time); each landing credits its share, the earning is reported once at the end.
-/// </summary>
-public static class HomeRewards
-{
-    public const int Icons = 10;
-    public const float FlightSeconds = 1f;
-    public const float Between = 0.1f;
-
-    public static void FlyDiamonds(MonoBehaviour host, int amount, string placement, Action done)
-    {
-        host.StartCoroutine("flyDiamonds", Fly(host.transform, amount, placement, done));
-    }
-
-    private static IEnumerator Fly(Transform layer, int amount, string placement, Action done)
-    {
-        var from = new Vector3(Screen.width * 0.5f, Screen.height * 0.45f, 0f);
-        var target = DiamondCounterPosition() ?? new Vector3(Screen.width * 0.72f, Screen.height * 0.06f, 0f);
-        var each = amount / Icons;
-        var credited = 0;
-        var landed = 0;
-        for (var i = 0; i < Icons; i++)
-        {
-            var part = i == Icons - 1 ? amount - credited : each;
-            credited += part;
-            var icon = UIFactory.CreateImage(layer, "FlyingDiamond", IconsItems.Diamond());
-            icon.raycastTarget = false;
-            icon.rectTransform.sizeDelta = new Vector2(90f);
-            var start = from + new Vector3(Random.Range(-90f, 90f), Random.Range(-60f, 60f), 0f);
-            icon.transform.position = start;
-            icon.transform.localScale = Vector3.One;
-            icon.transform.DOMove(target, FlightSeconds).SetEase(Ease.InOutQuad).SetUpdate(true).OnComplete(() =>
-            {
-                if (part > 0) HomeWallet.CreditQuietly(part);
-                landed++;
-                EngineObject.Destroy(icon.gameObject);
-                HomeSound.Play("CollectItem");
-            });
-            yield return Wait.Realtime(Between);
-        }
-        yield return Wait.Until(() => landed >= Icons);
-        HomeWallet.ReportEarn("diamond_earn", amount, placement);
-        done();
-    }
-
-    private static Vector3? DiamondCounterPosition()
-    {
-        if (!SelectModePopup.IsInstanceValid()) return null;
-        foreach (var counter in SelectModePopup.I.GetComponentsInChildren<CurrencyCounter>())
-            if (!counter.coins) return counter.transform.position;
-        return null;
     }
 }

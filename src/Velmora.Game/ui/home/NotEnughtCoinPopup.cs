@@ -6,7 +6,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// Opened where a purchase cannot be afforded and from the currency counters: one video for coins (the
-/// coin variant) or diamonds, credited at once. It stays open across any number of videos.
+/// coin variant) or diamonds, flown from its button into the counter. It stays open across any number of videos.
 /// </summary>
 public sealed class NotEnughtCoinPopup : BaseUIMenu, IScreen
 {
@@ -26,7 +26,7 @@ public sealed class NotEnughtCoinPopup : BaseUIMenu, IScreen
     public int coinGetInReward;
     public int diamondGetInReward;
     private Text? title;
-    private bool firstFrameDone;
+    private bool firstFrameDone, asking;
 
     public static GameObject Build()
     {
@@ -86,23 +86,30 @@ public sealed class NotEnughtCoinPopup : BaseUIMenu, IScreen
         if (txtDiamond != null) txtDiamond.text = "+" + diamondGetInReward;
     }
 
-    protected override void OnEnable() => popupAnimatorController?.OpenAnimator();
+    protected override void OnEnable()
+    {
+        asking = false;
+        popupAnimatorController?.OpenAnimator();
+    }
 
     public void CloseClick() => popupAnimatorController?.CloseAnimator();
 
-    public void GetMoneyRewardClick() => API.Instance.ShowReward(ok =>
-    {
-        if (!ok) return;
-        HomeWallet.EarnCoin(coinGetInReward, Placement);
-        Toast("You got " + coinGetInReward + " coins");
-    }, AnalyticID.RewardPlaceID.GetCoinAds);
+    public void GetMoneyRewardClick() => AskVideo(ItemResourceType.Coin, coinGetInReward, getMoneyBtn, " coins", AnalyticID.RewardPlaceID.GetCoinAds);
 
-    public void GetDiamondRewardClick() => API.Instance.ShowReward(ok =>
+    public void GetDiamondRewardClick() => AskVideo(ItemResourceType.Diamond, diamondGetInReward, getDiamondBtn, " diamonds", AnalyticID.RewardPlaceID.GetDiamondAds);
+
+    /// <summary>One video at a time (a second press while it is asked for does nothing); a paid one flies its reward from the button.</summary>
+    private void AskVideo(ItemResourceType type, int amount, Button? button, string unit, AnalyticID.RewardPlaceID place)
     {
-        if (!ok) return;
-        HomeWallet.EarnDiamond(diamondGetInReward, Placement);
-        Toast("You got " + diamondGetInReward + " diamonds");
-    }, AnalyticID.RewardPlaceID.GetDiamondAds);
+        if (asking || !API.Exists()) return;
+        asking = true;
+        API.Instance.ShowReward(ok =>
+        {
+            asking = false;
+            if (!ok) return;
+            if (HomeRewards.Fly(type, amount, Placement, button)) Toast("You got " + amount + unit);
+        }, place);
+    }
 
     private static void Toast(string text)
     {

@@ -36,6 +36,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
     public DailyClaim? lastClaim;
 
     private bool wired, closing;
+    private Component? payFrom;
     private Action<Component?, object?>? onSkins;
 
     private static GameData Data => GameData.I!;
@@ -166,6 +167,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
     public void ClaimClick()
     {
         if (closing) return;
+        payFrom = PressedClaimButton();
         listBtn?.SetActive(false);
         StopCoroutine("showBtn");
         ClaimDaillyReward(1);
@@ -186,6 +188,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
             SetInteractable(true);
             if (!ok) return;
             StopCoroutine("showBtn");
+            payFrom = claimX2Button;
             listBtn?.SetActive(false);
             ClaimDaillyReward(2);
         }, RewardPlaceID.X2DailyReward);
@@ -201,12 +204,19 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
             return;
         }
         lastClaim = claim;
+        // The day is booked and saved; its coins and diamonds fly from the pressed button into the counters.
+        HomeRewards.Fly(ItemResourceType.Coin, claim.Coins, claim.Placement, payFrom);
+        HomeRewards.Fly(ItemResourceType.Diamond, claim.Diamonds, claim.Placement, payFrom);
+        payFrom = null;
         foreach (var t in claim.Toasts) MetaWidgets.Toast(t);
         if (AudioManager.Exists()) AudioManager.Instance.Shot("RewardSuccess");
         closing = true;
         CheckCollectInDay();
         Close();
     }
+
+    private Button? PressedClaimButton() =>
+        getstkinBtn != null && getstkinBtn.gameObject.activeInHierarchy ? getstkinBtn : claimButton != null && claimButton.gameObject.activeInHierarchy ? claimButton : claimX2Button;
 
     /// <summary>Closes a moment after a claim.</summary>
     public void Close()

@@ -34,6 +34,12 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
     public Slider? volumeSlider;
     public PopupAnimatorController? popupAnimatorController;
 
+    /// <summary>The panel: full height in a round (resume and home along its bottom), shorter from the home screen.</summary>
+    public RectTransform? panel;
+
+    public const float RoundHeight = 940f;
+    public const float HomeHeight = 820f;
+
     private float pausedFrom = -1f;
     private bool goingHome;
 
@@ -42,8 +48,9 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
 
     public static GameObject Build()
     {
-        var (screen, view) = GamePopup.CreateScreen<SettingPopup>("SettingPopup", "Settings", new Vector2(1180f, 940f));
+        var (screen, view) = GamePopup.CreateScreen<SettingPopup>("SettingPopup", "Settings", new Vector2(1180f, RoundHeight));
         var frame = view.frame!;
+        screen.panel = frame.window;
         screen.popupAnimatorController = view.popupAnimatorController;
         screen.closeBtn = frame.closeButton;
         var body = frame.body;
@@ -70,6 +77,16 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
         return screen.gameObject;
     }
 
+    /// <summary>
+    /// From the home screen there is no button row: the panel ends under the name field with the version
+    /// in its corner. In a round the version sits above resume and home.
+    /// </summary>
+    private void Layout(bool fromHome)
+    {
+        if (panel != null) panel.sizeDelta = new Vector2(panel.sizeDelta.X, fromHome ? HomeHeight : RoundHeight);
+        if (versionText != null) versionText.rectTransform.anchoredPosition = new Vector2(-150f, fromHome ? 26f : 160f);
+    }
+
     private static Toggle SwitchRow(Transform body, string name, string label, float y)
     {
         var top = new Vector2(0.5f, 1f);
@@ -94,6 +111,7 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
         homeButton?.gameObject.SetActive(!isSelectModeSetting);
         resumeButton?.gameObject.SetActive(!isSelectModeSetting);
         closeBtn?.gameObject.SetActive(isSelectModeSetting);
+        Layout(isSelectModeSetting);
         if (!isSelectModeSetting) Pause();
     }
 

@@ -45,7 +45,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
     /// <summary>The skin the last roulette gave (−1 before one).</summary>
     public int lastRouletteSkin = -1;
 
-    private bool wired;
+    private bool wired, askingCoins;
     private Action<Component?, object?>? onSkinClick, onShopSkin;
 
     private static GameData Data => GameData.I!;
@@ -84,6 +84,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         IdleAnim();
         che?.SetActive(false);
         isCloseing = false;
+        askingCoins = false;
         enableSkinPopup = true;
         OpenTabClick(tab);
         popupAnimatorController?.OpenAnimator();
@@ -216,12 +217,14 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
 
     public void CoinAdsClick()
     {
-        if (!API.Exists()) return;
+        // One video at a time: a second press while it is asked for does nothing.
+        if (!API.Exists() || askingCoins) return;
+        askingCoins = true;
         API.Instance.ShowReward(ok =>
         {
+            askingCoins = false;
             if (!ok || CoinGetInReward <= 0) return;
-            Data.EarnCoin(CoinGetInReward, "skin_popup");
-            MetaWidgets.Toast("You got " + CoinGetInReward + " coins");
+            if (HomeRewards.Fly(ItemResourceType.Coin, CoinGetInReward, "skin_popup", coinAdsButton)) MetaWidgets.Toast("You got " + CoinGetInReward + " coins");
         }, RewardPlaceID.GetcoinInShopSkin);
     }
 

@@ -366,18 +366,26 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
         }
         else if (itemReward.itemResourceType == ItemResourceType.Diamond)
         {
-            Data.EarnDiamond(value, "spin");
+            HomeRewards.Fly(ItemResourceType.Diamond, value, "spin", PaidFrom(m));
             toast = string.Format(CultureInfo.InvariantCulture, value > 1 ? "你获得 {0} 砖石" : "你获得 {0} 钻石", value);
         }
         else if (itemReward.itemResourceType == ItemResourceType.Coin)
         {
-            Data.EarnCoin(value, "spin");
+            HomeRewards.Fly(ItemResourceType.Coin, value, "spin", PaidFrom(m));
             toast = string.Format(CultureInfo.InvariantCulture, "你获得 {0} 金币", value);
         }
         wheel?.UpdateDisplay(pieceIndex);
         MetaWidgets.Toast(toast);
         FXCloseRewardPanel();
         EventDispatcher.PostEvent(EventID.UpdateData, this, null);
+    }
+
+    /// <summary>The button the prize flies from: the double, or the take / no-thanks button that was pressed.</summary>
+    private Component? PaidFrom(int m)
+    {
+        if (m == 2) return getX2RewardButton;
+        if (getItRewardButton != null && getItRewardButton.gameObject.activeInHierarchy) return getItRewardButton;
+        return noThanksButton;
     }
 
     public void CloseButtonClick()

@@ -105,8 +105,9 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
                 return;
             }
             if (ToastMgr.Exists()) ToastMgr.Instance.Show("获取奖励成功", null);
-            GameData.I!.EarnDiamond(1, "challenge_ticket");
-            GameData.I.LevelCurrentChallenge = 0;
+            // The ticket's diamond flies as the challenge loads; the scene change credits what is still in the air.
+            HomeRewards.Fly(ItemResourceType.Diamond, 1, "challenge_ticket", btngetTiket);
+            GameData.I!.LevelCurrentChallenge = 0;
             StartChallengeScene();
         }, AnalyticID.RewardPlaceID.None);
     }

@@ -17,6 +17,12 @@ public sealed partial class AddItemEffectManager
         // Effects that run together (coins and diamonds) stack their labels instead of covering each other.
         var stacked = flights.IndexOf(flight);
         labelRt.localPosition = new Vector3(0f, -170f * Math.Max(0, stacked), 0f);
+        if (flight.from != null)
+        {
+            var at = flight.from.position;
+            labelRt.position = new Vector3(at.X, at.Y, 0f);
+            labelRt.localPosition += new Vector3(0f, -170f * Math.Max(0, stacked), 0f);
+        }
         var show = label.GetComponent<ItemRewardUIShow>();
         show?.SetData(SpriteItem(flight.type), AbbrevationUtility.AbbreviateNumber(flight.value));
         var grown = false;

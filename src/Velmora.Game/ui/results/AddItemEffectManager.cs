@@ -65,6 +65,8 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
         ResultsLayout.Place(manager.posCoinUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-298f, -82f));
         manager.posDiamondUI = UIFactory.Create("PosDiamondUI", root);
         ResultsLayout.Place(manager.posDiamondUI, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(-298f, -192f));
+        // Fit the new canvas to the screen now: the first fly-in reads world positions in this very frame.
+        UISystem.Current?.PrepareLayout();
         return manager;
     }
 
@@ -74,7 +76,7 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
     /// </summary>
     public void ShowItemsUI(ItemResourceType itemType, int valueReward, int amountItem = 10, float startScale = 1f, float endScale = 1f,
         float timeBetween = 0.1f, float timeMove = 1f, Ease easeMove = Ease.InOutQuad, TypeEffect typeEffect = TypeEffect.Type2,
-        Action? _callBackOne = null, Action? _callBack = null, bool effectItemDone = true, Action<int>? onLanded = null)
+        Action? _callBackOne = null, Action? _callBack = null, bool effectItemDone = true, Action<int>? onLanded = null, Transform? from = null)
     {
         var destination = itemType switch
         {
@@ -82,14 +84,24 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
             ItemResourceType.Diamond => posDiamondUI,
             _ => null,
         };
-        Run(itemType, destination, valueReward, amountItem, startScale, endScale, timeBetween, timeMove, easeMove, typeEffect, _callBackOne, _callBack, effectItemDone, onLanded);
+        Run(itemType, destination, valueReward, amountItem, startScale, endScale, timeBetween, timeMove, easeMove, typeEffect, _callBackOne, _callBack, effectItemDone, onLanded, from);
     }
 
-    /// <summary>As <see cref="ShowItemsUI"/>, flying to the world position of <paramref name="endPosMove"/>.</summary>
+    /// <summary>
+    /// As <see cref="ShowItemsUI"/>, flying to the world position of <paramref name="endPosMove"/>.
+    /// <paramref name="from"/>, when given, is where the label pops up (the button that paid), instead of the label spot.
+    /// </summary>
     public void ShowItemsUIWithEndPos(ItemResourceType itemType, Transform? endPosMove, int valueReward, int amountItem = 10, float startScale = 1f,
         float endScale = 1f, float timeBetween = 0.1f, float timeMove = 1f, Ease easeMove = Ease.InOutQuad, TypeEffect typeEffect = TypeEffect.Type2,
-        Action? _callBackOne = null, Action? _callBack = null, bool effectItemDone = true, Action<int>? onLanded = null) =>
-        Run(itemType, endPosMove, valueReward, amountItem, startScale, endScale, timeBetween, timeMove, easeMove, typeEffect, _callBackOne, _callBack, effectItemDone, onLanded);
+        Action? _callBackOne = null, Action? _callBack = null, bool effectItemDone = true, Action<int>? onLanded = null, Transform? from = null) =>
+        Run(itemType, endPosMove, valueReward, amountItem, startScale, endScale, timeBetween, timeMove, easeMove, typeEffect, _callBackOne, _callBack, effectItemDone, onLanded, from);
+
+    /// <summary>Credits at once everything still in the air (a screen that must not wait for its icons).</summary>
+    public void SettleAll()
+    {
+        foreach (var flight in flights.ToArray()) Settle(flight, creditAll: true);
+        flights.Clear();
+    }
 
     /// <summary>The icon of the first item-table entry of that kind, or null.</summary>
     public Sprite? SpriteItem(ItemResourceType type) => itemResourceData?.GetItemResourceInfo(type)?.icon;
@@ -102,7 +114,7 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
     };
 
     private void Run(ItemResourceType type, Transform? destination, int value, int amountItem, float startScale, float endScale, float timeBetween,
-        float timeMove, Ease easeMove, TypeEffect typeEffect, Action? callBackOne, Action? callBack, bool effectItemDone, Action<int>? onLanded)
+        float timeMove, Ease easeMove, TypeEffect typeEffect, Action? callBackOne, Action? callBack, bool effectItemDone, Action<int>? onLanded, Transform? from)
     {
         if (value <= 0) return;
         var count = Math.Min(amountItem, value);
@@ -114,6 +126,7 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
             valueOfOneItem = count > 0 ? value / count : 0,
             surplus = count > 0 ? value % count : 0,
             destination = destination,
+            from = from,
             startScale = startScale,
             endScale = endScale,
             timeBetween = timeBetween,
@@ -137,17 +150,18 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
     protected override void OnDisable()
     {
         // The scene is going (or the manager was switched off): what is still in the air lands now.
-        foreach (var flight in flights.ToArray()) Settle(flight, creditAll: true);
-        flights.Clear();
+        SettleAll();
         IconsInFlight = 0;
     }
 
     protected override void OnDestroy()
     {
-        foreach (var flight in flights.ToArray()) Settle(flight, creditAll: true);
-        flights.Clear();
+        SettleAll();
         base.OnDestroy();
     }
+
+    // The window closes with icons in the air: they are credited before the game goes.
+    protected override void OnApplicationQuit() => SettleAll();
 
     /// <summary>Credits what the flight still owes, once.</summary>
     private void Settle(Flight flight, bool creditAll)
@@ -167,7 +181,7 @@ public sealed partial class AddItemEffectManager : SingletonMonoBehaviour<AddIte
     {
         public ItemResourceType type;
         public int value, count, valueOfOneItem, surplus, credited, unlanded;
-        public Transform? destination;
+        public Transform? destination, from;
         public float startScale, endScale, timeBetween, timeMove;
         public Ease easeMove;
         public TypeEffect typeEffect;

@@ -10,7 +10,10 @@ internal static class ResultsLayout
     public static RectTransform Place(RectTransform rt, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) =>
         UIFactory.Place(rt, anchor, size, position, pivot ?? new Vector2(0.5f, 0.5f));
 
-    /// <summary>A counter plate at the top right (<paramref name="slot"/> 0 at the top, 1 under it) with an icon and the balance.</summary>
+    /// <summary>
+    /// A counter plate at the top right (<paramref name="slot"/> 0 at the top, 1 under it) with an icon and the balance;
+    /// <c>rect</c> is the middle of the icon, where the fly-in's icons land.
+    /// </summary>
     public static (RectTransform rect, Text value) Counter(Transform parent, string name, Sprite icon, int slot)
     {
         var plate = UIFactory.CreateImage(parent, name, ResultsArt.CounterPlate(), null, Image.Type.Sliced);
@@ -23,7 +26,9 @@ internal static class ResultsLayout
         UIFactory.Stretch(value.rectTransform, 96f, 20f, 4f, 8f);
         value.alignment = TextAnchor.MiddleRight;
         value.raycastTarget = false;
-        return (img.rectTransform, value);
+        var target = UIFactory.Create("Target", img.rectTransform);
+        UIFactory.Place(target, new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        return (target, value);
     }
 
     /// <summary>An icon with an amount beside it, centred at <paramref name="x"/>, <paramref name="y"/> of the parent.</summary>

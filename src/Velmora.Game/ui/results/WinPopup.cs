@@ -218,10 +218,7 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
         }
         collectionObj?.SetActive(true);
         playerRankObj?.SetActive(false);
-        var incomplete = data.ListIdCollectionNotCollectPieceFull();
-        idCollection = incomplete.Contains(0) ? 0 : Utils.GetRandom(incomplete);
-        var pieces = data.ListIdPieceNotCollected(idCollection);
-        idPieceCollection = pieces.Count > 0 ? Utils.GetRandom(pieces) : 0;
+        (idCollection, idPieceCollection) = NewPieceCollectionPopup.Draw(data);
         var info = data.collectionResourceData.GetCollectionResourceInfoWithIdCollection(idCollection);
         if (pieceImage != null) pieceImage.sprite = info?.GetCollectionPieceInfo(idPieceCollection)?.icon;
         if (!data.IsCollectionPieceCollected(idCollection, idPieceCollection)) data.SetCollectionData(idCollection, idPieceCollection);

@@ -26,8 +26,9 @@ public sealed class DailyRewardTests
             Assert.True(popup.claimButton.gameObject.activeInHierarchy);
             ShellWorld.Click(host, popup.claimButton);
             host.RunFrames(2);
-            Assert.Equal(diamonds + Config.DailyGiftDay1, GameData.I.Diamond);
             Assert.Equal(1, GameData.I.IndexOfDayDaily);
+            // The day's diamonds fly in from the button and are credited as they land.
+            Assert.True(host.RunUntil(() => GameData.I.Diamond == diamonds + Config.DailyGiftDay1, 4), "the day's diamonds never landed");
             Assert.True(popup.receivedObj[0]!.activeSelf);
 
             // The same day again: nothing more, on the screen or through the book.
@@ -103,6 +104,7 @@ public sealed class DailyRewardTests
         var popup = MetaWorld.Open<PopDailyRewardManager>(host);
         ShellWorld.Click(host, popup.claimX2Button!);
         MetaWorld.Video(host, watchToEnd);
+        host.RunFor(3f);
         Assert.Equal(coins + times * Config.DailyGiftDay3, data.Coin);
         Assert.Equal(times == 0 ? 2 : 3, data.IndexOfDayDaily);
     }
@@ -128,9 +130,8 @@ public sealed class DailyRewardTests
         for (var day = 0; day < 7; day++)
         {
             TimeManager.SetClock(MetaWorld.Start.AddDays(day));
-            var (coins, diamonds) = (data.Coin, data.Diamond);
             var claim = DailyRewardBook.Claim(data, 1)!;
-            Assert.Equal(expected[day], (data.Coin - coins, data.Diamond - diamonds, claim.Skin));
+            Assert.Equal(expected[day], (claim.Coins, claim.Diamonds, claim.Skin));
             if (day == 5) sixth = claim.Toasts;
         }
         Assert.Equal(["You got " + Config.DailyGiftDay6 + " coins"], sixth);

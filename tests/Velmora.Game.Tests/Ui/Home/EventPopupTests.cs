@@ -22,7 +22,8 @@ public sealed class EventPopupTests
             ShellWorld.Click(host, popup.getDiamondAdsButton!);
             MetaWorld.Video(host, watch);
         }
-        // Two paid videos, each with the ad facade's own bonus diamond.
+        // Two paid videos, each with the ad facade's own bonus diamond; the offer's diamonds fly in.
+        host.RunFor(3f);
         Assert.Equal(diamonds + 2 * (popup.diamondAdsValue + 1), GameData.I.Diamond);
         Assert.True(CanvasManager.IsShown<EventPopup>());
     }

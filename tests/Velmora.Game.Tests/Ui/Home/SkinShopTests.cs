@@ -94,4 +94,32 @@ public sealed class SkinShopTests
         GameData.I!.UnlockSkin(cell.idSkin);
         Assert.False(cell.iconLock.activeSelf);
     }
+    [Fact]
+    public void A_skin_given_by_the_daily_claim_redresses_the_home_character_under_the_open_shop_and_unlocks_its_cell()
+    {
+        using var host = new HeadlessHost(seed: 45);
+        var home = HomeWorld.BootReturning(host, d =>
+        {
+            d.IndexOfDayDaily = 1;
+            d.DayClamReward = HomeWorld.DayNotToday();
+        });
+        CanvasManager.PopAllLayer(eUILayer.Popup);
+        CanvasManager.Push<SelectModePopup>();
+        host.RunFor(1f);
+        var shop = MetaWorld.Open<SkinShopPopup>(host);
+        var skin = DailyRewardBook.Config.DailySkinDay2;
+        Assert.False(GameData.I!.CheckSkinUnlock(skin));
+        var cell = shop.itemSkinRamdomAds.Concat(shop.itemSkinRamdomCoin).Concat(shop.itemSkinRamdomSpecial).FirstOrDefault(c => c.idSkin == skin);
+
+        Assert.Equal(skin, DailyRewardBook.Claim(GameData.I, 1)!.Skin);
+        host.RunFor(0.5f);
+
+        // The home character now wears the skin's outfit part.
+        var outfit = PlayerLook.Parts(false)[1];
+        var rig = home.character!.skeleton!;
+        var part = rig.Data.FindSkin(outfit)!;
+        Assert.NotEmpty(part.Attachments);
+        Assert.All(part.Attachments, a => Assert.Same(a.attachment, rig.Skin!.GetAttachment(a.slotIndex, a.name)));
+        if (cell != null) Assert.False(cell.iconLock!.activeSelf);
+    }
 }

@@ -41,10 +41,12 @@ public sealed class SpinTests
         var value = prize.listRewardValue[0];
         spin.GetItRewardButtonClick();
         spin.NoThanksButtonClick();
+        // Coins and diamonds are credited as the fly-in's icons land.
+        host.RunFor(3f);
         if (prize.rewardType == RewardType.Skin) Assert.True(data.CheckSkinUnlock(value));
         else if (prize.itemResourceType == ItemResourceType.Coin) Assert.Equal(coins + value, data.Coin);
         else Assert.Equal(diamonds + value, data.Diamond);
-        Assert.True(host.RunUntil(() => !spin.rewardPanel.activeSelf, 2));
+        Assert.False(spin.rewardPanel.activeSelf);
 
         var paid = (data.Coin, data.Diamond, data.SkinSelectedID);
 
@@ -100,10 +102,12 @@ public sealed class SpinTests
         host.RunFor(0.8f);
         ShellWorld.Click(host, spin.getX2RewardButton);
         MetaWorld.Video(host, watchToEnd);
+        host.RunFor(3f);
         Assert.Equal(coins + times * 50, data.Coin);
         if (!watchToEnd)
         {
             spin.GetItRewardButtonClick();
+            host.RunFor(3f);
             Assert.Equal(coins + 50, data.Coin);
         }
     }

@@ -41,6 +41,30 @@ public sealed class VictoryScreenTests
         Assert.Equal(pieces + 1, saved.ListCollectionData.Sum(c => c.ListIdPieceCollected.Count));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 3)]
+    public void The_piece_the_victory_screen_shows_is_the_one_put_in_the_save(bool firstCardFull, int seed)
+    {
+        using var r = new ResultRound(seed: seed, before: d =>
+        {
+            if (!firstCardFull) return;
+            var first = d.collectionResourceData.GetCollectionResourceInfoWithIdCollection(0)!;
+            foreach (var piece in first.listCollectionPiece) d.SetCollectionData(0, piece.id);
+        });
+        var before = GameData.I!.Data.ListCollectionData.SelectMany(c => c.ListIdPieceCollected.Select(p => (c.Id, p))).ToHashSet();
+
+        var win = r.Win();
+        var added = GameData.I!.Data.ListCollectionData.SelectMany(c => c.ListIdPieceCollected.Select(p => (c.Id, p))).Where(x => !before.Contains(x)).ToList();
+        Assert.Equal([(win.idCollection, win.idPieceCollection)], added);
+        if (!firstCardFull) Assert.Equal(0, win.idCollection);
+        else Assert.NotEqual(0, win.idCollection);
+        var icon = GameData.I.collectionResourceData.GetCollectionResourceInfoWithIdCollection(win.idCollection)!.GetCollectionPieceInfo(win.idPieceCollection)!.icon;
+        Assert.Same(icon, win.pieceImage!.sprite);
+        Assert.True(win.collectionObj!.activeSelf);
+    }
+
     [Fact]
     public void The_third_victory_fills_the_bar_opens_the_new_skin_screen_and_starts_the_bar_again()
     {

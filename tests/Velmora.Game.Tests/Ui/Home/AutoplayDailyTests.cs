@@ -1,0 +1,45 @@
+using AFramework.UI;
+using Velmora.Game.Night;
+using Velmora.Game.Tests.Support;
+
+namespace Velmora.Game.Tests.Ui.Home;
+
+/// <summary>The autoplayer from the splash on a fresh data folder, and the daily calendar it meets.</summary>
+public sealed class AutoplayDailyTests
+{
+    [Fact]
+    public void The_first_open_run_shows_no_daily_and_the_next_start_opens_it_and_autoplay_takes_the_plain_claim()
+    {
+        using var folder = new TempFolder();
+        using (var host = new HeadlessHost(seed: 61, dataPath: folder.Path))
+        {
+            Autoplay.Enable(host.Runtime);
+            ShellWorld.Boot(host);
+            var dailyOpened = false;
+            Assert.True(host.RunUntil(() =>
+            {
+                dailyOpened |= CanvasManager.IsInstanceValid() && CanvasManager.IsShown<PopDailyRewardManager>();
+                return HomeAutoplay.Current!.HomeReached;
+            }, 900), "the autoplayer never came back to an idle home screen");
+            // A round has been played, but the app was opened for the first time in this run: no automatic popup.
+            Assert.True(GameData.I!.CountGamePlay >= 1);
+            Assert.False(dailyOpened);
+            Assert.Null(SelectModePopup.I.AutoPopupOpened);
+            Assert.Equal(0, GameData.I.IndexOfDayDaily);
+        }
+
+        using (var host = new HeadlessHost(seed: 62, dataPath: folder.Path))
+        {
+            Autoplay.Enable(host.Runtime);
+            ShellWorld.Boot(host);
+            Assert.True(host.RunUntil(() => GameData.I is not null, 10));
+            var diamonds = GameData.I!.Diamond;
+            Assert.True(host.RunUntil(() => GameData.I.IndexOfDayDaily == 1, 60), "the daily calendar was not claimed on the next start");
+            Assert.Equal(GlobalUIInfo.DailyRewardPopup, SelectModePopup.I.AutoPopupOpened);
+            // The plain claim (the doubled one wants a video): day 1's diamonds once, as they land.
+            Assert.True(host.RunUntil(() => GameData.I.Diamond >= diamonds + DailyRewardBook.Config.DailyGiftDay1, 10), "the day's diamonds never landed");
+            host.RunFor(2f);
+            Assert.Equal(diamonds + DailyRewardBook.Config.DailyGiftDay1, GameData.I.Diamond);
+        }
+    }
+}
