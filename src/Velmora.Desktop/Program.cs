@@ -154,6 +154,9 @@ public static class Program
 
     private static int Simulate(LaunchOptions options, int rounds)
     {
+        // Nothing is shown or heard: no painted picture is painted unless something reads its pixels, and sounds are made silent.
+        Painter.PaintOnFirstRead = true;
+        SoundSynth.Silent = true;
         var scenes = (options.Scene ?? "Level_1").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // The scene names are checked in a world of their own before any round starts.
         using (var probe = new HeadlessHost(options.Seed ?? 1, options.Width, options.Height))
@@ -173,9 +176,6 @@ public static class Program
             Console.Error.WriteLine("MonsterNight: --simulate needs a scene, for example --scene Level_1.");
             return 2;
         }
-        // Nothing is shown or heard: no painted picture is painted unless something reads its pixels, and sounds are made silent.
-        Painter.PaintOnFirstRead = true;
-        SoundSynth.Silent = true;
         Simulation.Run(scenes, rounds, options.Seed ?? 1, options.Jobs ?? Environment.ProcessorCount, Console.Out);
         return 0;
     }
@@ -215,10 +215,18 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
+        // What the splash needs is made on workers while the display makes the window; the survivors once it
+        // shows (at once for a run that opens on another scene, which shows them sooner).
+        var splashFirst = (options.Scene ?? GameBoot.DefaultScene) == GameBoot.DefaultScene;
+        void Preload()
+        {
+            GameBoot.PreloadFirstScreen();
+            if (!splashFirst) GameBoot.PreloadCharacters();
+        }
         WindowHost opened;
         try
         {
-            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen }, options.Seed, dataDir);
+            opened = new WindowHost(new WindowOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, WhileOpening = Preload }, options.Seed, dataDir);
         }
         catch (WindowUnavailableException e)
         {
@@ -230,7 +238,6 @@ public static class Program
         HookSaveKillPoint();
         // The splash backdrop shows from the window's first instant, while the game boots and loads.
         host.PresentBackdrop(ShellArt.NightWall, ShellArt.NightFloor);
-        GameBoot.PreloadArt();
         host.SetIcon(ShellArt.AppIcon());
         GameBoot.Install(host.Runtime);
         Samples.SampleScenes.Register();
@@ -242,6 +249,7 @@ public static class Program
         }
         if (options.Autoplay) Game.Night.Autoplay.Enable(host.Runtime);
         GameBoot.Start(scene);
+        if (splashFirst) host.At(0, _ => GameBoot.PreloadCharacters());
         if (options.Push is { } screen) host.At(1.5, _ => PushScreen(screen));
 
         if (options.Screenshot is { } shot)

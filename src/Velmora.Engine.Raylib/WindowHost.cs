@@ -15,6 +15,12 @@ public sealed record WindowOptions
 
     /// <summary>Opens the sound device (silence without one).</summary>
     public bool Sound { get; init; } = true;
+
+    /// <summary>
+    /// Run just before the window is asked for, after the runtime exists: the place to start work on other
+    /// threads that can go on while the display makes the window.
+    /// </summary>
+    public Action? WhileOpening { get; init; }
 }
 
 /// <summary>The window could not be opened although a display seemed to be there.</summary>
@@ -39,6 +45,7 @@ public sealed class WindowHost : GameHost
         // No multisampling: sprites are axis-aligned with their soft edges painted into the textures, and on a
         // software GL 4x samples cost about a quarter of every frame for no visible gain.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        options.WhileOpening?.Invoke();
         WindowOpenGuard.Open(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title ?? Application.Identity.WindowTitle ?? Application.Identity.ProductName);
         // Raylib can still come back without a window (GLFW itself did not start): every later call would
         // crash, so stop with a reason the program can print.
@@ -145,6 +152,7 @@ public sealed class WindowHost : GameHost
         while (!RL.WindowShouldClose() && !(Runtime.QuitRequested && pendingScreenshots.Count == 0))
         {
             var now = clock.Elapsed.TotalSeconds;
+            var cpuStart = ThreadCpuClock.NowMs();
             var dt = now - last;
             last = now;
             HandleWindowKeys();
@@ -162,8 +170,9 @@ public sealed class WindowHost : GameHost
             pendingScreenshots.Clear();
             RL.EndDrawing(); // flushes the batch, paints, swaps, and polls the window's events once
             var end = clock.Elapsed.TotalSeconds;
+            var cpuMs = ThreadCpuClock.NowMs() - cpuStart;
             NoteFirstFrame(game: true);
-            CountFrame(loaded, updateMs, drawMs, (end - presentStart) * 1000.0, (end - now) * 1000.0);
+            CountFrame(loaded, updateMs, drawMs, (end - presentStart) * 1000.0, (end - now) * 1000.0, cpuMs);
             RaiseFrameEnded();
             RaylibInput.Poll(Runtime.Input);
             WaitForNextFrame(now);

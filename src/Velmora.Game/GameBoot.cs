@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+using Velmora.Game.Art;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Game;
@@ -26,14 +28,71 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Starts painting the big survivor atlas on a worker thread, so it is ready (or nearly) when the first
-    /// scene needs it instead of holding up the first frame. Call once, early, in a process that will play.
+    /// Starts the slow start-up work on worker threads: what the first screen needs (see <see cref="PreloadFirstScreen"/>)
+    /// and the big survivor atlas. What is not finished yet is waited for where it is first used. Call once,
+    /// early, in a process that will play.
     /// </summary>
     public static void PreloadArt()
+    {
+        PreloadFirstScreen();
+        PreloadCharacters();
+    }
+
+    /// <summary>
+    /// Starts painting the survivor atlas on a worker. A window run calls it once the splash shows: painted
+    /// while the window opens, it would slow the opening on a busy processor, and the splash does not show it.
+    /// </summary>
+    public static void PreloadCharacters()
     {
         GameInfo.Configure();
         SkeletonDataAsset.Preload(Night.SurvivorBody.RigName);
     }
+
+    /// <summary>
+    /// Starts what the first screen and the services built with it need on worker threads: the synthesised
+    /// sounds, the night maps and the pictures the splash and the shell overlays paint. A window run calls it
+    /// before the window opens, so this runs while the display makes the window.
+    /// </summary>
+    public static void PreloadFirstScreen()
+    {
+        GameInfo.Configure();
+        AudioSetup.Preload();
+        // The game's types are loaded (the screen catalog looks through them all) and the maps read ahead of
+        // their registration, which then finds them parsed.
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = typeof(GameBoot).Assembly.GetTypes();
+                for (var n = 1; n <= Night.Maps.MapCatalog.Count; n++) Night.Maps.MapCatalog.TryLoad(n, out _, out _);
+            }
+            catch (Exception) { /* reported by the registration itself */ }
+        });
+        foreach (var paint in StartArt)
+            Task.Run(() =>
+            {
+                try { paint(); }
+                catch (Exception) { /* painted again, and reported, where it is used */ }
+            });
+    }
+
+    // The biggest pictures the splash scene and the shell canvases paint, largest first.
+    private static readonly Action[] StartArt =
+    [
+        () => ShellArt.AdPoster(0),
+        () => ShellArt.AdPoster(2),
+        () => ShellArt.NightBackdrop(),
+        () => ShellArt.LogoBadge(),
+        () => UISprites.SoftShadow(),
+        () => ShellArt.Star(true),
+        () =>
+        {
+            UISprites.Close();
+            UISprites.Button(Palette.Primary);
+            UISprites.Button(Palette.Disabled);
+            UISprites.Button(Palette.Secondary);
+        },
+    ];
 
     /// <summary>
     /// Opens the first scene of a run. Every game scene's builder makes the long-lived services when the

@@ -121,3 +121,90 @@ public sealed class LightMapWindowFrameBench : IFrameBench
         return v[v.Count / 2];
     }
 }
+
+/// <summary>
+/// The light pass of six glowing torches (the fourth night's view) in the real window, drawn three ways in
+/// alternating phases of one run, so that a load that changes meanwhile weighs on all alike: the whole glow
+/// discs (as the game drew them before), the discs trimmed to what they visibly add, and no lights at all. Besides the frame time it
+/// gives the processor time per frame of the main thread and of the whole process (the software GL's painting
+/// threads too), which a busy machine disturbs less than the frame time.
+/// </summary>
+public sealed class GlowWindowFrameBench : IFrameBench
+{
+    public string Name => "GlowWindow";
+
+    private const double Phase = 1.5;
+    private const int Modes = 3;
+    private const int Phases = Modes * 5;
+    private static readonly string[] ModeNames = ["whole_glow", "trimmed_glow", "no_lights"];
+
+    public string Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")";
+        Application.targetFrameRate = 1000;
+        using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, Title = "glow bench", Sound = false });
+        host.Runtime.MakeCurrent();
+        LightBenchScene.Build(true, 0);
+        for (var i = 0; i < 6; i++)
+        {
+            var torch = new GameObject("torch " + i).AddComponent<Light2D>();
+            torch.color = Color.Hex("#FFF1C9");
+            torch.intensity = 1.4f;
+            torch.pointLightOuterRadius = 3.1f;
+            torch.pointLightInnerAngle = 36f;
+            torch.pointLightOuterAngle = 64f;
+            torch.volumeIntensity = 0.15f;
+            torch.transform.position = new Vector3(-6f + i * 2.4f, i % 2 == 0 ? -1.5f : 1.5f, 0f);
+            torch.transform.rotation = i * 60f;
+        }
+        var system = host.Runtime.GetSystem<LightSystem>();
+        var lights = EngineObject.FindObjectsOfType<Light2D>(true);
+        var times = new List<double>[Modes];
+        for (var m = 0; m < Modes; m++) times[m] = new List<double>();
+        var mainCpu = new double[Modes];
+        var processCpu = new double[Modes];
+        var watch = Stopwatch.StartNew();
+        var last = 0.0;
+        var lastMainCpu = ThreadCpuClock.NowMs() ?? 0;
+        var lastProcessCpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        host.FrameEnded += h =>
+        {
+            var now = watch.Elapsed.TotalMilliseconds;
+            var main = ThreadCpuClock.NowMs() ?? 0;
+            var process = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+            var elapsed = ((WindowHost)h).Elapsed;
+            var phase = (int)(elapsed / Phase);
+            var mode = phase % Modes;
+            // Skip the first half second of each phase while the new state settles.
+            if (phase < Phases && elapsed % Phase > 0.5)
+            {
+                times[mode].Add(now - last);
+                mainCpu[mode] += main - lastMainCpu;
+                processCpu[mode] += process - lastProcessCpu;
+            }
+            last = now;
+            lastMainCpu = main;
+            lastProcessCpu = process;
+            system.trimGlow = mode != 0;
+            foreach (var l in lights) l.enabled = mode != 2;
+        };
+        host.At(Phases * Phase, _ => Application.Quit());
+        host.Run();
+        var cpu = new double[Modes];
+        for (var m = 0; m < Modes; m++) cpu[m] = processCpu[m] / times[m].Count;
+        var parts = Enumerable.Range(0, Modes).Select(m => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{ModeNames[m]}: frame_median_ms={Median(times[m]):F2} main_cpu_ms={mainCpu[m] / times[m].Count:F2} process_cpu_ms={cpu[m]:F2}"));
+        var whole = cpu[0] - cpu[2];
+        var trimmed = cpu[1] - cpu[2];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"1280x720 torches=6 | {string.Join(" | ", parts)} | light_pass_process_cpu_ms whole={whole:F2} trimmed={trimmed:F2} ratio={trimmed / whole:F2}");
+    }
+
+    private static double Median(List<double> v)
+    {
+        if (v.Count == 0) return double.NaN;
+        v.Sort();
+        return v[v.Count / 2];
+    }
+}

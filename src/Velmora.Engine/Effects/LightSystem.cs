@@ -40,6 +40,12 @@ public sealed class LightSystem : EngineSystem, IRenderPass
     public IReadOnlyList<Light2D> Lights => lights;
 
     /// <summary>
+    /// Draws only the part of each glow disc that adds a visible shade, not its faint rim, which is most of its
+    /// area (off: the whole disc; a bench compares the two).
+    /// </summary>
+    public bool trimGlow { get; set; } = true;
+
+    /// <summary>
     /// Sorting layers the lights do not darken (glowing effects, lamp bulbs): their renderers are
     /// drawn again over the light map.
     /// </summary>
@@ -175,9 +181,11 @@ public sealed class LightSystem : EngineSystem, IRenderPass
         foreach (var l in lights)
         {
             if (l.lightType != Light2DType.Point || !l.isActiveAndEnabled || l.volumeIntensity <= 0f) continue;
+            var tint = l.color with { a = Math.Clamp(l.volumeIntensity, 0f, 1f) };
+            var k = trimGlow ? GlowReach(tint.a * MathF.Max(tint.r, MathF.Max(tint.g, tint.b))) : 1f;
             var p = l.transform.position;
-            var r = l.pointLightOuterRadius;
-            if (p.X + r < view.xMin || p.X - r > view.xMax || p.Y + r < view.yMin || p.Y - r > view.yMax) continue;
+            var r = l.pointLightOuterRadius * k;
+            if (k <= 0f || p.X + r < view.xMin || p.X - r > view.xMax || p.Y + r < view.yMin || p.Y - r > view.yMax) continue;
             if (!blending)
             {
                 backend.SetBlend(BlendMode.Additive);
@@ -190,13 +198,28 @@ public sealed class LightSystem : EngineSystem, IRenderPass
                 p1 = Vector2.Transform(c + new Vector2(r, r), toScreen),
                 p2 = Vector2.Transform(c + new Vector2(r, -r), toScreen),
                 p3 = Vector2.Transform(c + new Vector2(-r, -r), toScreen),
-                uv0 = Vector2.Zero,
-                uv1 = Vector2.UnitX,
-                uv2 = Vector2.One,
-                uv3 = Vector2.UnitY,
+                uv0 = new Vector2(0.5f - 0.5f * k, 0.5f - 0.5f * k),
+                uv1 = new Vector2(0.5f + 0.5f * k, 0.5f - 0.5f * k),
+                uv2 = new Vector2(0.5f + 0.5f * k, 0.5f + 0.5f * k),
+                uv3 = new Vector2(0.5f - 0.5f * k, 0.5f + 0.5f * k),
             };
-            backend.DrawQuad(FalloffTexture(0f, 1f), q, l.color with { a = Math.Clamp(l.volumeIntensity, 0f, 1f) });
+            backend.DrawQuad(FalloffTexture(0f, 1f), q, tint);
         }
+    }
+
+    /// <summary>
+    /// The fraction of a glow disc's radius inside which it adds at least half a colour level, for a glow of
+    /// <paramref name="strength"/> (its alpha times its brightest channel); 0 when it adds none anywhere. The disc's
+    /// alpha is (1 - smoothstep(t))³ at t of the radius, so its edge is where that falls below the level.
+    /// </summary>
+    public static float GlowReach(float strength)
+    {
+        var level = 0.5f / 255f / strength;
+        if (!(level < 1f)) return 0f;
+        var y = 1f - MathF.Cbrt(level); // the smoothstep value at the edge, inverted below
+        var t = 0.5f - MathF.Sin(MathF.Asin(1f - 2f * y) / 3f);
+        // Two texels of the 128-pixel disc to spare, for the filtering at the edge.
+        return Math.Clamp(t + 2f / 64f, 0f, 1f);
     }
 
     private void DrawUnlit(IRenderBackend backend, Camera cam)

@@ -16,6 +16,9 @@ public sealed class FrameStats
     private readonly List<double> draw = new();
     private readonly List<double> present = new();
     private readonly List<double> frame = new();
+    private readonly List<double> cpu = new();
+    private TimeSpan processCpuAtStart;
+    private TimeSpan processCpuAtLast;
     private long allocatedAtStart;
     private long allocatedAtLast;
     private readonly int[] collectionsAtStart = new int[3];
@@ -32,18 +35,25 @@ public sealed class FrameStats
         draw.Clear();
         present.Clear();
         frame.Clear();
+        cpu.Clear();
+        processCpuAtStart = processCpuAtLast = Environment.CpuUsage.TotalTime;
         allocatedAtStart = allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
         for (var g = 0; g < 3; g++) collectionsAtStart[g] = collectionsAtLast[g] = GC.CollectionCount(g);
     }
 
-    /// <summary>Counts one frame; <paramref name="frameMs"/> defaults to the sum of its parts.</summary>
-    public void Add(double updateMs, double drawMs, double presentMs = 0, double? frameMs = null)
+    /// <summary>
+    /// Counts one frame; <paramref name="frameMs"/> defaults to the sum of its parts. <paramref name="cpuMs"/> is
+    /// the processor time the frame's thread used for it (without the wait for the next frame), where known.
+    /// </summary>
+    public void Add(double updateMs, double drawMs, double presentMs = 0, double? frameMs = null, double? cpuMs = null)
     {
         if (update.Count >= MaxFrames) return;
         update.Add(updateMs);
         draw.Add(drawMs);
         present.Add(presentMs);
         frame.Add(frameMs ?? updateMs + drawMs + presentMs);
+        if (cpuMs is { } c) cpu.Add(c);
+        processCpuAtLast = Environment.CpuUsage.TotalTime;
         allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
         for (var g = 0; g < 3; g++) collectionsAtLast[g] = GC.CollectionCount(g);
     }
@@ -52,6 +62,12 @@ public sealed class FrameStats
     public (double mean, double p95, double max) Draw => Summary(draw);
     public (double mean, double p95, double max) Present => Summary(present);
     public (double mean, double p95, double max) Frame => Summary(frame);
+
+    /// <summary>The frame thread's own processor time per frame; zeros when the system does not tell it.</summary>
+    public (double mean, double p95, double max) MainThreadCpu => Summary(cpu);
+
+    /// <summary>Processor time of the whole process (every thread, the graphics driver's too) per counted frame.</summary>
+    public double ProcessCpuMsPerFrame => Frames == 0 ? 0 : (processCpuAtLast - processCpuAtStart).TotalMilliseconds / Frames;
 
     /// <summary>Managed bytes the counting thread allocated per counted frame, on average.</summary>
     public double AllocatedBytesPerFrame => Frames == 0 ? 0 : (allocatedAtLast - allocatedAtStart) / (double)Frames;
@@ -76,6 +92,8 @@ public sealed class FrameStats
     {
         var (g0, g1, g2) = Collections;
         return $"frames={Frames} " + Part("update", Update) + Part("draw", Draw) + Part("present", Present) + Part("frame", Frame) +
+               (cpu.Count > 0 ? Part("main_thread_cpu", MainThreadCpu) : "") +
+               string.Create(CultureInfo.InvariantCulture, $"process_cpu_ms_per_frame={ProcessCpuMsPerFrame:F3} ") +
                string.Create(CultureInfo.InvariantCulture, $"alloc_bytes_per_frame={AllocatedBytesPerFrame:F0} gc={g0}/{g1}/{g2} ") +
                string.Create(CultureInfo.InvariantCulture, $"peak_memory_mb={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
     }

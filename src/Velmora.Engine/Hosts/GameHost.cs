@@ -52,10 +52,10 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Adds a frame to the figures; a frame that built a scene is loading, not playing, so they start again after it.</summary>
-    protected void CountFrame(bool loaded, double updateMs, double drawMs, double presentMs = 0, double? frameMs = null)
+    protected void CountFrame(bool loaded, double updateMs, double drawMs, double presentMs = 0, double? frameMs = null, double? cpuMs = null)
     {
         if (loaded) Stats.Restart();
-        else Stats.Add(updateMs, drawMs, presentMs, frameMs);
+        else Stats.Add(updateMs, drawMs, presentMs, frameMs, cpuMs);
     }
 
     protected void RaiseFrameEnded() => FrameEnded?.Invoke(this);

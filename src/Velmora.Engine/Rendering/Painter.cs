@@ -252,19 +252,36 @@ public sealed class Painter
     }
 }
 
-/// <summary>Painted textures made once per process and shared, keyed by a name that says what they show.</summary>
+/// <summary>
+/// Painted textures made once per process and shared, keyed by a name that says what they show. Any thread
+/// may ask: different textures paint at the same time (a start-up paints its big pictures on workers while the
+/// window opens), and a thread that asks for one being painted waits for that one alone.
+/// </summary>
 public static class TextureCache
 {
-    private static readonly Dictionary<string, Texture2D> cache = new();
+    private static readonly Dictionary<string, Lazy<Texture2D>> cache = new();
 
     public static Texture2D GetOrPaint(string key, int width, int height, Action<Painter> paint)
     {
+        Lazy<Texture2D>? entry;
         lock (cache)
         {
-            if (cache.TryGetValue(key, out var t)) return t;
-            t = Painter.Paint(width, height, paint, key);
-            cache[key] = t;
-            return t;
+            if (!cache.TryGetValue(key, out entry))
+            {
+                entry = new Lazy<Texture2D>(() => Painter.Paint(width, height, paint, key), LazyThreadSafetyMode.ExecutionAndPublication);
+                cache[key] = entry;
+            }
+        }
+        try
+        {
+            return entry.Value;
+        }
+        catch
+        {
+            // A painter that failed is not kept: the next ask paints again.
+            lock (cache)
+                if (cache.TryGetValue(key, out var kept) && ReferenceEquals(kept, entry)) cache.Remove(key);
+            throw;
         }
     }
 

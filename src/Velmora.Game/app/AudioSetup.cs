@@ -10,6 +10,13 @@ public static class AudioSetup
     // The sounds are made by code once per process; every run shares the same clips.
     private static readonly Lazy<Dictionary<string, AudioClip[]>> Library = new(GameSounds.BuildAll);
 
+    /// <summary>Starts making the sounds on a worker, so they are ready (or nearly) when the services are built.</summary>
+    public static Task Preload() => Task.Run(() =>
+    {
+        try { _ = Library.Value; }
+        catch (Exception) { /* reported when the services are built */ }
+    });
+
     public static AudioManager Add(GameObject services)
     {
         var mixer = services.AddComponent<MixerAudioManager>();

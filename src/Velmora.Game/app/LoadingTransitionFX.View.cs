@@ -31,6 +31,8 @@ public sealed partial class LoadingTransitionFX
     /// <summary>Dresses the loading character in the player's colour and a random skin, and sets it running.</summary>
     public void RandomSkinCharacter()
     {
+        // The runner wakes (and its rig is made) the first time the overlay shows, not while the game starts.
+        if (characterSkeleton != null && !characterSkeleton.gameObject.activeSelf) characterSkeleton.gameObject.SetActive(true);
         if (characterSkeleton?.skeleton is not { } skeleton) return;
         var data = GameData.I;
         var skin = Utils.GetRandom(GameData.ListIdSkin);
@@ -84,6 +86,7 @@ public sealed partial class LoadingTransitionFX
 
         var runnerRect = UIFactory.Create("Character", root);
         UIFactory.Place(runnerRect, new Vector2(0.5f, 0.5f), new Vector2(190f, 209f), new Vector2(-460f, -150f));
+        runnerRect.gameObject.SetActive(false);
         var runner = runnerRect.gameObject.AddComponent<SkeletonGraphic>();
         runner.referencePixelsPerUnit = 120f;
         runner.unscaledTime = true;

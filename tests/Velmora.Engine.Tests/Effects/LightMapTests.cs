@@ -108,4 +108,48 @@ public sealed class LightMapTests
             Assert.True(screen.GetPixel(2, 2).r < 0.05f, "the corners are dark, not left unlit");
         }
     }
+
+    [Theory]
+    [InlineData(0.08f)]
+    [InlineData(0.15f)]
+    [InlineData(0.6f)]
+    [InlineData(1f)]
+    public void A_glow_drawn_trimmed_to_its_visible_part_looks_as_the_whole_disc(float volume)
+    {
+        Color[] Shot(bool trim)
+        {
+            var (host, screen) = LitRoom(0.2f);
+            using (host)
+            {
+                var lamp = Point(new Vector3(-1f, 0.5f, 0f), 0.5f, 4f);
+                lamp.color = new Color(1f, 0.85f, 0.55f);
+                lamp.volumeIntensity = volume;
+                host.Runtime.GetSystem<LightSystem>().trimGlow = trim;
+                Draw(host, screen);
+                var pixels = new Color[320 * 180];
+                for (var y = 0; y < 180; y++)
+                    for (var x = 0; x < 320; x++) pixels[y * 320 + x] = screen.GetPixel(x, y);
+                return pixels;
+            }
+        }
+
+        var whole = Shot(false);
+        var trimmed = Shot(true);
+        var worst = 0f;
+        for (var i = 0; i < whole.Length; i++)
+            worst = MathF.Max(worst, MathF.Max(MathF.Abs(whole[i].r - trimmed[i].r), MathF.Max(MathF.Abs(whole[i].g - trimmed[i].g), MathF.Abs(whole[i].b - trimmed[i].b))));
+        Assert.True(worst <= 0.5f / 255f, $"the trimmed glow differs by {worst * 255f:F2} levels");
+        // The glow is there: the lamp's middle is brighter than the lamp alone would make it.
+        Assert.True(trimmed[90 * 320 + 142].b > 0.2f * 0.55f + 0.5f / 255f);
+    }
+
+    [Fact]
+    public void A_glow_too_faint_to_show_is_not_drawn_and_a_stronger_one_reaches_farther()
+    {
+        Assert.Equal(0f, LightSystem.GlowReach(0f));
+        Assert.Equal(0f, LightSystem.GlowReach(0.4f / 255f));
+        var reaches = new[] { 0.01f, 0.08f, 0.15f, 0.6f, 1f }.Select(LightSystem.GlowReach).ToArray();
+        Assert.Equal(reaches.Order(), reaches);
+        Assert.All(reaches, k => Assert.InRange(k, 0.05f, 1f));
+    }
 }

@@ -42,6 +42,23 @@ public sealed class SoftwareBackendTests
     }
 
     [Fact]
+    public void Quads_whose_diagonal_runs_through_pixel_centres_are_filled_without_a_hole()
+    {
+        // Squares of many sizes about a pixel corner: the diagonal the two triangles share crosses pixel centres.
+        var holes = new List<string>();
+        for (var step = 0; step < 200; step++)
+        {
+            var half = 3f + step * 0.0731f;
+            var b = new SoftwareRenderBackend(40, 40);
+            b.Clear(Color.black);
+            b.DrawQuad(null, Quad.FromRect(Rect.MinMax(20f - half, 19f - half, 20f + half, 19f + half), Vector2.Zero, Vector2.One), new Color(1f, 1f, 1f, 0.5f));
+            for (var k = -2; k < 2; k++)
+                if (MathF.Abs(b.GetPixel(20 + k, 19 + k).r - 0.5f) > 1e-3f) holes.Add($"half {half}: pixel {20 + k},{19 + k} is {b.GetPixel(20 + k, 19 + k).r}");
+        }
+        Assert.Empty(holes);
+    }
+
+    [Fact]
     public void An_off_screen_target_is_drawn_into_and_then_read_as_a_texture()
     {
         var b = new SoftwareRenderBackend(8, 8);

@@ -11,16 +11,23 @@ public sealed class SceneFlowTests
         using var host = new HeadlessHost(seed: 1);
         ShellWorld.Boot(host);
         var overlaySeen = false;
+        var runnerSeen = false;
         var splashMenuSeen = false;
         Assert.True(host.RunUntil(() =>
         {
-            if (LoadingTransitionFX.Exists() && LoadingTransitionFX.Instance.IsShowing && SceneManager.GetActiveScene().name == "SplashScene") overlaySeen = true;
+            if (LoadingTransitionFX.Exists() && LoadingTransitionFX.Instance.IsShowing && SceneManager.GetActiveScene().name == "SplashScene")
+            {
+                overlaySeen = true;
+                // The overlay's runner is woken (and its rig made) when the overlay first shows.
+                if (LoadingTransitionFX.Instance.characterSkeleton is { } runner && runner.gameObject.activeInHierarchy && runner.skeleton is not null) runnerSeen = true;
+            }
             if (AFramework.UI.CanvasManager.IsInstanceValid() && AFramework.UI.CanvasManager.IsSpecificUIShown("MainUI/SplMenu")) splashMenuSeen = true;
             return SceneManager.GetActiveScene().name == "HomeScene" && !LoadingTransitionFX.Instance.IsShowing;
         }, 30));
 
         Assert.True(splashMenuSeen, "the splash menu was never opened");
         Assert.True(overlaySeen, "the home scene was loaded without the overlay");
+        Assert.True(runnerSeen, "the overlay showed without its running character");
         Assert.Equal(1, log.Count("Scene HomeScene is loading..."));
         Assert.False(SceneLoadManager.Instance.isLoading);
         Assert.Equal(new[] { 15, 10, 9, 9 }, GameData.NightTargetObjects);

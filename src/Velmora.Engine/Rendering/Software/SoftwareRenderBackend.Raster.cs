@@ -29,6 +29,11 @@ public sealed partial class SoftwareRenderBackend
         var tl0 = IsTopLeft(b, c);
         var tl1 = IsTopLeft(c, a);
         var tl2 = IsTopLeft(a, b);
+        // Each edge is measured from the same end in both triangles that share it, so a pixel centre on the
+        // shared edge gets exactly opposite values from the two, and the top-left rule gives it to one of them.
+        var (b0, c0, s0) = Canonical(b, c);
+        var (c1, a1, s1) = Canonical(c, a);
+        var (a2, b2, s2) = Canonical(a, b);
         var data = current.data;
         var w = current.width;
         for (var y = y0; y <= y1; y++)
@@ -37,9 +42,9 @@ public sealed partial class SoftwareRenderBackend
             for (var x = x0; x <= x1; x++)
             {
                 var p = new Vector2(x + 0.5f, py);
-                var e0 = Edge(b, c, p);
-                var e1 = Edge(c, a, p);
-                var e2 = Edge(a, b, p);
+                var e0 = s0 * Edge(b0, c0, p);
+                var e1 = s1 * Edge(c1, a1, p);
+                var e2 = s2 * Edge(a2, b2, p);
                 if (e0 < 0f || e1 < 0f || e2 < 0f) continue;
                 if (e0 == 0f && !tl0 || e1 == 0f && !tl1 || e2 == 0f && !tl2) continue;
                 var w0 = e0 * inv;
@@ -99,6 +104,10 @@ public sealed partial class SoftwareRenderBackend
     private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>The edge's ends in a fixed order, and the sign that turns its measure back to the asked direction.</summary>
+    private static (Vector2 from, Vector2 to, float sign) Canonical(Vector2 from, Vector2 to) =>
+        from.X < to.X || from.X == to.X && from.Y <= to.Y ? (from, to, 1f) : (to, from, -1f);
 
     /// <summary>Pixels exactly on a shared edge belong to one triangle only, so seams are not drawn twice.</summary>
     private static bool IsTopLeft(Vector2 from, Vector2 to)
