@@ -70,7 +70,7 @@ public sealed class NightRoundFrameBench : IFrameBench
             var byType = rt.GetSystem<RenderSystem>().Renderers.GroupBy(r => r.GetType().Name).Select(g => $"{g.Key}={g.Count()}");
             Console.WriteLine($"at the end: renderers {string.Join(" ", byType)}; skeletons={rt.GetSystem<AnimationSystem>().SkeletonCount} " +
                               $"animators={rt.GetSystem<AnimationSystem>().AnimatorCount} bodies={rt.GetSystem<PhysicsSystem>().BodyCount} updating={rt.UpdatingBehaviourCount} " +
-                              $"path_searches={rt.GetSystem<PathfindingSystem>().searchCount} frames={frames}");
+                              $"path_searches={rt.GetSystem<PathfindingSystem>().searchCount} route_hits={rt.GetSystem<PathfindingSystem>().Graphs.Sum(g => g.search.routeHits)} frames={frames}");
         }
         gameSeconds = host.Runtime.Time.time - start;
         wallSeconds = watch.Elapsed.TotalSeconds;
