@@ -154,6 +154,9 @@ public static class Program
 
     private static int Simulate(LaunchOptions options, int rounds)
     {
+        // Nothing is shown or heard: no painted picture is painted unless something reads its pixels, and sounds are made silent.
+        Painter.PaintOnFirstRead = true;
+        SoundSynth.Silent = true;
         var scenes = (options.Scene ?? "Level_1").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // The scene names are checked in a world of their own before any round starts.
         using (var probe = new HeadlessHost(options.Seed ?? 1, options.Width, options.Height))
@@ -179,6 +182,9 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
+        // Nothing is shown or heard: no painted picture is painted unless something reads its pixels, and sounds are made silent.
+        Painter.PaintOnFirstRead = true;
+        SoundSynth.Silent = true;
         GameBoot.PreloadArt();
         using var host = new HeadlessHost(options.Seed, options.Width, options.Height, dataPath: dataDir);
         HookSaveKillPoint();

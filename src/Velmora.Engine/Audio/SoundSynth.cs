@@ -63,6 +63,12 @@ public sealed class SoundSynth
         buffer = new float[Math.Max(1, (int)(seconds * sampleRate))];
     }
 
+    /// <summary>
+    /// When true (a process that plays no sound: headless runs, the balance simulator), sounds are made
+    /// silent: every clip has its full length, so what waits on a sound waits as long, but no sample is worked out.
+    /// </summary>
+    public static bool Silent { get; set; }
+
     public int SampleRate { get; }
     public float Seconds => (float)buffer.Length / SampleRate;
     public Span<float> Samples => buffer;
@@ -77,6 +83,7 @@ public sealed class SoundSynth
     public SoundSynth Tone(float start, float length, float fromHz, float toHz, Wave wave, float volume, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
+        if (Silent) return this;
         var total = length + envelope.release;
         var n = (int)(total * SampleRate);
         var s0 = (int)(start * SampleRate);
@@ -112,6 +119,7 @@ public sealed class SoundSynth
     /// </summary>
     public SoundSynth Noise(float start, float length, float volume, Envelope envelope, float fromHz = 0f, float toHz = 0f)
     {
+        if (Silent) return this;
         var total = length + envelope.release;
         var n = (int)(total * SampleRate);
         var s0 = (int)(start * SampleRate);
@@ -150,6 +158,7 @@ public sealed class SoundSynth
     /// <summary>Softens the whole sound with a one-pole low-pass.</summary>
     public SoundSynth LowPass(float hz)
     {
+        if (Silent) return this;
         var a = 1f - MathF.Exp(-2f * MathF.PI * hz / SampleRate);
         var y = wrap ? buffer[^1] : 0f;
         for (var i = 0; i < buffer.Length; i++)
@@ -163,6 +172,7 @@ public sealed class SoundSynth
     /// <summary>Repeats the sound after <paramref name="delay"/> seconds, each repeat <paramref name="feedback"/> as loud.</summary>
     public SoundSynth Echo(float delay, float feedback, int repeats = 3)
     {
+        if (Silent) return this;
         var d = (int)(delay * SampleRate);
         if (d <= 0) return this;
         var dry = (float[])buffer.Clone();
@@ -178,6 +188,7 @@ public sealed class SoundSynth
     /// <summary>The sound as a clip, scaled so its loudest sample is <paramref name="peak"/>.</summary>
     public AudioClip ToClip(string name, float peak = 0.9f)
     {
+        if (Silent) return AudioClip.Create(name, buffer.Length, 1, SampleRate);
         var max = 0f;
         foreach (var v in buffer) max = MathF.Max(max, MathF.Abs(v));
         if (max > 1e-6f)

@@ -225,20 +225,23 @@ public sealed partial class EngineRuntime
         finally { ScratchList<MonoBehaviour>.Return(batch); }
     }
 
-    private void RunUpdates() => RunPass(updaters, static mb => mb.CallUpdate());
-    private void RunFixedUpdates() => RunPass(fixedUpdaters, static mb => mb.CallFixedUpdate());
-    private void RunLateUpdates() => RunPass(lateUpdaters, static mb => mb.CallLateUpdate());
+    private void RunUpdates() => RunPass(updaters, static mb => mb.CallUpdate(), "Update");
+    private void RunFixedUpdates() => RunPass(fixedUpdaters, static mb => mb.CallFixedUpdate(), "FixedUpdate");
+    private void RunLateUpdates() => RunPass(lateUpdaters, static mb => mb.CallLateUpdate(), "LateUpdate");
 
     /// <summary>Calls every started component of a list that was there when the pass began.</summary>
-    private static void RunPass(BehaviourList list, Action<MonoBehaviour> call)
+    private void RunPass(BehaviourList list, Action<MonoBehaviour> call, string step)
     {
+        var profiler = Profiler;
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
             var mb = list[i];
             if (mb is null || !mb.startCalled) continue;
+            var start = profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             try { call(mb); }
             catch (Exception e) { Debug.LogException(e); }
+            profiler?.Add(mb.GetType(), step, System.Diagnostics.Stopwatch.GetTimestamp() - start);
         }
         list.Compact();
     }

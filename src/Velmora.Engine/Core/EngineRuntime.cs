@@ -68,6 +68,9 @@ public sealed partial class EngineRuntime : IDisposable
     internal SceneRegistry Scenes { get; }
     internal CoroutineScheduler Coroutines { get; }
 
+    /// <summary>When set, the frame loop times its passes and systems into it (benches).</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop their loop when they see it.</summary>
     public bool QuitRequested { get; set; }
 
@@ -138,21 +141,29 @@ public sealed partial class EngineRuntime : IDisposable
         {
             Time.BeginFixedStep();
             RunFixedUpdates();
-            foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, dt) => x.FixedStep(dt), Time.fixedDeltaTime);
+            foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, dt) => x.FixedStep(dt), Time.fixedDeltaTime, "FixedStep");
+            var t0 = ProfileStart();
             Coroutines.ResumeFixed();
+            ProfileEnd(typeof(CoroutineScheduler), "Fixed", t0);
             Time.EndFixedStep();
         }
 
-        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.EarlyUpdate(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.EarlyUpdate(), 0f, "EarlyUpdate");
         RunUpdates();
-        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.Update(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.Update(), 0f, "Update");
+        var t1 = ProfileStart();
         Coroutines.ResumeAfterUpdate();
+        ProfileEnd(typeof(CoroutineScheduler), "AfterUpdate", t1);
 
         RunLateUpdates();
-        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.LateUpdate(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.LateUpdate(), 0f, "LateUpdate");
+        var t2 = ProfileStart();
         Coroutines.ResumeEndOfFrame();
+        ProfileEnd(typeof(CoroutineScheduler), "EndOfFrame", t2);
 
+        var t3 = ProfileStart();
         ProcessDestroys();
+        ProfileEnd(typeof(EngineRuntime), "Destroys", t3);
         Input.EndFrame();
         Time.EndFrame();
     }
@@ -160,7 +171,7 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Lets the systems prepare the frame for drawing (visibility, layout).</summary>
     public void PrepareRender()
     {
-        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.BeforeRender(), 0f);
+        foreach (var s in SystemsSnapshot()) GuardSystem(s, static (x, _) => x.BeforeRender(), 0f, "BeforeRender");
     }
 
     internal void SendApplicationPause(bool paused)
@@ -181,11 +192,18 @@ public sealed partial class EngineRuntime : IDisposable
         catch (Exception e) { Debug.LogException(e); }
     }
 
-    private static void GuardSystem(EngineSystem s, Action<EngineSystem, float> call, float dt)
+    private void GuardSystem(EngineSystem s, Action<EngineSystem, float> call, float dt, string step)
     {
+        var start = Profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         try { call(s, dt); }
         catch (Exception e) { Debug.LogException(e); }
+        Profiler?.Add(s.GetType(), step, System.Diagnostics.Stopwatch.GetTimestamp() - start);
     }
+
+    private long ProfileStart() => Profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+
+    private void ProfileEnd(Type type, string step, long start) =>
+        Profiler?.Add(type, step, System.Diagnostics.Stopwatch.GetTimestamp() - start);
 
     public void Dispose()
     {

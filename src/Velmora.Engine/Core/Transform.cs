@@ -29,6 +29,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Counts changes to this transform's world placement (own or inherited).</summary>
     public int changeVersion { get; private set; }
 
+    /// <summary>Raised (set true) by every change of <see cref="changeVersion"/>; physics watches its bodies' transforms through it.</summary>
+    internal ChangeFlag? changeFlag;
+
     public Transform? parent
     {
         get => parentSlot;
@@ -293,6 +296,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         hasChanged = true;
         changeVersion++;
+        if (changeFlag is not null) changeFlag.raised = true;
         if (worldDirty) return;
         worldDirty = true;
         OnWorldDirty();
@@ -350,4 +354,10 @@ public class Transform : Component, IEnumerable<Transform>
 
     /// <summary>Called on a replacement transform once it has taken the place of <paramref name="previous"/>.</summary>
     internal virtual void OnTookOver(Transform previous) { }
+}
+
+/// <summary>A flag shared by the transforms someone watches: raised when any of them moves, lowered by the watcher.</summary>
+internal sealed class ChangeFlag
+{
+    public bool raised = true;
 }

@@ -25,9 +25,32 @@ internal sealed class AStarSearch
     /// <summary>Nodes taken off the open list by the last search.</summary>
     public int lastExpanded { get; private set; }
 
+    // The node chains of recent searches, by start and end node. A search depends only on its two nodes and
+    // the walkable grid, and most plans repeat one made a moment ago (a follower re-plans every half second,
+    // often from the cell it planned from last time), so a repeat reads the chain instead of searching again.
+    // The slots' arrays are reused, so a search makes no garbage; any change of the grid forgets them all.
+    private const int RouteSlots = 64;
+    private readonly Dictionary<long, int> routeSlotOf = new(RouteSlots);
+    private readonly long[] routeKeys = new long[RouteSlots];
+    private readonly int[][] routeNodes = new int[RouteSlots][];
+    private readonly int[] routeLengths = new int[RouteSlots];
+    private readonly int[] routeExpanded = new int[RouteSlots];
+    private int routeNext;
+
+    /// <summary>Searches answered from a recent search with the same start and end node.</summary>
+    public int routeHits { get; private set; }
+
+    /// <summary>Forgets the remembered routes (the walkable grid changed).</summary>
+    public void ForgetRoutes()
+    {
+        routeSlotOf.Clear();
+        routeNext = 0;
+    }
+
     public void Resize(int nodes)
     {
         if (g.Length == nodes) return;
+        ForgetRoutes();
         g = new float[nodes];
         parent = new int[nodes];
         openStamp = new int[nodes];
@@ -51,13 +74,25 @@ internal sealed class AStarSearch
         var nearestAny = graph.NearestWalkable(end.XY(), 0);
         var partial = nearestAny >= 0 && areas[nearestAny] != areas[from];
 
-        Search(graph, from, to);
+        chain.Clear();
+        var key = ((long)from << 32) | (uint)to;
+        if (routeSlotOf.TryGetValue(key, out var slot))
+        {
+            routeHits++;
+            var nodes = routeNodes[slot];
+            for (var i = 0; i < routeLengths[slot]; i++) chain.Add(nodes[i]);
+            lastExpanded = routeExpanded[slot];
+        }
+        else
+        {
+            Search(graph, from, to);
+            for (var n = to; n != from; n = parent[n]) chain.Add(n);
+            chain.Add(from);
+            Remember(key);
+        }
 
         raw.Clear();
         raw.Add(start.XY());
-        chain.Clear();
-        for (var n = to; n != from; n = parent[n]) chain.Add(n);
-        chain.Add(from);
         for (var i = chain.Count - 1; i >= 0; i--)
         {
             var n = chain[i];
@@ -74,6 +109,20 @@ internal sealed class AStarSearch
         var points = new List<Vector3>(raw.Count);
         Smooth(graph, raw, points, start.Z);
         return new GridPath(points, partial, null);
+    }
+
+    private void Remember(long key)
+    {
+        var slot = routeNext;
+        routeNext = (routeNext + 1) % RouteSlots;
+        if (routeSlotOf.Count == RouteSlots) routeSlotOf.Remove(routeKeys[slot]);
+        routeKeys[slot] = key;
+        var nodes = routeNodes[slot];
+        if (nodes is null || nodes.Length < chain.Count) routeNodes[slot] = nodes = new int[Math.Max(chain.Count, 64)];
+        chain.CopyTo(nodes);
+        routeLengths[slot] = chain.Count;
+        routeExpanded[slot] = lastExpanded;
+        routeSlotOf[key] = slot;
     }
 
     private void Search(GridGraph graph, int from, int to)

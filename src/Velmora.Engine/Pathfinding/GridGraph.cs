@@ -112,6 +112,7 @@ public sealed class GridGraph : Behaviour
             }
         FloodAreas();
         search.Resize(nodeCount);
+        search.ForgetRoutes();
     }
 
     /// <summary>Numbers the connected walkable regions, so an unreachable end is known without a search.</summary>

@@ -50,7 +50,11 @@ public sealed class PathfindingSystem : EngineSystem
         graph ??= GraphAt(start);
         if (graph is null) return GridPath.Failed("no active grid graph", into);
         searchCount++;
-        return graph.search.Find(graph, start, end, into);
+        var profiler = Runtime?.Profiler;
+        var t0 = profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        var path = graph.search.Find(graph, start, end, into);
+        profiler?.Add(typeof(PathfindingSystem), "FindPath", System.Diagnostics.Stopwatch.GetTimestamp() - t0);
+        return path;
     }
 }
 

@@ -17,6 +17,9 @@ public sealed partial class PhysicsSystem : EngineSystem
 {
     private readonly World world = new(AVector2.Zero);
     private readonly List<BodyHandle> handles = new();
+
+    /// <summary>Raised when a body's or collider's transform moved (or a body came) since the last sync; queries skip the sync while it is down.</summary>
+    private readonly ChangeFlag moved = new();
     private readonly ShapeBuilder builder = new();
     private readonly int[] layerMasks = Enumerable.Repeat(-1, 32).ToArray();
     private int nextSerial;
@@ -121,6 +124,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var h = new BodyHandle(this, body, rb, rb.transform);
         body.Tag = h;
         rb.handle = h;
+        Watch(rb.transform);
         h.Velocity = rb.PendingVelocity;
         h.AngularVelocity = rb.PendingAngularVelocity;
         handles.Add(h);
@@ -192,6 +196,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             body.Tag = h;
             handles.Add(h);
         }
+        Watch(h.transform);
+        Watch(c.transform);
         c.handle = h;
         c.serial = ++nextSerial;
         c.registered = true;
@@ -309,7 +315,16 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Copies every transform moved by hand since the last sync onto its body.</summary>
     public void SyncTransforms()
     {
+        // Nothing watched has moved: every body already matches its transform.
+        if (!moved.raised) return;
+        moved.raised = false;
         for (var i = 0; i < handles.Count; i++) SyncHandle(handles[i]);
+    }
+
+    private void Watch(Transform t)
+    {
+        t.changeFlag = moved;
+        moved.raised = true;
     }
 
     private void SyncHandle(BodyHandle h)

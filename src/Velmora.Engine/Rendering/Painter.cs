@@ -38,11 +38,22 @@ public sealed class Painter
         clipY1 = h - 1;
     }
 
+    private Painter(Texture2D target, byte[] pixels)
+    {
+        this.target = target;
+        w = target.width;
+        h = target.height;
+        px = pixels;
+        clipX1 = w - 1;
+        clipY1 = h - 1;
+    }
+
     /// <summary>
     /// A painter that touches only the pixels of one cell of the texture, so cells painted at the same
-    /// time on several threads never write the same pixel.
+    /// time on several threads never write the same pixel. The pixels are handed over (read once before
+    /// the threads start), since a texture painted on first use lets only its painting thread read them.
     /// </summary>
-    internal Painter(Texture2D target, int x, int y, int width, int height) : this(target)
+    internal Painter(Texture2D target, byte[] pixels, int x, int y, int width, int height) : this(target, pixels)
     {
         clipX0 = Math.Max(0, x);
         clipY0 = Math.Max(0, y);
@@ -52,11 +63,27 @@ public sealed class Painter
 
     public Texture2D Texture => target;
 
+    /// <summary>
+    /// When true (a process that never shows a picture: headless runs, the balance simulator), painted
+    /// textures are painted only when their pixels are first read, which is never unless something copies
+    /// them. Sizes, sprites and everything else about them are the same at once.
+    /// </summary>
+    public static bool PaintOnFirstRead { get; set; }
+
     /// <summary>Makes a texture, paints it and marks it ready to upload.</summary>
     public static Texture2D Paint(int width, int height, Action<Painter> paint, string name = "Painted")
     {
+        if (PaintOnFirstRead) return PaintLater(width, height, paint, name);
         var tex = new Texture2D(width, height, name);
         paint(new Painter(tex));
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Makes a texture that is painted when its pixels are first read.</summary>
+    internal static Texture2D PaintLater(int width, int height, Action<Painter> paint, string name = "Painted")
+    {
+        var tex = new Texture2D(width, height, name, t => paint(new Painter(t)));
         tex.Apply();
         return tex;
     }

@@ -81,20 +81,41 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The drawn size in world units for sliced drawing.</summary>
     public Vector2 size { get; set; } = Vector2.One;
 
+    // The last bounds and what they were worked out from: most sprites of a map never move, and the
+    // visibility pass asks every renderer for its bounds every frame.
+    private Rect cachedBounds;
+    private Transform? cachedTransform;
+    private int cachedVersion;
+    private Sprite? cachedSprite;
+    private SpriteDrawMode cachedMode;
+    private Vector2 cachedSize;
+
     public override Rect bounds
     {
         get
         {
-            if (sprite is null) return new Rect(transform.position.X, transform.position.Y, 0, 0);
-            var (min, max) = LocalExtent();
-            var m = transform.localToWorldMatrix;
-            // The four corners one by one: no array per call (this runs for every renderer every frame).
-            var a = Vector2.Transform(min, m);
-            var r = new Rect(a.X, a.Y, 0, 0);
-            r = r.Encapsulate(Vector2.Transform(new Vector2(max.X, min.Y), m));
-            r = r.Encapsulate(Vector2.Transform(max, m));
-            return r.Encapsulate(Vector2.Transform(new Vector2(min.X, max.Y), m));
+            var t = transform;
+            if (sprite is { } s && ReferenceEquals(t, cachedTransform) && t.changeVersion == cachedVersion && ReferenceEquals(s, cachedSprite) &&
+                drawMode == cachedMode && size == cachedSize)
+                return cachedBounds;
+            var b = ComputeBounds();
+            // The version is read after the world matrix was refreshed, so any later move of this transform or a parent changes it.
+            (cachedBounds, cachedTransform, cachedVersion, cachedSprite, cachedMode, cachedSize) = (b, t, t.changeVersion, sprite, drawMode, size);
+            return b;
         }
+    }
+
+    private Rect ComputeBounds()
+    {
+        if (sprite is null) return new Rect(transform.position.X, transform.position.Y, 0, 0);
+        var (min, max) = LocalExtent();
+        var m = transform.localToWorldMatrix;
+        // The four corners one by one: no array per call (this runs for every renderer every frame).
+        var a = Vector2.Transform(min, m);
+        var r = new Rect(a.X, a.Y, 0, 0);
+        r = r.Encapsulate(Vector2.Transform(new Vector2(max.X, min.Y), m));
+        r = r.Encapsulate(Vector2.Transform(max, m));
+        return r.Encapsulate(Vector2.Transform(new Vector2(min.X, max.Y), m));
     }
 
     private (Vector2 min, Vector2 max) LocalExtent()

@@ -34,14 +34,55 @@ public abstract class Texture : EngineObject
 /// </summary>
 public sealed class Texture2D : Texture
 {
+    private byte[]? data;
+
+    // A texture painted on first use: its painting waits until someone reads the pixels (a backend
+    // uploading them, a painter copying them), and runs once, under the gate, whichever thread asks.
+    private Action<Texture2D>? fill;
+    private byte[]? filling;
+    private readonly object? fillGate;
+
     public Texture2D(int width, int height, string name = "Texture") : base(width, height)
     {
-        pixels = new byte[width * height * 4];
+        data = new byte[width * height * 4];
         this.name = name;
     }
 
+    /// <summary>A texture whose pixels <paramref name="fillPixels"/> paints when they are first read.</summary>
+    internal Texture2D(int width, int height, string name, Action<Texture2D> fillPixels) : base(width, height)
+    {
+        this.name = name;
+        fill = fillPixels;
+        fillGate = new object();
+    }
+
     /// <summary>The pixel bytes, RGBA, row by row from the top.</summary>
-    public byte[] pixels { get; }
+    public byte[] pixels => Volatile.Read(ref data) ?? Fill();
+
+    /// <summary>True once the pixels exist (a texture painted on first use has not been painted before it is read).</summary>
+    public bool isPainted => Volatile.Read(ref data) is not null;
+
+    private byte[] Fill()
+    {
+        lock (fillGate!)
+        {
+            if (data is not null) return data;
+            // The painting itself reads the pixels it paints (on this thread: the gate lets it in again).
+            if (filling is not null) return filling;
+            filling = new byte[width * height * 4];
+            try
+            {
+                fill!(this);
+            }
+            finally
+            {
+                Volatile.Write(ref data, filling);
+                filling = null;
+                fill = null;
+            }
+            return data!;
+        }
+    }
 
     /// <summary>Bumped by <see cref="Apply"/>.</summary>
     public int version { get; private set; }

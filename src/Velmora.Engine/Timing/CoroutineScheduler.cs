@@ -156,8 +156,11 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
             if (co.owner.isDestroyed) { co.isDone = true; continue; }
             if (co.yieldPass >= pass) continue;
             if (only is { } k ? co.kind != k : co.kind is Coroutine.WaitKind.FixedStep or Coroutine.WaitKind.EndOfFrame) continue;
-            if (!Ready(co)) continue;
-            Advance(co);
+            var profiler = runtime.Profiler;
+            var start = profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            var ready = Ready(co);
+            if (ready) Advance(co);
+            profiler?.Add(co.owner.GetType(), ready ? "sequence" : "sequence wait", System.Diagnostics.Stopwatch.GetTimestamp() - start);
         }
         running.RemoveAll(c => c.isDone);
     }

@@ -91,4 +91,60 @@ public sealed class SkeletonPoseTests
         mesh.Build(skeleton, Color.white);
         Assert.All(mesh.Colors.ToArray(), c => Assert.Equal(0.5f, c.a));
     }
+
+    [Fact]
+    public void A_mesh_rebuilt_after_pose_and_look_changes_equals_one_built_fresh()
+    {
+        // The mesh keeps texture corners and indices from its last build, and bones keep the sines of their
+        // last rotation: whatever changes in between, a rebuild must match a mesh built once from the same pose.
+        var data = TestRig.Load();
+        var swing = data.FindAnimation("swing")!;
+        var skeleton = new Skeleton(data);
+        var reused = new SkeletonMesh();
+        void Rebuild()
+        {
+            skeleton.UpdateWorldTransform();
+            reused.Build(skeleton, Color.white);
+        }
+        void AssertSameAsFresh(string step)
+        {
+            var fresh = new SkeletonMesh();
+            fresh.Build(skeleton, Color.white);
+            Assert.True(fresh.Positions.SequenceEqual(reused.Positions), step + ": positions");
+            Assert.True(fresh.Uvs.SequenceEqual(reused.Uvs), step + ": texture corners");
+            Assert.True(fresh.Indices.SequenceEqual(reused.Indices), step + ": indices");
+            Assert.True(fresh.Colors.SequenceEqual(reused.Colors), step + ": colours");
+        }
+
+        Rebuild();
+        skeleton.SetBonesToSetupPose();
+        swing.Apply(skeleton, 0.5f);
+        Rebuild();
+        AssertSameAsFresh("posed");
+        var handAt = skeleton.FindBone("hand")!.WorldX;
+
+        skeleton.SetBonesToSetupPose();
+        swing.Apply(skeleton, 1f);
+        Rebuild();
+        AssertSameAsFresh("posed again");
+        Assert.NotEqual(handAt, skeleton.FindBone("hand")!.WorldX);
+        // The arm turned from its setup 10 degrees by the 90 keyed at 1 s.
+        var arm = skeleton.FindBone("arm")!.WorldMatrix;
+        Assert.Equal(MathF.Cos(100f * Mathf.Deg2Rad), arm.M11, 5);
+        Assert.Equal(MathF.Sin(100f * Mathf.Deg2Rad), arm.M12, 5);
+
+        // The hand (dressed in another picture than the body's) moves into the body's place, then changes picture there.
+        Assert.True(skeleton.MixSkins(["Clothes/Cl5"]));
+        Rebuild();
+        AssertSameAsFresh("dressed");
+        skeleton.FindSlot("body")!.A = 0f;
+        Rebuild();
+        AssertSameAsFresh("body hidden");
+        Assert.True(skeleton.SetAttachment("hand", "fist"));
+        Rebuild();
+        AssertSameAsFresh("fist");
+        skeleton.FindSlot("body")!.A = 1f;
+        Rebuild();
+        AssertSameAsFresh("body shown again");
+    }
 }

@@ -60,4 +60,34 @@ public sealed class GridGraphTests
         Assert.True(g.IsReachable(start, end));
         Assert.False(Pathfinder.FindPath(start, end).isPartial);
     }
+
+    [Fact]
+    public void A_repeated_plan_equals_a_fresh_one_until_the_grid_changes_and_then_follows_the_change()
+    {
+        // Plans between the same two cells are answered from the last search; a changed grid must not be.
+        using var host = new HeadlessHost();
+        var g = Build(
+            ".....",
+            ".....",
+            ".....");
+        var start = new Vector3(-2f, 0f, 0f);
+        var end = new Vector3(2f, 0f, 0f);
+        var first = Pathfinder.FindPath(start, end).vectorPath.ToArray();
+        var hits = g.search.routeHits;
+        // From elsewhere in the same start cell: the remembered chain, smoothed from the new start.
+        var again = Pathfinder.FindPath(start + new Vector3(0.2f, 0.3f, 0f), end);
+        Assert.Equal(hits + 1, g.search.routeHits);
+        Assert.Equal(first[1..], again.vectorPath.Skip(1));
+        Assert.Equal(2, again.vectorPath.Count);
+
+        // A wall across the middle row: the same two cells now need a way round it.
+        var wall = new GameObject("Block") { layer = WallLayer };
+        wall.transform.position = new Vector3(0f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 1f);
+        g.UpdateArea(new Rect(-0.5f, -0.5f, 1f, 1f));
+        var round = Pathfinder.FindPath(start, end);
+        Assert.Equal(hits + 1, g.search.routeHits);
+        Assert.True(round.vectorPath.Count > 2, "the plan goes round the new wall");
+        Assert.All(round.vectorPath, p => Assert.False(MathF.Abs(p.X) < 0.5f && MathF.Abs(p.Y) < 0.5f));
+    }
 }

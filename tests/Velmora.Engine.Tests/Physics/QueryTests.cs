@@ -45,6 +45,45 @@ public sealed class QueryTests
         Assert.False(Physics2D.Raycast(new Vector2(0f, 10f), Vector2.UnitX, 5f));
     }
 
+    [Fact]
+    public void Queries_between_moves_see_every_move_whoever_makes_it()
+    {
+        // Each query lowers the "something moved" flag; every later move of any kind must raise it again.
+        using var host = new HeadlessHost();
+        var wall = Wall(new Vector2(5f, 0f), Vector2.One, "Wall");
+        Assert.Equal("Wall", Physics2D.OverlapPoint(new Vector2(5f, 0f))?.name);
+
+        wall.transform.position = new Vector3(0f, 5f, 0f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5f, 0f)));
+        Assert.Equal("Wall", Physics2D.OverlapPoint(new Vector2(0f, 5f))?.name);
+
+        // A collider on a child, moved through its parent.
+        var holder = new GameObject("Holder");
+        var piece = Wall(new Vector2(-5f, 0f), Vector2.One, "Piece");
+        piece.transform.SetParent(holder.transform, true);
+        Assert.Equal("Piece", Physics2D.OverlapPoint(new Vector2(-5f, 0f))?.name);
+        holder.transform.position = new Vector3(0f, -5f, 0f);
+        Assert.Equal("Piece", Physics2D.OverlapPoint(new Vector2(-5f, -5f))?.name);
+
+        // A collider on a child of a body, moved by hand after a step.
+        var mover = Mover(new Vector2(10f, 0f), name: "Body");
+        var arm = new GameObject("Arm") { layer = WallLayer };
+        arm.transform.SetParent(mover.transform, false);
+        arm.transform.localPosition = new Vector3(2f, 0f, 0f);
+        arm.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        Assert.Same(mover, arm.GetComponent<BoxCollider2D>()!.attachedRigidbody);
+        host.RunFrames(2);
+        Assert.Equal("Arm", Physics2D.OverlapPoint(new Vector2(12f, 0f))?.name);
+        arm.transform.localPosition = new Vector3(0f, 3f, 0f);
+        Assert.Equal("Arm", Physics2D.OverlapPoint(new Vector2(10f, 3f))?.name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(12f, 0f)));
+
+        // A body teleported through its transform, and read back through the body.
+        mover.transform.position = new Vector3(20f, 0f, 0f);
+        Assert.Equal(new Vector2(20f, 0f), mover.position);
+        Assert.Equal("Body", Physics2D.OverlapPoint(new Vector2(20f, 0f))?.name);
+    }
+
     // A wall whose left face is at x = 5; a circle centred at x = 0.
     [Theory]
     [InlineData(5.0f, false)]

@@ -9,7 +9,8 @@ internal static class RigAtlas
     private const int Padding = 2;
     private const int MaxSize = 4096;
 
-    public static (Texture2D texture, Dictionary<string, Region> regions) Build(string rigName, IReadOnlyList<PaintRecipe> recipes, float ppu)
+    /// <summary>Packs and paints the pictures; with <paramref name="paintLater"/> (by default <see cref="Painter.PaintOnFirstRead"/>) the painting waits until the pixels are read.</summary>
+    public static (Texture2D texture, Dictionary<string, Region> regions) Build(string rigName, IReadOnlyList<PaintRecipe> recipes, float ppu, bool? paintLater = null)
     {
         var items = new List<(PaintRecipe recipe, Vector2 min, Vector2 max, int w, int h)>();
         foreach (var r in recipes)
@@ -47,15 +48,29 @@ internal static class RigAtlas
         while (height < y + shelf) height *= 2;
         if (height > MaxSize) throw new RigFormatException($"the pictures of rig '{rigName}' do not fit a {MaxSize}x{MaxSize} atlas; lower pixelsPerUnit.");
 
-        var tex = new Texture2D(width, height, $"Rig {rigName}");
-        // Each picture paints only its own cell, so the cells are painted side by side on every core; the
-        // pixels are the same as one after another. A big rig took most of a second on one core.
-        Parallel.For(0, items.Count, i =>
+        void PaintCells(Texture2D tex)
         {
-            var (recipe, min, max, w, h) = items[i];
-            var (px, py) = places[i];
-            recipe.Paint(new Painter(tex, px, py, w, h), new Vector2(px + Padding, py + Padding), min, max, ppu);
-        });
+            var pixels = tex.pixels;
+            // Each picture paints only its own cell, so the cells are painted side by side on every core; the
+            // pixels are the same as one after another. A big rig took most of a second on one core.
+            Parallel.For(0, items.Count, i =>
+            {
+                var (recipe, min, max, w, h) = items[i];
+                var (px, py) = places[i];
+                recipe.Paint(new Painter(tex, pixels, px, py, w, h), new Vector2(px + Padding, py + Padding), min, max, ppu);
+            });
+            Bleed(tex);
+        }
+        Texture2D tex;
+        if (paintLater ?? Painter.PaintOnFirstRead)
+        {
+            tex = new Texture2D(width, height, $"Rig {rigName}", PaintCells);
+        }
+        else
+        {
+            tex = new Texture2D(width, height, $"Rig {rigName}");
+            PaintCells(tex);
+        }
         var regions = new Dictionary<string, Region>();
         for (var i = 0; i < items.Count; i++)
         {
@@ -69,7 +84,6 @@ internal static class RigAtlas
             regions[recipe.Name] = new Region(new Vector2((float)px / width, (float)py / height),
                 new Vector2((float)(px + w) / width, (float)(py + h) / height), qmin, qmax);
         }
-        Bleed(tex);
         tex.Apply();
         return (tex, regions);
     }

@@ -16,11 +16,14 @@ public static partial class RigLoader
     };
 
     /// <summary>Builds a rig from JSON text; <paramref name="fallbackName"/> names it when the file does not.</summary>
-    public static SkeletonData Load(string json, string fallbackName)
+    public static SkeletonData Load(string json, string fallbackName) => Load(json, fallbackName, null);
+
+    /// <summary>As <see cref="Load(string, string)"/>; <paramref name="paintLater"/> says whether the atlas waits to be painted until it is read (by default as <see cref="Painter.PaintOnFirstRead"/>).</summary>
+    internal static SkeletonData Load(string json, string fallbackName, bool? paintLater)
     {
         try
         {
-            return Read(json, fallbackName);
+            return Read(json, fallbackName, paintLater);
         }
         catch (Exception e) when (e is not RigFormatException)
         {
@@ -29,7 +32,7 @@ public static partial class RigLoader
         }
     }
 
-    private static SkeletonData Read(string json, string fallbackName)
+    private static SkeletonData Read(string json, string fallbackName, bool? paintLater)
     {
         JsonDocument doc;
         try
@@ -64,7 +67,7 @@ public static partial class RigLoader
                             throw def.Error($"paints no picture '{paint}'; add it under \"paints\" or name one with \"paint\".");
                         if (!used.Contains(r)) used.Add(r);
                     }
-            var (atlas, regions) = RigAtlas.Build(name, used, ppu);
+            var (atlas, regions) = RigAtlas.Build(name, used, ppu, paintLater);
 
             var skins = new List<Skin>();
             foreach (var (skinName, slotDefs) in skinDefs)

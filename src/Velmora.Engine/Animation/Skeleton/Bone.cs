@@ -53,11 +53,26 @@ public sealed class Bone
         ScaleY = Data.ScaleY;
     }
 
+    // Most bones keep one rotation for many frames (or for good): the sine and cosine of the last one are kept.
+    // Compared bit for bit, so -0 and 0 keep their own sines.
+    private int trigRotationBits;
+    private bool trigValid;
+    private float trigCos;
+    private float trigSin;
+
     internal Matrix3x2 LocalMatrix()
     {
-        var r = Rotation * Mathf.Deg2Rad;
-        var cos = MathF.Cos(r);
-        var sin = MathF.Sin(r);
+        var bits = BitConverter.SingleToInt32Bits(Rotation);
+        if (!trigValid || bits != trigRotationBits)
+        {
+            var r = Rotation * Mathf.Deg2Rad;
+            trigCos = MathF.Cos(r);
+            trigSin = MathF.Sin(r);
+            trigRotationBits = bits;
+            trigValid = true;
+        }
+        var cos = trigCos;
+        var sin = trigSin;
         // Scale, then rotate, then translate, written out to skip three matrix products per bone.
         return new Matrix3x2(ScaleX * cos, ScaleX * sin, -ScaleY * sin, ScaleY * cos, X, Y);
     }

@@ -17,7 +17,7 @@ public sealed class RotateTimeline : Timeline
         var i = KeyAt(time);
         if (i < 0 || alpha <= 0f) return;
         var v = i == Angles.Length - 1 ? Angles[i] : Angles[i] + (Angles[i + 1] - Angles[i]) * Percent(i, time);
-        var bone = skeleton.Bones[BoneIndex];
+        var bone = skeleton.BoneArray[BoneIndex];
         var target = bone.Data.Rotation + v;
         bone.Rotation = alpha >= 1f ? target : bone.Rotation + Mathf.DeltaAngle(bone.Rotation, target) * alpha;
     }
@@ -53,7 +53,7 @@ public sealed class TranslateTimeline(int boneIndex, float[] times, Vector2[] va
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         if (!TrySample(time, alpha, out var v)) return;
-        var bone = skeleton.Bones[BoneIndex];
+        var bone = skeleton.BoneArray[BoneIndex];
         bone.X += (bone.Data.X + v.X - bone.X) * MathF.Min(1f, alpha);
         bone.Y += (bone.Data.Y + v.Y - bone.Y) * MathF.Min(1f, alpha);
     }
@@ -66,7 +66,7 @@ public sealed class ScaleTimeline(int boneIndex, float[] times, Vector2[] values
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
         if (!TrySample(time, alpha, out var v)) return;
-        var bone = skeleton.Bones[BoneIndex];
+        var bone = skeleton.BoneArray[BoneIndex];
         bone.ScaleX += (bone.Data.ScaleX * v.X - bone.ScaleX) * MathF.Min(1f, alpha);
         bone.ScaleY += (bone.Data.ScaleY * v.Y - bone.ScaleY) * MathF.Min(1f, alpha);
     }

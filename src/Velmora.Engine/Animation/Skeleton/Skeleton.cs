@@ -29,6 +29,10 @@ public sealed class Skeleton
     public IReadOnlyList<Bone> Bones => bones;
     public IReadOnlyList<Slot> Slots => slots;
 
+    /// <summary>The bones and slots as arrays, for the timelines that pose them every frame (no interface call per key).</summary>
+    internal Bone[] BoneArray => bones;
+    internal Slot[] SlotArray => slots;
+
     /// <summary>Slots in the order they are drawn (first at the back).</summary>
     public List<Slot> DrawOrder { get; }
 

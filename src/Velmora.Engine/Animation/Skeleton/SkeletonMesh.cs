@@ -12,6 +12,7 @@ public sealed class SkeletonMesh
     private int[] indices = new int[96];
     private Vector2[] screen = new Vector2[64];
     private int[] screenIndices = new int[96];
+    private RegionAttachment?[] quadRegions = new RegionAttachment?[16];
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -56,17 +57,24 @@ public sealed class SkeletonMesh
                 if (p.X > maxX) maxX = p.X;
                 if (p.Y > maxY) maxY = p.Y;
             }
-            uvs[v] = new Vector2(region.UvMin.X, region.UvMax.Y);
-            uvs[v + 1] = region.UvMax;
-            uvs[v + 2] = new Vector2(region.UvMax.X, region.UvMin.Y);
-            uvs[v + 3] = region.UvMin;
-            var i = IndexCount;
-            indices[i] = v;
-            indices[i + 1] = v + 1;
-            indices[i + 2] = v + 2;
-            indices[i + 3] = v;
-            indices[i + 4] = v + 2;
-            indices[i + 5] = v + 3;
+            // A quad's texture corners depend only on its region, and its indices only on its place: both
+            // stay from the last build while the same region sits in the same place (most frames).
+            var quad = v / 4;
+            if (!ReferenceEquals(quadRegions[quad], region))
+            {
+                quadRegions[quad] = region;
+                uvs[v] = new Vector2(region.UvMin.X, region.UvMax.Y);
+                uvs[v + 1] = region.UvMax;
+                uvs[v + 2] = new Vector2(region.UvMax.X, region.UvMin.Y);
+                uvs[v + 3] = region.UvMin;
+                var i = IndexCount;
+                indices[i] = v;
+                indices[i + 1] = v + 1;
+                indices[i + 2] = v + 2;
+                indices[i + 3] = v;
+                indices[i + 4] = v + 2;
+                indices[i + 5] = v + 3;
+            }
             VertexCount += 4;
             IndexCount += 6;
         }
@@ -117,5 +125,6 @@ public sealed class SkeletonMesh
             Array.Resize(ref colors, n);
         }
         if (idx > indices.Length) Array.Resize(ref indices, Math.Max(idx, indices.Length * 2));
+        if (vertices / 4 > quadRegions.Length) Array.Resize(ref quadRegions, Math.Max(vertices / 4, quadRegions.Length * 2));
     }
 }

@@ -17,7 +17,7 @@ public sealed class ColorTimeline : Timeline
         var i = KeyAt(time);
         if (i < 0 || alpha <= 0f) return;
         var c = i == Colors.Length - 1 ? Colors[i] : Color.Lerp(Colors[i], Colors[i + 1], Percent(i, time));
-        var slot = skeleton.Slots[SlotIndex];
+        var slot = skeleton.SlotArray[SlotIndex];
         slot.Color = alpha >= 1f ? c : Color.Lerp(slot.Color, c, alpha);
     }
 }
@@ -39,7 +39,7 @@ public sealed class AttachmentTimeline : Timeline
         var i = KeyAt(time);
         if (i < 0 || alpha <= 0f) return;
         var name = Names[i];
-        var slot = skeleton.Slots[SlotIndex];
+        var slot = skeleton.SlotArray[SlotIndex];
         slot.Attachment = name is null ? null : skeleton.GetAttachment(SlotIndex, name);
     }
 }
