@@ -7,7 +7,8 @@ namespace Velmora.Engine.Raylib;
 /// Copies the keyboard, mouse and first gamepad into the runtime's input. The window host samples after
 /// every poll of the window's events, several times between two frames, and the input keeps each press
 /// and release as an edge until the frame has seen it; a key pressed and released within one poll is
-/// still caught from raylib's queue of pressed keys.
+/// still caught from raylib's queue of pressed keys, and a mouse button's from the edges
+/// <see cref="MouseButtonEdges"/> noted as they came.
 /// </summary>
 internal static class RaylibInput
 {
@@ -61,6 +62,8 @@ internal static class RaylibInput
         }
 
         input.SetPointer(RL.GetMousePosition());
+        // The edges first, in order, so a press and release within this poll still click; then the state.
+        MouseButtonEdges.Drain(input);
         input.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, RL.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));

@@ -53,6 +53,12 @@ public sealed class WindowHost : GameHost
             throw new WindowUnavailableException("the window could not be opened (the display refused it or went away)");
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        // Clicks whose press and release land in one poll are kept as edges (else raylib's state sampling loses them).
+        unsafe
+        {
+            if (MouseButtonEdges.TryInstall((IntPtr)RL.GetWindowHandle()) is { } why)
+                Log.Info($"Mouse clicks are sampled once per poll ({why}); a press and release within one poll may be missed.");
+        }
         // The host paces frames itself, polling input while it waits (see Run).
         RL.SetTargetFPS(0);
         windowedWidth = RL.GetScreenWidth();

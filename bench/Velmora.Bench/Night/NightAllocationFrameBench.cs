@@ -26,11 +26,8 @@ public sealed class NightAllocationFrameBench : IFrameBench
         // The recording backend keeps every text it was asked to draw (tests read them): emptied after each
         // frame here, so its growing list is not counted as the game's garbage.
         host.FrameEnded += static h => (h as HeadlessHost)?.Recorder?.Reset();
-        // Likewise the host's frame-time record: it keeps one figure per frame, and its lists grow by doubling.
-        // After this many frames and a restart (a clear keeps their room) the measured frames fit in what they have.
         const int frames = 600;
         host.RunFrames(frames + 60);
-        host.Stats.Restart();
         using var sampler = Environment.GetEnvironmentVariable("VELMORA_ALLOC_TYPES") is null ? null : new AllocationSampler();
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(frames);

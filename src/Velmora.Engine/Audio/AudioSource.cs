@@ -24,6 +24,29 @@ public sealed class AudioSource : Behaviour
     private float pitchValue = 1f;
     internal Voice? main;
     internal readonly List<Voice> shots = new();
+
+    // Voices that have played out, reused by the next plays: a footstep makes no garbage.
+    private readonly Stack<Voice> freeVoices = new();
+
+    private Voice NewVoice(AudioClip played, float scale, bool looping)
+    {
+        var v = freeVoices.Count > 0 ? freeVoices.Pop() : new Voice();
+        v.clip = played;
+        v.id = -1;
+        v.position = 0;
+        v.scale = scale;
+        v.loop = looping;
+        v.sentVolume = -1f;
+        v.sentPaused = false;
+        return v;
+    }
+
+    /// <summary>Takes back a voice that no longer plays (its id is already stopped).</summary>
+    internal void FreeVoice(Voice v)
+    {
+        v.clip = null!;
+        freeVoices.Push(v);
+    }
     internal bool paused;
 
     public AudioClip? clip { get; set; }
@@ -80,7 +103,7 @@ public sealed class AudioSource : Behaviour
         StopMain();
         paused = false;
         if (clip is null || clip.samples == 0) return;
-        main = new Voice { clip = clip, loop = loop };
+        main = NewVoice(clip, 1f, loop);
         Audio.Start(this, main);
     }
 
@@ -88,7 +111,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null || oneShot.samples == 0 || !isActiveAndEnabled) return;
-        var v = new Voice { clip = oneShot, scale = Math.Clamp(volumeScale, 0f, 1f) };
+        var v = NewVoice(oneShot, Math.Clamp(volumeScale, 0f, 1f), false);
         shots.Add(v);
         Audio.Start(this, v);
     }
@@ -97,7 +120,11 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         StopMain();
-        foreach (var v in shots) AudioSystem.Backend.Stop(v.id);
+        foreach (var v in shots)
+        {
+            AudioSystem.Backend.Stop(v.id);
+            FreeVoice(v);
+        }
         shots.Clear();
         paused = false;
     }
@@ -110,6 +137,7 @@ public sealed class AudioSource : Behaviour
     {
         if (main is null) return;
         AudioSystem.Backend.Stop(main.id);
+        FreeVoice(main);
         main = null;
     }
 

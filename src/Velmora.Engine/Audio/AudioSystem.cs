@@ -71,6 +71,7 @@ public sealed class AudioSystem : EngineSystem
             if (s.main is { } m && !Advance(s, m, dt))
             {
                 backend.Stop(m.id);
+                s.FreeVoice(m);
                 s.main = null;
             }
             for (var k = s.shots.Count - 1; k >= 0; k--)
@@ -79,6 +80,7 @@ public sealed class AudioSystem : EngineSystem
                 if (Advance(s, v, dt)) continue;
                 backend.Stop(v.id);
                 s.shots.RemoveAt(k);
+                s.FreeVoice(v);
             }
         }
         backend.Update();

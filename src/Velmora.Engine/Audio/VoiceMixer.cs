@@ -21,6 +21,7 @@ public sealed class VoiceMixer
 
     private readonly List<Voice> voices = new();
     private readonly Dictionary<int, Voice> byId = new();
+    private readonly Stack<Voice> free = new();
     private int nextId = 1;
 
     public VoiceMixer(int sampleRate = 44100)
@@ -37,15 +38,15 @@ public sealed class VoiceMixer
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
         if (clip.samples == 0) return -1;
-        var v = new Voice
-        {
-            id = nextId++,
-            clip = clip,
-            position = Math.Clamp(startSeconds, 0f, clip.length) * clip.frequency,
-            step = (double)clip.frequency / SampleRate * Math.Clamp(pitch, 0.05f, 8f),
-            volume = Math.Clamp(volume, 0f, 1f),
-            loop = loop,
-        };
+        // Voice records are reused once played out: sounds make no garbage.
+        var v = free.Count > 0 ? free.Pop() : new Voice();
+        v.id = nextId++;
+        v.clip = clip;
+        v.position = Math.Clamp(startSeconds, 0f, clip.length) * clip.frequency;
+        v.step = (double)clip.frequency / SampleRate * Math.Clamp(pitch, 0.05f, 8f);
+        v.volume = Math.Clamp(volume, 0f, 1f);
+        v.loop = loop;
+        v.paused = false;
         v.current = v.volume;
         voices.Add(v);
         byId[v.id] = v;
@@ -56,6 +57,7 @@ public sealed class VoiceMixer
     {
         if (!byId.Remove(id, out var v)) return;
         voices.Remove(v);
+        Free(v);
     }
 
     public void SetVolume(int id, float volume)
@@ -70,8 +72,15 @@ public sealed class VoiceMixer
 
     public bool IsPlaying(int id) => byId.ContainsKey(id);
 
+    private void Free(Voice v)
+    {
+        v.clip = null!;
+        free.Push(v);
+    }
+
     public void StopAll()
     {
+        foreach (var v in voices) Free(v);
         voices.Clear();
         byId.Clear();
     }
@@ -125,6 +134,7 @@ public sealed class VoiceMixer
             {
                 voices.RemoveAt(vi);
                 byId.Remove(v.id);
+                Free(v);
             }
         }
         for (var i = 0; i < stereo.Length; i++)

@@ -80,7 +80,11 @@ public sealed partial class EngineRuntime
         if (!c.awakeCalled)
         {
             c.awakeCalled = true;
-            if (c is MonoBehaviour mb) Guard(mb.CallAwake);
+            if (c is MonoBehaviour mb)
+            {
+                try { mb.CallAwake(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
             if (c.isDestroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c is Behaviour { enabled: true } b && !b.enableCalled) Enable(b);
@@ -96,9 +100,11 @@ public sealed partial class EngineRuntime
             if (f) fixedUpdaters.Add(mb);
             if (l) lateUpdaters.Add(mb);
             if (!mb.startCalled && !pendingStarts.Contains(mb)) pendingStarts.Add(mb);
-            Guard(mb.CallOnEnable);
+            try { mb.CallOnEnable(); }
+            catch (Exception e) { Debug.LogException(e); }
         }
-        Guard(() => b.OnActiveStateChangedInternal(true));
+        try { b.OnActiveStateChangedInternal(true); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     private void Disable(Behaviour b)
@@ -109,9 +115,11 @@ public sealed partial class EngineRuntime
             updaters.Remove(mb);
             fixedUpdaters.Remove(mb);
             lateUpdaters.Remove(mb);
-            Guard(mb.CallOnDisable);
+            try { mb.CallOnDisable(); }
+            catch (Exception e) { Debug.LogException(e); }
         }
-        Guard(() => b.OnActiveStateChangedInternal(false));
+        try { b.OnActiveStateChangedInternal(false); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
@@ -139,12 +147,23 @@ public sealed partial class EngineRuntime
     {
         var go = t.gameObject;
         if (go.isDestroyed || !go.activeSelfFlag || go.pendingConstruction) return;
-        foreach (var c in go.components.ToArray())
+        // Copies in reused lists: the callbacks may add or remove components and children.
+        var components = ScratchList<Component>.Rent(go.components);
+        try
         {
-            if (!go.activeInHierarchy) return;
-            Wake(c);
+            foreach (var c in components)
+            {
+                if (!go.activeInHierarchy) return;
+                Wake(c);
+            }
         }
-        foreach (var child in t.children.ToArray()) Activate(child);
+        finally { ScratchList<Component>.Return(components); }
+        var children = ScratchList<Transform>.Rent(t.children);
+        try
+        {
+            foreach (var child in children) Activate(child);
+        }
+        finally { ScratchList<Transform>.Return(children); }
     }
 
     private void Deactivate(Transform t, bool isRoot)
@@ -152,12 +171,22 @@ public sealed partial class EngineRuntime
         var go = t.gameObject;
         // The root of the change has just been switched off itself; below it, inactive subtrees were already off.
         if (go.isDestroyed || !isRoot && !go.activeSelfFlag) return;
-        foreach (var c in go.components.ToArray())
+        var components = ScratchList<Component>.Rent(go.components);
+        try
         {
-            if (c is Behaviour { enableCalled: true } b) Disable(b);
-            if (c is MonoBehaviour mb) Coroutines.StopAll(mb);
+            foreach (var c in components)
+            {
+                if (c is Behaviour { enableCalled: true } b) Disable(b);
+                if (c is MonoBehaviour mb) Coroutines.StopAll(mb);
+            }
         }
-        foreach (var child in t.children.ToArray()) Deactivate(child, false);
+        finally { ScratchList<Component>.Return(components); }
+        var children = ScratchList<Transform>.Rent(t.children);
+        try
+        {
+            foreach (var child in children) Deactivate(child, false);
+        }
+        finally { ScratchList<Transform>.Return(children); }
     }
 
     private static (bool, bool, bool) OverridesOf(Type type)
@@ -181,14 +210,19 @@ public sealed partial class EngineRuntime
     private void RunStarts()
     {
         if (pendingStarts.Count == 0) return;
-        var batch = pendingStarts.ToArray();
+        var batch = ScratchList<MonoBehaviour>.Rent(pendingStarts);
         pendingStarts.Clear();
-        foreach (var mb in batch)
+        try
         {
-            if (mb.startCalled || mb.isDestroyed || !mb.enableCalled) continue;
-            mb.startCalled = true;
-            Guard(mb.CallStart);
+            foreach (var mb in batch)
+            {
+                if (mb.startCalled || mb.isDestroyed || !mb.enableCalled) continue;
+                mb.startCalled = true;
+                try { mb.CallStart(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
         }
+        finally { ScratchList<MonoBehaviour>.Return(batch); }
     }
 
     private void RunUpdates() => RunPass(updaters, static mb => mb.CallUpdate(), "Update");
@@ -233,9 +267,13 @@ public sealed partial class EngineRuntime
             }
         }
         if (pendingDestroys.Count == 0) return;
-        var batch = pendingDestroys.ToArray();
+        var batch = ScratchList<EngineObject>.Rent(pendingDestroys);
         pendingDestroys.Clear();
-        foreach (var obj in batch) DestroyNow(obj);
+        try
+        {
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+        finally { ScratchList<EngineObject>.Return(batch); }
     }
 
     internal void DestroyNow(EngineObject obj)

@@ -12,11 +12,11 @@ namespace Velmora.Engine;
 public sealed class FrameStats
 {
     private const int MaxFrames = 1_000_000;
-    private readonly List<double> update = new();
-    private readonly List<double> draw = new();
-    private readonly List<double> present = new();
-    private readonly List<double> frame = new();
-    private readonly List<double> cpu = new();
+    private readonly Series update = new();
+    private readonly Series draw = new();
+    private readonly Series present = new();
+    private readonly Series frame = new();
+    private readonly Series cpu = new();
     private TimeSpan processCpuAtStart;
     private TimeSpan processCpuAtLast;
     private long allocatedAtStart;
@@ -58,13 +58,13 @@ public sealed class FrameStats
         for (var g = 0; g < 3; g++) collectionsAtLast[g] = GC.CollectionCount(g);
     }
 
-    public (double mean, double p95, double max) Update => Summary(update);
-    public (double mean, double p95, double max) Draw => Summary(draw);
-    public (double mean, double p95, double max) Present => Summary(present);
-    public (double mean, double p95, double max) Frame => Summary(frame);
+    public (double mean, double p95, double max) Update => update.Summary();
+    public (double mean, double p95, double max) Draw => draw.Summary();
+    public (double mean, double p95, double max) Present => present.Summary();
+    public (double mean, double p95, double max) Frame => frame.Summary();
 
     /// <summary>The frame thread's own processor time per frame; zeros when the system does not tell it.</summary>
-    public (double mean, double p95, double max) MainThreadCpu => Summary(cpu);
+    public (double mean, double p95, double max) MainThreadCpu => cpu.Summary();
 
     /// <summary>Processor time of the whole process (every thread, the graphics driver's too) per counted frame.</summary>
     public double ProcessCpuMsPerFrame => Frames == 0 ? 0 : (processCpuAtLast - processCpuAtStart).TotalMilliseconds / Frames;
@@ -76,13 +76,58 @@ public sealed class FrameStats
     public (int gen0, int gen1, int gen2) Collections =>
         (collectionsAtLast[0] - collectionsAtStart[0], collectionsAtLast[1] - collectionsAtStart[1], collectionsAtLast[2] - collectionsAtStart[2]);
 
-    private static (double, double, double) Summary(List<double> v)
+    /// <summary>
+    /// One figure over the counted frames in fixed room, so counting a frame makes no garbage however
+    /// long the run: the mean and the maximum exactly, the 95th percentile from buckets 1% wide
+    /// (never above the maximum).
+    /// </summary>
+    private sealed class Series
     {
-        if (v.Count == 0) return (0, 0, 0);
-        var sorted = v.ToArray();
-        Array.Sort(sorted);
-        var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
-        return (v.Average(), p95, sorted[^1]);
+        private const double Smallest = 1e-4;
+        private static readonly double Step = Math.Log(1.01);
+        private readonly int[] buckets = new int[2200];
+        private double sum;
+        private double max;
+
+        public int Count { get; private set; }
+
+        public void Clear()
+        {
+            Array.Clear(buckets);
+            Count = 0;
+            sum = 0;
+            max = 0;
+        }
+
+        public void Add(double ms)
+        {
+            if (!double.IsFinite(ms) || ms < 0) ms = 0;
+            buckets[Bucket(ms)]++;
+            sum += ms;
+            if (Count == 0 || ms > max) max = ms;
+            Count++;
+        }
+
+        private int Bucket(double ms) =>
+            ms <= Smallest ? 0 : Math.Min(buckets.Length - 1, 1 + (int)(Math.Log(ms / Smallest) / Step));
+
+        private static double UpperBound(int bucket) => bucket == 0 ? Smallest : Smallest * Math.Exp(bucket * Step);
+
+        public (double, double, double) Summary()
+        {
+            if (Count == 0) return (0, 0, 0);
+            var rank = Math.Max(1, (int)Math.Ceiling(Count * 0.95));
+            var seen = 0;
+            var p95 = max;
+            for (var b = 0; b < buckets.Length; b++)
+            {
+                seen += buckets[b];
+                if (seen < rank) continue;
+                p95 = Math.Min(max, UpperBound(b));
+                break;
+            }
+            return (sum / Count, p95, max);
+        }
     }
 
     private static string Part(string name, (double mean, double p95, double max) s) =>

@@ -20,6 +20,19 @@ public sealed partial class PhysicsSystem
         public Vector2 normalAtoB;
         public Vector2[] points = Array.Empty<Vector2>();
         public bool hasManifold;
+
+        // A manifold has one or two points: one array of each size, kept with the record, so a contact
+        // whose point count changes makes no garbage (the points are copied out before any callback).
+        private Vector2[]? one;
+        private Vector2[]? two;
+
+        public Vector2[] PointsOf(int n) => n switch
+        {
+            0 => Array.Empty<Vector2>(),
+            1 => one ??= new Vector2[1],
+            2 => two ??= new Vector2[2],
+            _ => new Vector2[n],
+        };
     }
 
     private readonly Dictionary<(int, int, bool), Pair> pairs = new();
@@ -89,7 +102,7 @@ public sealed partial class PhysicsSystem
             var p = Touch(Key(a, b, false), a, b, false);
             contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> wp);
             var n = contact.Manifold.PointCount;
-            var pts = n == p.points.Length ? p.points : new Vector2[n];
+            var pts = n == p.points.Length ? p.points : p.PointsOf(n);
             for (var i = 0; i < n; i++) pts[i] = new Vector2(wp[i].X, wp[i].Y);
             p.points = pts;
             var nn = new Vector2(normal.X, normal.Y);

@@ -43,12 +43,21 @@ public abstract class Renderer : Behaviour
     {
         if (isVisible == visible) return;
         isVisible = visible;
-        foreach (var c in gameObject.components.ToArray())
+        var copy = ScratchList<Component>.Rent(gameObject.components);
+        try
         {
-            if (c is not MonoBehaviour { isActiveAndEnabled: true } mb) continue;
-            if (visible) EngineRuntime.Guard(mb.OnBecameVisible);
-            else EngineRuntime.Guard(mb.OnBecameInvisible);
+            foreach (var c in copy)
+            {
+                if (c is not MonoBehaviour { isActiveAndEnabled: true } mb) continue;
+                try
+                {
+                    if (visible) mb.OnBecameVisible();
+                    else mb.OnBecameInvisible();
+                }
+                catch (Exception e) { Debug.LogException(e); }
+            }
         }
+        finally { ScratchList<Component>.Return(copy); }
     }
 }
 

@@ -11,13 +11,16 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
 
     private sealed class Invocation
     {
-        public required MonoBehaviour owner;
-        public required string name;
-        public required Action action;
+        public MonoBehaviour owner = null!;
+        public string name = "";
+        public Action action = null!;
         public double due;
         public float repeat;
         public bool cancelled;
     }
+
+    // Records of finished delayed calls, reused by the next ones.
+    private readonly Stack<Invocation> freeInvocations = new();
 
     public int RunningCount => running.Count;
 
@@ -51,7 +54,7 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
     public void Stop(MonoBehaviour owner, IEnumerator routine)
     {
         foreach (var co in running)
-            if (co.owner == owner && co.stack.Contains(routine)) co.isDone = true;
+            if (co.owner == owner && co.Runs(routine)) co.isDone = true;
     }
 
     public void StopAll(MonoBehaviour owner)
@@ -61,18 +64,25 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
     }
 
     public bool IsRunning(MonoBehaviour owner, string name) =>
-        running.Any(co => !co.isDone && ReferenceEquals(co.owner, owner) && co.name == name);
+        FindRunning(owner, name);
+
+    private bool FindRunning(MonoBehaviour owner, string name)
+    {
+        foreach (var co in running)
+            if (!co.isDone && ReferenceEquals(co.owner, owner) && co.name == name) return true;
+        return false;
+    }
 
     public void Invoke(MonoBehaviour owner, string name, Action action, float delay, float repeat)
     {
-        invocations.Add(new Invocation
-        {
-            owner = owner,
-            name = name,
-            action = action,
-            due = runtime.Time.timeAsDouble + Math.Max(0f, delay),
-            repeat = repeat,
-        });
+        var inv = freeInvocations.Count > 0 ? freeInvocations.Pop() : new Invocation();
+        inv.owner = owner;
+        inv.name = name;
+        inv.action = action;
+        inv.due = runtime.Time.timeAsDouble + Math.Max(0f, delay);
+        inv.repeat = repeat;
+        inv.cancelled = false;
+        invocations.Add(inv);
     }
 
     public void CancelInvoke(MonoBehaviour owner, string? name)
@@ -84,7 +94,15 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
     public void CancelInvokes(MonoBehaviour owner) => CancelInvoke(owner, null);
 
     public bool IsInvoking(MonoBehaviour owner, string? name) =>
-        invocations.Any(i => !i.cancelled && ReferenceEquals(i.owner, owner) && (name is null || i.name == name));
+        // Loops, not Any with a lambda: these are asked every frame by some scripts, and a capturing lambda is garbage.
+        FindInvocation(owner, name);
+
+    private bool FindInvocation(MonoBehaviour owner, string? name)
+    {
+        foreach (var i in invocations)
+            if (!i.cancelled && ReferenceEquals(i.owner, owner) && (name is null || i.name == name)) return true;
+        return false;
+    }
 
     public void ResumeFixed() => Resume(Coroutine.WaitKind.FixedStep);
 
@@ -109,7 +127,21 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
             else inv.cancelled = true;
             EngineRuntime.Guard(inv.action);
         }
-        invocations.RemoveAll(i => i.cancelled || i.owner.isDestroyed);
+        // Compacted in place, keeping the order; the finished records go back to the free stack.
+        var kept = 0;
+        for (var i = 0; i < invocations.Count; i++)
+        {
+            var inv = invocations[i];
+            if (inv.cancelled || inv.owner.isDestroyed)
+            {
+                inv.owner = null!;
+                inv.action = null!;
+                freeInvocations.Push(inv);
+                continue;
+            }
+            invocations[kept++] = inv;
+        }
+        invocations.RemoveRange(kept, invocations.Count - kept);
     }
 
     /// <summary>Resumes the sequences whose wait is over. With a kind, only waits of that kind.</summary>
@@ -168,7 +200,7 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
         while (true)
         {
             if (co.isDone) return;
-            var top = co.stack.Peek();
+            var top = co.top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -179,8 +211,7 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
             }
             if (!moved)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0)
+                if (!co.Pop())
                 {
                     co.isDone = true;
                     return;
@@ -228,7 +259,7 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
                 if (!SafeCondition(w.condition)) return false;
                 return true;
             case IEnumerator nested:
-                co.stack.Push(nested);
+                co.Push(nested);
                 return false;
             case Coroutine other:
                 if (other.isDone) return false;

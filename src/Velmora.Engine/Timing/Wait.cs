@@ -46,10 +46,27 @@ public static class Wait
     private static readonly WaitForEndOfFrame EndInstance = new();
 
     /// <summary>Seconds of game time.</summary>
-    public static WaitForSeconds Seconds(float seconds) => new(seconds);
+    public static WaitForSeconds Seconds(float seconds) => Cached(GameWaits, seconds, static s => new WaitForSeconds(s));
 
     /// <summary>Seconds of real time.</summary>
-    public static WaitForSecondsRealtime Realtime(float seconds) => new(seconds);
+    public static WaitForSecondsRealtime Realtime(float seconds) => Cached(RealWaits, seconds, static s => new WaitForSecondsRealtime(s));
+
+    // A wait holds only its length, so one object serves every sequence that waits that long. Written
+    // lengths (whole twentieths of a second) are kept, up to a bound; drawn lengths are made each time.
+    [ThreadStatic] private static Dictionary<float, WaitForSeconds>? gameWaits;
+    [ThreadStatic] private static Dictionary<float, WaitForSecondsRealtime>? realWaits;
+    private static Dictionary<float, WaitForSeconds> GameWaits => gameWaits ??= new Dictionary<float, WaitForSeconds>();
+    private static Dictionary<float, WaitForSecondsRealtime> RealWaits => realWaits ??= new Dictionary<float, WaitForSecondsRealtime>();
+    private const int MaxKept = 256;
+
+    private static T Cached<T>(Dictionary<float, T> kept, float seconds, Func<float, T> make)
+    {
+        if (kept.TryGetValue(seconds, out var known)) return known;
+        var made = make(seconds);
+        var twentieths = seconds * 20f;
+        if (kept.Count < MaxKept && float.IsFinite(seconds) && twentieths == MathF.Round(twentieths)) kept[seconds] = made;
+        return made;
+    }
 
     /// <summary>The next frame (the same as yielding null).</summary>
     public static object? NextFrame => null;

@@ -30,10 +30,14 @@ public static class AbbrevationUtility
     public static string AbbrevationTimeAuto(float seconds)
     {
         var (h, m, s) = Split(seconds);
-        return h > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, m, s)
-            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
+        if (h > 0) return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, m, s);
+        // The round's clock shows a new second every second: every "mm:ss" of the hour is made once, up front.
+        var i = m * 60 + s;
+        return i >= 0 && i < MinuteTexts.Length ? MinuteTexts[i] : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
     }
+
+    private static readonly string[] MinuteTexts = Enumerable.Range(0, 3600)
+        .Select(i => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", i / 60, i % 60)).ToArray();
 
     /// <summary>Always "hh:mm:ss".</summary>
     public static string AbbrevationTimeHMS(float seconds)

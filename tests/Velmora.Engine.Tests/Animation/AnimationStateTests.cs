@@ -160,4 +160,33 @@ public sealed class AnimationStateTests
         Assert.Equal(10f, p.Skeleton.FindBone("arm")!.Rotation, 3);
         Assert.Null(p.State.GetCurrent(0)!.MixingFrom);
     }
+
+    [Fact]
+    public void A_finished_entry_is_played_again_without_its_old_listeners_and_a_fading_one_is_never_handed_out()
+    {
+        var p = new Player();
+        var first = p.State.SetAnimation(0, "swing", true);
+        var heardByFirst = 0;
+        first.Complete += _ => heardByFirst++;
+        p.Step(0.5f);
+        p.State.SetAnimation(0, "wave", true);
+        // The first entry has ended: the next play takes its object, fresh.
+        var reused = p.State.SetAnimation(0, "swing", false);
+        Assert.Same(first, reused);
+        Assert.Equal((0f, 1f, false, -1f), (reused.TrackTime, reused.TimeScale, reused.Loop, reused.lastTrackTime));
+        p.Step(3f);
+        Assert.Equal(0, heardByFirst);
+        Assert.Equal(new[] { "start:swing", "end:swing", "end:wave", "start:swing", "complete:swing" }, p.Log.Where(l => !l.StartsWith("event:")).Take(5));
+
+        // While an entry fades out under the next one it keeps its object.
+        p.State.SetMix("swing", "wave", 1f);
+        var fading = p.State.GetCurrent(0)!;
+        var next = p.State.SetAnimation(0, "wave", true);
+        Assert.Same(fading, next.MixingFrom);
+        var other = p.State.SetAnimation(1, "swing", true);
+        Assert.NotSame(fading, other);
+        p.Step(0.25f);
+        Assert.Same(fading, next.MixingFrom);
+        Assert.Equal("swing", fading.Animation.Name);
+    }
 }

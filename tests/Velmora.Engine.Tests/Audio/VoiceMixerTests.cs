@@ -48,4 +48,22 @@ public sealed class VoiceMixerTests
         mixer.Mix(buf);
         Assert.All(buf, v => Assert.InRange(v, 0.9f, 1f));
     }
+
+    [Fact]
+    public void A_voice_that_played_out_leaves_its_id_dead_even_when_its_record_plays_the_next_sound()
+    {
+        var mixer = new VoiceMixer(44100);
+        var first = mixer.Play(Constant(0.5f, 10), 1f, 1f, false, 0f);
+        mixer.Mix(new float[2 * 20]);
+        Assert.False(mixer.IsPlaying(first));
+
+        var second = mixer.Play(Constant(0.25f, 100), 1f, 1f, false, 0f);
+        Assert.NotEqual(first, second);
+        mixer.Stop(first);
+        mixer.SetVolume(first, 0f);
+        Assert.True(mixer.IsPlaying(second));
+        var buf = new float[2 * 10];
+        mixer.Mix(buf);
+        Assert.Equal(0.25f, buf[0], 4);
+    }
 }

@@ -39,6 +39,25 @@ public sealed class TimingTests
     }
 
     [Fact]
+    public void A_written_wait_is_one_shared_object_and_each_sequence_still_waits_its_own_time()
+    {
+        Assert.Same(Wait.Seconds(0.5f), Wait.Seconds(0.5f));
+        Assert.Same(Wait.Realtime(2f), Wait.Realtime(2f));
+        Assert.NotSame(Wait.Seconds(0.123f), Wait.Seconds(0.123f));
+        Assert.Equal(0.123f, Wait.Seconds(0.123f).seconds);
+
+        using var host = new HeadlessHost();
+        var runner = new GameObject("R").AddComponent<Runner>();
+        runner.StartCoroutine(runner.GameWait(1f));
+        host.RunFor(0.5);
+        runner.StartCoroutine(runner.GameWait(1f));
+        host.RunFor(0.6);
+        Assert.Equal(new[] { "game" }, runner.Marks);
+        host.RunFor(0.5);
+        Assert.Equal(new[] { "game", "game" }, runner.Marks);
+    }
+
+    [Fact]
     public void Time_scale_zero_stops_game_waits_and_fixed_steps_but_not_real_waits()
     {
         using var host = new HeadlessHost();

@@ -21,6 +21,8 @@ public sealed class TextTests
         { "</color>stray", "</color>stray" },
         { "<b>bold</b> and <i>slanted</i>", "bold+b| and |slanted+i" },
         { "<size=40>big</size>", "big" },
+        { "02:30", "02:30" },
+        { "line\r\nnext\rlast", "line\nnext\nlast" },
     };
 
     private static string Describe(List<RichTextRun> runs) =>

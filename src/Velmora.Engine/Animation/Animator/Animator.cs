@@ -13,7 +13,8 @@ namespace Velmora.Engine;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly Dictionary<(Type, string), Receiver?> MethodCache = new();
+    private static readonly Lock MethodCacheLock = new();
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, int> ints = new();
@@ -255,8 +256,11 @@ public sealed partial class Animator : Behaviour
     private void Sample(AnimationClip clip, float time)
     {
         var t = ClipTime(clip, time);
-        foreach (var b in clip.Bindings)
+        // Index loops over the read-only lists: a foreach would box an enumerator every frame.
+        var bindings = clip.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
         {
+            var b = bindings[i];
             if (!targets.TryGetValue(b, out var target))
             {
                 target = b.Resolve(gameObject);
@@ -286,8 +290,11 @@ public sealed partial class Animator : Behaviour
         var len = clip.length;
         if (!clip.isLooping || len <= 0f)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
                 if (e.time > after && e.time <= upTo && (len <= 0f || after < len)) Dispatch(e);
+            }
             return;
         }
         var first = after < 0f ? 0 : (int)(after / len);
@@ -297,8 +304,11 @@ public sealed partial class Animator : Behaviour
         {
             var lo = k == first ? after - k * len : -1e-5f;
             var hi = k == last ? upTo - k * len : len;
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
                 if (e.time > lo && e.time <= hi) Dispatch(e);
+            }
         }
     }
 
@@ -307,32 +317,79 @@ public sealed partial class Animator : Behaviour
         var heard = ClipEvent is not null;
         try { ClipEvent?.Invoke(this, e); }
         catch (Exception ex) { Debug.LogException(ex); }
-        foreach (var c in gameObject.GetComponents<MonoBehaviour>())
+        // A reused copy of the components (a receiver may add or remove some) and a cached invoker per
+        // script type and name: an event fires without garbage.
+        var components = ScratchList<Component>.Rent(gameObject.components);
+        try
         {
-            if (!c.isActiveAndEnabled) continue;
-            var m = FindMethod(c.GetType(), e.functionName);
-            if (m is null) continue;
-            heard = true;
-            try
+            foreach (var comp in components)
             {
-                var ps = m.GetParameters();
-                object?[]? args = ps.Length == 0 ? null : new[] { Argument(ps[0].ParameterType, e) };
-                m.Invoke(c, args);
+                if (comp is not MonoBehaviour { isActiveAndEnabled: true } c) continue;
+                if (FindReceiver(c.GetType(), e.functionName) is not { } receiver) continue;
+                heard = true;
+                try
+                {
+                    receiver(c, e);
+                }
+                catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); }
+                catch (Exception ex) { Debug.LogException(ex); }
             }
-            catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); }
         }
+        finally { ScratchList<Component>.Return(components); }
         if (!heard) Warn("event:" + e.functionName, $"Animation event '{e.functionName}' on '{SafeName}' has no receiver.");
     }
 
-    private static object? Argument(Type t, AnimationEvent e) =>
-        t == typeof(AnimationEvent) ? e : t == typeof(string) ? e.stringParameter : t == typeof(float) ? e.floatParameter : t == typeof(int) ? e.intParameter : null;
+    /// <summary>Calls a script's event method with the event's argument of the type it takes (or none).</summary>
+    private delegate void Receiver(MonoBehaviour script, AnimationEvent e);
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    // Typed delegates bound once per script type and method: a call boxes nothing and reflects nothing.
+    private static Receiver Bind<T>(MethodInfo m) where T : MonoBehaviour
     {
-        lock (MethodCache)
+        var ps = m.GetParameters();
+        if (ps.Length == 0)
         {
-            if (MethodCache.TryGetValue((type, name), out var m)) return m;
-            m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            var call = m.CreateDelegate<Action<T>>();
+            return (s, _) => call((T)s);
+        }
+        var t = ps[0].ParameterType;
+        if (t == typeof(AnimationEvent))
+        {
+            var call = m.CreateDelegate<Action<T, AnimationEvent>>();
+            return (s, e) => call((T)s, e);
+        }
+        if (t == typeof(string))
+        {
+            var call = m.CreateDelegate<Action<T, string>>();
+            return (s, e) => call((T)s, e.stringParameter);
+        }
+        if (t == typeof(float))
+        {
+            var call = m.CreateDelegate<Action<T, float>>();
+            return (s, e) => call((T)s, e.floatParameter);
+        }
+        var withInt = m.CreateDelegate<Action<T, int>>();
+        return (s, e) => withInt((T)s, e.intParameter);
+    }
+
+    private static readonly MethodInfo BindMethod = typeof(Animator).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Receiver? FindReceiver(Type type, string name)
+    {
+        lock (MethodCacheLock)
+        {
+            if (MethodCache.TryGetValue((type, name), out var r)) return r;
+            // Looked up in a method of its own: its lambdas capture the name, and a capture in this
+            // method would make its closure on every call, found or not.
+            r = BindReceiver(type, name);
+            MethodCache[(type, name)] = r;
+            return r;
+        }
+    }
+
+    private static Receiver? BindReceiver(Type type, string name)
+    {
+        {
+            var m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
                 .Where(x => x.Name == name && x.ReturnType == typeof(void))
                 .FirstOrDefault(x => x.GetParameters() switch
                 {
@@ -340,8 +397,21 @@ public sealed partial class Animator : Behaviour
                     [var only] => only.ParameterType == typeof(AnimationEvent) || only.ParameterType == typeof(string) || only.ParameterType == typeof(float) || only.ParameterType == typeof(int),
                     _ => false,
                 });
-            MethodCache[(type, name)] = m;
-            return m;
+            // Bound on the type that declares the method, so an inherited one binds too.
+            return m is null ? null : (Receiver)BindMethod.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+        }
+    }
+
+    /// <summary>Looks up the receivers of every clip event once the object is awake, so the first event in play finds them known.</summary>
+    private void FindEventReceivers()
+    {
+        if (controller is null) return;
+        foreach (var state in controller.states)
+        {
+            if (state.motion is not { } clip) continue;
+            foreach (var e in clip.events)
+                foreach (var c in gameObject.components)
+                    if (c is MonoBehaviour) FindReceiver(c.GetType(), e.functionName);
         }
     }
 
@@ -358,6 +428,7 @@ public sealed partial class Animator : Behaviour
         if (active)
         {
             system.Add(this);
+            FindEventReceivers();
         }
         else
         {

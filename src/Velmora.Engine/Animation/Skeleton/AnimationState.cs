@@ -10,10 +10,11 @@ namespace Velmora.Engine;
 /// </summary>
 public sealed partial class AnimationState
 {
-    private readonly List<TrackEntry?> tracks = new();
-    private readonly List<(EventKind kind, TrackEntry entry, SkeletonEvent? e)> queue = new();
-    private readonly List<SkeletonEvent> eventScratch = new();
-    private readonly List<int> slotsToRestore = new();
+    // Sized for a busy character from the start, so none of them grows in the middle of play.
+    private readonly List<TrackEntry?> tracks = new(4);
+    private readonly List<(EventKind kind, TrackEntry entry, SkeletonEvent? e)> queue = new(16);
+    private readonly List<SkeletonEvent> eventScratch = new(8);
+    private readonly List<int> slotsToRestore = new(32);
     private bool draining;
 
     public AnimationState(SkeletonData data)
@@ -74,7 +75,7 @@ public sealed partial class AnimationState
     {
         CheckTrack(trackIndex);
         var current = GetCurrent(trackIndex);
-        var entry = new TrackEntry(animation, trackIndex, loop, this);
+        var entry = NewEntry(animation, trackIndex, loop);
         if (current is not null)
         {
             DropQueue(current);
@@ -105,7 +106,7 @@ public sealed partial class AnimationState
     public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
     {
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(animation, trackIndex, loop, this);
+        var entry = NewEntry(animation, trackIndex, loop);
         var last = GetCurrent(trackIndex);
         if (last is null)
         {
@@ -173,7 +174,41 @@ public sealed partial class AnimationState
         while (tracks.Count <= trackIndex) tracks.Add(null);
     }
 
-    private static void DropQueue(TrackEntry entry) => entry.Next = null;
+    private void DropQueue(TrackEntry entry)
+    {
+        // Queued entries that never played are done with (they raise nothing).
+        for (var q = entry.Next; q is not null; q = q.Next) done.Add(q);
+        entry.Next = null;
+    }
+
+    // Entries a track has finished with, handed out again once their last callbacks have been raised:
+    // a character changing animation makes no garbage.
+    private readonly List<TrackEntry> done = new(8);
+    private readonly Stack<TrackEntry> free = new(8);
+
+    private TrackEntry NewEntry(Animation animation, int trackIndex, bool loop)
+    {
+        if (free.Count == 0) return new TrackEntry(animation, trackIndex, loop, this);
+        var entry = free.Pop();
+        entry.Reuse(animation, trackIndex, loop);
+        return entry;
+    }
+
+    /// <summary>Frees the finished entries, but never one a track still plays, fades out or queues.</summary>
+    private void FreeDone()
+    {
+        foreach (var entry in done)
+            if (!InUse(entry) && !free.Contains(entry)) free.Push(entry);
+        done.Clear();
+    }
+
+    private bool InUse(TrackEntry entry)
+    {
+        foreach (var t in tracks)
+            for (var e = t; e is not null; e = e.Next)
+                if (ReferenceEquals(e, entry) || ReferenceEquals(e.MixingFrom, entry)) return true;
+        return false;
+    }
 
     /// <summary>Puts <paramref name="next"/> on the track in place of <paramref name="current"/>, cross-fading when a mix time is set.</summary>
     private void Replace(int trackIndex, TrackEntry current, TrackEntry next)
@@ -201,6 +236,7 @@ public sealed partial class AnimationState
                 Retire(older, raiseEnd: false);
             }
             RestoreSlots(current);
+            done.Add(current);
         }
     }
 
@@ -212,12 +248,14 @@ public sealed partial class AnimationState
             Enqueue(EventKind.End, entry);
         }
         RestoreSlots(entry);
+        done.Add(entry);
     }
 
     /// <summary>Slots an animation keyed go back to their setup look when it stops posing them.</summary>
     private void RestoreSlots(TrackEntry entry)
     {
-        foreach (var i in entry.Animation.KeyedSlots) slotsToRestore.Add(i);
+        var slots = entry.Animation.KeyedSlots;
+        for (var i = 0; i < slots.Count; i++) slotsToRestore.Add(slots[i]);
     }
 
     private void Enqueue(EventKind kind, TrackEntry entry, SkeletonEvent? e = null) => queue.Add((kind, entry, e));
@@ -263,6 +301,7 @@ public sealed partial class AnimationState
         {
             queue.Clear();
             draining = false;
+            if (done.Count > 0) FreeDone();
         }
     }
 }

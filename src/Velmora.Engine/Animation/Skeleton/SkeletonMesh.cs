@@ -35,6 +35,8 @@ public sealed class SkeletonMesh
         var baseColor = skeleton.color * tint;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         var order = skeleton.DrawOrder;
+        // Room for every slot showing a quad at once, so a change of look later in play never grows the buffers.
+        Ensure(order.Count * 4, order.Count * 6);
         for (var s = 0; s < order.Count; s++)
         {
             var slot = order[s];

@@ -2,7 +2,9 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Subscribe to its
-/// events to hear about this play only; the state's events report every entry.
+/// events to hear about this play only; the state's events report every entry. Once an entry has
+/// ended (its End was raised, or it was dropped from a queue) and no track holds it any more, the
+/// state may hand the same object out again for a later play: do not keep one past its End.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -14,8 +16,31 @@ public sealed class TrackEntry
         State = state;
     }
 
-    public Animation Animation { get; }
-    public int TrackIndex { get; }
+    /// <summary>Makes a finished entry new again for another play (the state reuses the entries it is done with).</summary>
+    internal void Reuse(Animation animation, int trackIndex, bool loop)
+    {
+        Animation = animation;
+        TrackIndex = trackIndex;
+        Loop = loop;
+        TimeScale = 1f;
+        Alpha = 1f;
+        Delay = 0f;
+        TrackTime = 0f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        Next = null;
+        MixingFrom = null;
+        Start = null;
+        Complete = null;
+        End = null;
+        Event = null;
+        lastTrackTime = -1f;
+        started = false;
+        ended = false;
+    }
+
+    public Animation Animation { get; private set; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The state this entry plays on; null for the detached entry returned for a missing animation.</summary>
     public AnimationState? State { get; }

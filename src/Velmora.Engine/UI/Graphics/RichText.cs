@@ -72,6 +72,13 @@ public static partial class RichText
     {
         spans.Clear();
         if (string.IsNullOrEmpty(text)) return "";
+        // No tag and no carriage return: the text is its own plain text in one span (a clock or a counter
+        // changing every second parses without garbage).
+        if (text.AsSpan().IndexOfAny('<', '\r') < 0)
+        {
+            spans.Add(new Span(0, text.Length, null, false, false));
+            return text;
+        }
         var plain = new StringBuilder(text.Length);
         var colors = new List<Color?>();
         var bold = 0;

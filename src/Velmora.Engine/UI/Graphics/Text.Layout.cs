@@ -7,6 +7,17 @@ public partial class Text
     private string parsedPlain = "";
     private readonly List<RichText.Span> parsedSpans = new();
     private LayoutResult? layoutCache;
+
+    // The last layout's record, laid out again in place when the text changes (a clock's text changes
+    // every second), and the lines the preferred size is measured with.
+    private LayoutResult? layoutSpare;
+    private readonly List<TextLayout.Line> preferredLines = new();
+
+    private void DropLayout()
+    {
+        if (layoutCache is not null) layoutSpare = layoutCache;
+        layoutCache = null;
+    }
     private (float width, IFontMetrics metrics, float prefW, float prefH)? preferredCache;
 
     /// <summary>Lines placed in the rectangle at one size.</summary>
@@ -58,7 +69,7 @@ public partial class Text
         var rect = rectTransform.rect;
         var metrics = TextMeasure.Metrics;
         if (layoutCache is { } c && c.rect == rect && ReferenceEquals(c.metrics, metrics) && c.anchor == anchor) return c;
-        var result = layoutCache ?? new LayoutResult();
+        var result = layoutCache ?? layoutSpare ?? new LayoutResult();
         result.rect = rect;
         result.metrics = metrics;
         result.anchor = anchor;
@@ -144,7 +155,7 @@ public partial class Text
         if (preferredCache is { } p && p.width == width && ReferenceEquals(p.metrics, metrics)) return p;
         var plain = Parsed().plain;
         var f = fontV ?? Font.Default;
-        var lines = new List<TextLayout.Line>();
+        var lines = preferredLines;
         var prefW = 0f;
         var prefH = 0f;
         if (plain.Length > 0)

@@ -191,20 +191,20 @@ public partial class Text : Graphic, ILayoutElement
 
     private void Invalidate()
     {
-        layoutCache = null;
+        DropLayout();
         preferredCache = null;
         SetAllDirty();
     }
 
     private void InvalidateLayoutOnly()
     {
-        layoutCache = null;
+        DropLayout();
         SetVerticesDirty();
     }
 
     protected internal override void OnRectTransformDimensionsChange()
     {
-        layoutCache = null;
+        DropLayout();
         base.OnRectTransformDimensionsChange();
     }
 

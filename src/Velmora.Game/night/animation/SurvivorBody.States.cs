@@ -9,7 +9,10 @@ public sealed partial class SurvivorBody
         if (!SurvivorAnimator.States.TryGetValue(state.name, out var value)) return;
         // A trigger acts in the state it was fired in or not at all: leftovers are dropped on entry.
         if (animator is not null)
-            foreach (var t in SurvivorAnimator.Triggers) animator.ResetTrigger(t);
+        {
+            var triggers = SurvivorAnimator.Triggers;
+            for (var i = 0; i < triggers.Count; i++) animator.ResetTrigger(triggers[i]);
+        }
         var from = previous;
         previous = value;
         owner?.StartAnimEvent(value);
@@ -120,5 +123,8 @@ public sealed partial class SurvivorBody
         SpineController.PlayAnim(skeletonAnimation, 2, CharacterManager.mix_boxrun[carrying ? 1 : 0], true);
     }
 
-    private static string Pick(params string[] names) => names[Random.Range(0, names.Length)];
+    private static string Pick(string[] names) => names[Random.Range(0, names.Length)];
+
+    /// <summary>One of two, drawn as from a list of the two (no list made for it).</summary>
+    private static string Pick(string first, string second) => Random.Range(0, 2) == 0 ? first : second;
 }
