@@ -1,7 +1,12 @@
+using AFramework.UI;
 using Velmora.Engine;
 using Velmora.Engine.Raylib;
 using Velmora.FirebaseService;
 using Velmora.Game;
+using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Desktop;
 
@@ -115,12 +120,12 @@ public static class Program
             args = [n];
             screen = screen[..colon];
         }
-        if (Game.ScreenCatalog.Find(screen) is null)
+        if (ScreenCatalog.Find(screen) is null)
         {
-            Console.Error.WriteLine($"MonsterNight: --push: no screen '{screen}'; the screens are: {string.Join(", ", Game.ScreenCatalog.Entries.Select(e => e.Identifier).Order())}.");
+            Console.Error.WriteLine($"MonsterNight: --push: no screen '{screen}'; the screens are: {string.Join(", ", ScreenCatalog.Entries.Select(e => e.Identifier).Order())}.");
             return true;
         }
-        Game.PopupRequests.Push(screen, args);
+        PopupRequests.Push(screen, args);
         return true;
     }
 
@@ -207,7 +212,7 @@ public static class Program
         {
             Console.WriteLine(line);
             // A cautious player goes on until the home screen is back, taking its free rewards on the way.
-            if (autoplay is not null) host.RunUntil(() => host.Runtime.QuitRequested || Game.HomeAutoplay.Current?.HomeReached == true, quitAfter);
+            if (autoplay is not null) host.RunUntil(() => host.Runtime.QuitRequested || HomeAutoplay.Current?.HomeReached == true, quitAfter);
         }
         if (options.Bench) Console.WriteLine("bench: " + host.Stats.Describe());
         return 0;

@@ -1,6 +1,10 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 using Velmora.Game.Scenes;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game;
 

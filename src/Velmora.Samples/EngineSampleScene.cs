@@ -98,7 +98,7 @@ public sealed class SampleWalker : MonoBehaviour
         transform.localScale = new Vector3(1f + MathF.Sin(bob) * 0.04f, 1f - MathF.Sin(bob) * 0.04f, 1f);
 
         var cam = Camera.main;
-        if (Input.GetMouseButtonDown(0) && cam is not null && marker != null)
+        if (Input.GetMouseButtonDown(0) && cam != null && marker != null)
         {
             marker.transform.position = cam.ScreenToWorldPoint(new Vector3(Input.mousePosition, 0f));
             marker.SetActive(true);

@@ -54,7 +54,7 @@ public sealed class MapSampleViewer : MonoBehaviour
         if (freeDots) Destroy(freeDots);
         freeDots = null;
         shown = n;
-        caption ??= Caption();
+        if (caption == null) caption = Caption();
         var prefab = Resources.LoadPrefab(MapCatalog.ResourcePath(n));
         if (prefab is null)
         {

@@ -3,6 +3,10 @@ using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Samples;
 
@@ -52,8 +56,8 @@ public sealed class ResultsSampleDirector : MonoBehaviour
         CanvasManager.PopAllLayer(eUILayer.Popup);
         var lose = CanvasManager.Push(new LoseArgs(true));
         yield return Wait.Realtime(4f);
-        lose?.OnNoThanksClick();
-        lose?.PlayFear(BossType.Blue);
+        if (lose != null) lose.OnNoThanksClick();
+        if (lose != null) lose.PlayFear(BossType.Blue);
         yield return Wait.Realtime(5f);
         CanvasManager.PopAllLayer(eUILayer.Popup);
         CanvasManager.Push<MoreTimePopup>();

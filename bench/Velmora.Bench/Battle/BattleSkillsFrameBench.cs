@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Raylib;
 using Velmora.Game;
 using Velmora.Game.Battle;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Bench.Battle;

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Velmora.Engine;
 using Velmora.Game;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Bench.Data;
 

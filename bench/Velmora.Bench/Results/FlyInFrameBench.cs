@@ -2,6 +2,8 @@ using System.Diagnostics;
 using AFramework.UI;
 using Velmora.Engine;
 using Velmora.Game;
+using Velmora.Game.Data;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Bench.Results;
 

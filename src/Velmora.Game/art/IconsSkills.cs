@@ -1,3 +1,5 @@
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.Art;
 
 /// <summary>

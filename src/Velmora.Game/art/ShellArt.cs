@@ -1,7 +1,7 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Art;
 
 /// <summary>The painted pieces of the app shell: night backdrop, logo badge, running survivor, stars, spinner and ad art.</summary>
 public static class ShellArt

@@ -1,3 +1,6 @@
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI.Battle;
+
 namespace Velmora.Game.Battle;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
+using Velmora.Game.Data;
+using Velmora.Game.UI.Battle;
 
 namespace Velmora.Game.Battle;
 

@@ -3,7 +3,14 @@ using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Battle;
 
 namespace Velmora.Game.Battle;
 
@@ -172,7 +179,7 @@ public sealed partial class BattleModeManager : SingletonMonoBehaviour<BattleMod
     {
         while (listSkillCharacter.Count < 2) listSkillCharacter.Add(SkillNameType.None);
         listSkillCharacter[slot] = type;
-        player?.UpdateSetSkill(listSkillCharacter);
+        if (player != null) player.UpdateSetSkill(listSkillCharacter);
         if (BattleMenu.IsInstanceValid()) BattleMenu.I.CheckShowSkill();
     }
 

@@ -1,4 +1,5 @@
 using Velmora.FirebaseService;
+using Velmora.Game.App.Audio;
 
 namespace Velmora.Game.Battle;
 
@@ -109,6 +110,6 @@ public sealed class CoinIngameController : BattlePickup
         }
         var up = transform.position + new Vector3(0f, 2f, 0f);
         transform.DOMove(up, 0.5f).SetEase(Ease.InOutQuad).OnComplete(() => gameObject.SetActive(false));
-        spriteRender?.DOFade(0f, 0.5f);
+        if (spriteRender != null) spriteRender.DOFade(0f, 0.5f);
     }
 }

@@ -1,4 +1,7 @@
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Battle;
 
@@ -54,8 +57,8 @@ public sealed class BotBattleController : CharacterBattle
             hasSkinChar ? CharacterSkinPath.SkinCharacterClothesPath + skinId : CharacterSkinPath.SkinCharacterClothesHatPath + colorId,
             CharacterSkinPath.WeaponPath + weaponId,
         };
-        characterAnimationControlNormal?.SetSkin(parts);
-        deadSkeleton?.SetSkin(new[] { CharacterSkinPath.SkinCharacterDiePath + colorId });
+        if (characterAnimationControlNormal != null) characterAnimationControlNormal.SetSkin(parts);
+        if (deadSkeleton != null) deadSkeleton.SetSkin(new[] { CharacterSkinPath.SkinCharacterDiePath + colorId });
     }
 
     public override void SetSkinNotMix(int colorId, int skinId)
@@ -65,7 +68,7 @@ public sealed class BotBattleController : CharacterBattle
             (hasSkinChar ? CharacterSkinPath.SkinCharacterPath : CharacterSkinPath.SkinCharacterBotPath) + colorId,
             hasSkinChar ? CharacterSkinPath.SkinCharacterClothesPath + skinId : CharacterSkinPath.SkinCharacterClothesHatPath + colorId,
         };
-        characterAnimationControlNormal?.SetSkin(parts);
+        if (characterAnimationControlNormal != null) characterAnimationControlNormal.SetSkin(parts);
     }
 
     public void StartRandomSkill()
@@ -76,7 +79,7 @@ public sealed class BotBattleController : CharacterBattle
             return;
         }
         isCanUseSkill = false;
-        charCanvas?.ActiveSkill(false);
+        if (charCanvas != null) charCanvas.ActiveSkill(false);
     }
 
     /// <summary>Gives the bot one skill, shown in the ring over its head.</summary>
@@ -84,9 +87,9 @@ public sealed class BotBattleController : CharacterBattle
     {
         isCanUseSkill = true;
         UpdateSetSkill(new List<SkillNameType> { skill });
-        charCanvas?.SetSkillImage(IconsSkills.Skill(skill));
-        charCanvas?.SetSkillProgress(1f);
-        charCanvas?.ActiveSkill(true);
+        if (charCanvas != null) charCanvas.SetSkillImage(IconsSkills.Skill(skill));
+        if (charCanvas != null) charCanvas.SetSkillProgress(1f);
+        if (charCanvas != null) charCanvas.ActiveSkill(true);
     }
 
     /// <summary>The round has started: free to move and swing; off to a first roaming point.</summary>
@@ -275,8 +278,8 @@ public sealed class BotBattleController : CharacterBattle
         var d = aim - BodyCentre;
         attackDirection = d.LengthSquared() < 1e-6f ? new Vector2(isFacingRight ? 1f : -1f, 0f) : Vector2.Normalize(d);
         SetScale(attackDirection.X);
-        audioControl?.ShotAudioClip("SwordWhoosh");
-        Invoke("knife", () => knife?.ArmFor(BattleRules.KnifeWindow), 0.18f);
+        if (audioControl != null) audioControl.ShotAudioClip("SwordWhoosh");
+        Invoke("knife", () => { if (knife != null) knife.ArmFor(BattleRules.KnifeWindow); }, 0.18f);
         PlayOnce(clip, () =>
         {
             isAttacking = false;
@@ -295,8 +298,8 @@ public sealed class BotBattleController : CharacterBattle
 
     public override void CountdownSkill(SkillNameType type)
     {
-        characterBattleSkill?.CountdownSkill(type,
-            () => charCanvas?.SetSkillProgress(1f),
+        if (characterBattleSkill != null) characterBattleSkill.CountdownSkill(type,
+            () => { if (charCanvas != null) charCanvas.SetSkillProgress(1f); },
             () =>
             {
                 charCanvas?.CountdownSkillEffect(characterBattleSkill!.GetTimeCountdownSkill(type));
@@ -307,7 +310,7 @@ public sealed class BotBattleController : CharacterBattle
     protected override void DeadPrivate()
     {
         foreach (var skill in listCurrentSkill)
-            characterBattleSkill?.CheckReviveSkill(skill, (_, s) => charCanvas?.CountdownSkillEffect(s));
+        { if (characterBattleSkill != null) characterBattleSkill.CheckReviveSkill(skill, (_, s) => { if (charCanvas != null) charCanvas.CountdownSkillEffect(s); }); }
     }
 
     private void Mutter()

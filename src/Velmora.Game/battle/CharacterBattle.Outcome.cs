@@ -1,5 +1,7 @@
 using System.Collections;
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Battle;
 
@@ -21,7 +23,7 @@ public abstract partial class CharacterBattle
             return;
         }
         shieldActivated = false;
-        characterBattleSkill?.DestroyShield();
+        if (characterBattleSkill != null) characterBattleSkill.DestroyShield();
         canAim = false;
         // A sequence, not a delayed call: a bot's swing cancels its delayed calls, and must not leave it unhittable.
         StartCoroutine("shieldGrace", ShieldGrace());
@@ -42,30 +44,30 @@ public abstract partial class CharacterBattle
         isRunning = isAttacking = false;
         CancelInvoke();
         StopAllCoroutines();
-        characterBattleSkill?.CancelAll();
+        if (characterBattleSkill != null) characterBattleSkill.CancelAll();
         if (footCollider != null) footCollider.enabled = false;
         ActiveCollider(false);
-        charCanvas?.gameObject.SetActive(false);
-        knife?.Disarm();
+        if (charCanvas != null) charCanvas.gameObject.SetActive(false);
+        if (knife != null) knife.Disarm();
 
         switch (deadType)
         {
             case DeadType.BossBlue:
-                characterAnimationControl?.SetAnimationWithLoopCount(isSpecialCharacter ? string.Format("Cl{0}/battle_Cl{0}_die_blue", skinID) : "battle_die_blue", false);
+                if (characterAnimationControl != null) characterAnimationControl.SetAnimationWithLoopCount(isSpecialCharacter ? string.Format("Cl{0}/battle_Cl{0}_die_blue", skinID) : "battle_die_blue", false);
                 break;
             case DeadType.Knife:
-                childTrans?.gameObject.SetActive(false);
+                if (childTrans != null) childTrans.gameObject.SetActive(false);
                 if (deadSkeletonMesh != null)
                 {
                     var scale = deadSkeletonMesh.transform.localScale;
                     var x = MathF.Abs(scale.X) * (isFacingRight ? 1f : -1f);
                     deadSkeletonMesh.transform.localScale = new Vector3(x, scale.Y, scale.Z);
                     deadSkeletonMesh.SetActive(true);
-                    deadSkeleton?.SetAnimationWithLoopCount("die", false);
+                    if (deadSkeleton != null) deadSkeleton.SetAnimationWithLoopCount("die", false);
                 }
                 if (PoolingManager.Exists() && PoolingManager.Instance.GetObject(NamePrefabPool.Blood, transform.position + new Vector3(0f, 2f, 0f) * 0.5f, null) is { } blood)
                     PoolingManager.Instance.DisableObject(blood, 3f);
-                audioControl?.ShotAudioClip("Die");
+                if (audioControl != null) audioControl.ShotAudioClip("Die");
                 break;
         }
 
@@ -125,15 +127,15 @@ public abstract partial class CharacterBattle
     {
         canMove = canAttack = canAim = true;
         isDead = isRunning = isAttacking = false;
-        deadSkeletonMesh?.SetActive(false);
-        childTrans?.gameObject.SetActive(true);
+        if (deadSkeletonMesh != null) deadSkeletonMesh.SetActive(false);
+        if (childTrans != null) childTrans.gameObject.SetActive(true);
         if (footCollider != null) footCollider.enabled = true;
         ActiveCollider(true);
-        charCanvas?.gameObject.SetActive(true);
+        if (charCanvas != null) charCanvas.gameObject.SetActive(true);
         if (shadowObj != null) shadowObj.transform.localPosition = Vector3.Zero;
         Idle();
         shieldActivated = true;
-        characterBattleSkill?.ActiveShield(null);
+        if (characterBattleSkill != null) characterBattleSkill.ActiveShield(null);
         this.PostEvent(EventID.PlayerRevive);
     }
 
@@ -147,7 +149,7 @@ public abstract partial class CharacterBattle
         Stop();
         ActiveCollider(false);
         if (currentSpine != CurrentSpine.Normal) ChangeCurrentSpine(CurrentSpine.Normal);
-        characterBattleSkill?.CancelAll();
+        if (characterBattleSkill != null) characterBattleSkill.CancelAll();
         if (WaypointIndicatorObj != null) WaypointIndicatorObj.SetActive(false);
         if (IsPlayer) this.PostEvent(EventID.Victory);
         StartCoroutine("dance", Dance(timeDelay));
@@ -157,8 +159,8 @@ public abstract partial class CharacterBattle
     {
         yield return Wait.Until(() => !isAttacking && (characterBattleSkill == null || !characterBattleSkill.isUsingSkill));
         if (delay > 0f) yield return Wait.Seconds(delay);
-        characterAnimationControl?.SetAnimation(GetAnimDance(), true, 1f);
-        audioControl?.ShotAudioClip("Wee");
+        if (characterAnimationControl != null) characterAnimationControl.SetAnimation(GetAnimDance(), true, 1f);
+        if (audioControl != null) audioControl.ShotAudioClip("Wee");
     }
 
     public void Lose()
@@ -175,7 +177,7 @@ public abstract partial class CharacterBattle
     public void UpdateSetSkill(List<SkillNameType> listSkill)
     {
         listCurrentSkill = new List<SkillNameType>(listSkill);
-        characterBattleSkill?.UpdateSkill(listCurrentSkill);
+        if (characterBattleSkill != null) characterBattleSkill.UpdateSkill(listCurrentSkill);
     }
 
     /// <summary>Starts a skill the fighter owns when every gate allows it (ignored otherwise).</summary>

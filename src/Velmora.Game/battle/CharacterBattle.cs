@@ -1,3 +1,6 @@
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Battle;
@@ -76,9 +79,9 @@ public abstract partial class CharacterBattle : MonoBehaviour
         ApplyGrowthScale();
         moveSpeed = originalMoveSpeed;
         ChangeCurrentSpine(CurrentSpine.Normal);
-        characterAnimationControlNormal?.SetAnimationStateEvent((_, e) => HandleAnimationStateEventNormal(e.Data.Name));
-        characterAnimationControlBlue?.SetAnimationStateEvent((_, e) => HandleAnimationStateEventBlue(e.Data.Name));
-        charCanvas?.ActiveFlag(true);
+        if (characterAnimationControlNormal != null) characterAnimationControlNormal.SetAnimationStateEvent((_, e) => HandleAnimationStateEventNormal(e.Data.Name));
+        if (characterAnimationControlBlue != null) characterAnimationControlBlue.SetAnimationStateEvent((_, e) => HandleAnimationStateEventBlue(e.Data.Name));
+        if (charCanvas != null) charCanvas.ActiveFlag(true);
     }
 
     // ---- abstract and virtual operations ----
@@ -90,13 +93,13 @@ public abstract partial class CharacterBattle : MonoBehaviour
     public virtual void SetCharacterName(string text)
     {
         characterName = text;
-        charCanvas?.SetCharacterNameText(text, IsPlayer);
+        if (charCanvas != null) charCanvas.SetCharacterNameText(text, IsPlayer);
     }
 
     public virtual void SetFlagCharacter(int idFlag)
     {
         flagId = idFlag;
-        charCanvas?.SetFlag(idFlag);
+        if (charCanvas != null) charCanvas.SetFlag(idFlag);
     }
 
     public virtual void CheckSpecialCharacter() { }
@@ -152,8 +155,8 @@ public abstract partial class CharacterBattle : MonoBehaviour
 
     protected virtual void HandleAnimationStateEventBlue(string name)
     {
-        if (name == "l") audioControl?.ShotAudioClip("BossBlueMove1");
-        else if (name == "r") audioControl?.ShotAudioClip("BossBlueMove2");
+        if (name == "l") { if (audioControl != null) audioControl.ShotAudioClip("BossBlueMove1"); }
+        else if (name == "r") { if (audioControl != null) audioControl.ShotAudioClip("BossBlueMove2"); }
     }
 
     private static readonly string[] RunClips = ["battle_run", "battle_run2", "battle_run3", "battle_run4"];
@@ -166,15 +169,15 @@ public abstract partial class CharacterBattle : MonoBehaviour
         if (current == CurrentSpine.Blue && (childTransBlue == null || characterAnimationControlBlue == null)) current = CurrentSpine.Normal;
         currentSpine = current;
         var blue = current == CurrentSpine.Blue;
-        childTransBlue?.gameObject.SetActive(blue);
-        childTransNormal?.gameObject.SetActive(!blue);
+        if (childTransBlue != null) childTransBlue.gameObject.SetActive(blue);
+        if (childTransNormal != null) childTransNormal.gameObject.SetActive(!blue);
         childTrans = blue ? childTransBlue : childTransNormal;
         originalScale = blue ? originalScaleBlue : originalScaleNormal;
         characterAnimationControl = blue ? characterAnimationControlBlue : characterAnimationControlNormal;
         if (characterAnimationControl != null) characterAnimationControl.currentAnimationState = "";
-        characterBattleSkill?.SetShieldPosition(new Vector2(0f, BattleRules.BodyCentre + (blue ? -0.1f : 0f)));
+        if (characterBattleSkill != null) characterBattleSkill.SetShieldPosition(new Vector2(0f, BattleRules.BodyCentre + (blue ? -0.1f : 0f)));
         SetScale(isFacingRight ? 1f : -1f);
-        characterBattleSkill?.UpdateSizeSkeletonShield(0.35f / originalScale);
+        if (characterBattleSkill != null) characterBattleSkill.UpdateSizeSkeletonShield(0.35f / originalScale);
         Idle();
     }
 
@@ -285,7 +288,7 @@ public abstract partial class CharacterBattle : MonoBehaviour
     {
         if (PoolingManager.Exists() && PoolingManager.Instance.GetObject(NamePrefabPool.Blood, BodyCentre.ToVector3(), null) is { } blood)
             PoolingManager.Instance.DisableObject(blood, 2f);
-        if (hitCountBody % 5 == 0) audioControl?.ShotAudioClip("BodyHitExpressions");
+        if (hitCountBody % 5 == 0) { if (audioControl != null) audioControl.ShotAudioClip("BodyHitExpressions"); }
         hitCountBody++;
     }
 

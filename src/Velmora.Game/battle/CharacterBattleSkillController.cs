@@ -1,4 +1,8 @@
 using System.Collections;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Battle;
 
@@ -73,7 +77,7 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
         isUsingSkill = true;
         currentSkill = type;
         var owner = character;
-        if (row.sound.Length > 0) audioControl?.ShotAudioClip(row.sound);
+        if (row.sound.Length > 0) { if (audioControl != null) audioControl.ShotAudioClip(row.sound); }
         if (row.loopSound.Length > 0 && audioControlSkill != null)
         {
             audioControlSkill.SetLoop(true);
@@ -165,8 +169,8 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
         StopCoroutine("bullets");
         StopCoroutine("rain");
         if (spinning) EndSpinning(currentSkill);
-        audioControlSkill?.SetLoop(false);
-        audioControlSkill?.StopAudioClip();
+        if (audioControlSkill != null) audioControlSkill.SetLoop(false);
+        if (audioControlSkill != null) audioControlSkill.StopAudioClip();
         isUsingSkill = false;
     }
 
@@ -224,7 +228,7 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
     private void StartSpinning()
     {
         spinning = true;
-        character?.knife?.ArmFor(float.PositiveInfinity, 1.6f);
+        if (character != null) { if (character.knife != null) character.knife.ArmFor(float.PositiveInfinity, 1.6f); }
     }
 
     /// <summary>Ends the saw or the axe.</summary>
@@ -234,9 +238,9 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
         spinning = false;
         isUsingSkill = false;
         currentSkill = SkillNameType.None;
-        character?.knife?.Disarm();
-        audioControlSkill?.SetLoop(false);
-        audioControlSkill?.StopAudioClip();
+        if (character != null) { if (character.knife != null) character.knife.Disarm(); }
+        if (audioControlSkill != null) audioControlSkill.SetLoop(false);
+        if (audioControlSkill != null) audioControlSkill.StopAudioClip();
         if (character != null && !character.isDead && !character.isWin && !character.isLose) character.Idle();
     }
 
@@ -250,7 +254,7 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
     {
         var owner = character;
         if (owner == null || owner.isDead || owner.isWin || owner.isLose) return;
-        if (row.hitSound.Length > 0) audioControl?.ShotAudioClip(row.hitSound);
+        if (row.hitSound.Length > 0) { if (audioControl != null) audioControl.ShotAudioClip(row.hitSound); }
         var growth = 1f + owner.sizeInscrease;
         switch (row.hit)
         {

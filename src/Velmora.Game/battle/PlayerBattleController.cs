@@ -1,4 +1,7 @@
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Battle;
@@ -73,8 +76,8 @@ public sealed class PlayerBattleController : CharacterBattle
                 skinId < 0 ? CharacterSkinPath.SkinCharacterClothesHatPath + colorId : CharacterSkinPath.SkinCharacterClothesPath + skinId,
                 WeaponPart(),
             };
-        characterAnimationControlNormal?.SetSkin(parts);
-        deadSkeleton?.SetSkin(new[] { CharacterSkinPath.SkinCharacterDiePath + colorId });
+        if (characterAnimationControlNormal != null) characterAnimationControlNormal.SetSkin(parts);
+        if (deadSkeleton != null) deadSkeleton.SetSkin(new[] { CharacterSkinPath.SkinCharacterDiePath + colorId });
     }
 
     public override void SetSkinNotMix(int colorId, int skinId)
@@ -82,7 +85,7 @@ public sealed class PlayerBattleController : CharacterBattle
         var parts = isSpecialCharacter
             ? new List<string> { CharacterSkinPath.SkinCharacterPath + colorId, CharacterSkinPath.SkinCharacterSpecialPath + skinId }
             : new List<string> { CharacterSkinPath.SkinCharacterPath + colorId, skinId < 0 ? CharacterSkinPath.SkinCharacterClothesHatPath + colorId : CharacterSkinPath.SkinCharacterClothesPath + skinId };
-        characterAnimationControlNormal?.SetSkin(parts);
+        if (characterAnimationControlNormal != null) characterAnimationControlNormal.SetSkin(parts);
     }
 
     /// <summary>The weapon won on the spin, when it is one of the rig's four, else the plain blade.</summary>
@@ -95,7 +98,7 @@ public sealed class PlayerBattleController : CharacterBattle
     public override void SetCharacterName(string text)
     {
         characterName = text;
-        charCanvas?.SetCharacterNameText(text, true);
+        if (charCanvas != null) charCanvas.SetCharacterNameText(text, true);
     }
 
     /// <summary>The name as the canvas shows it, with its colour tag.</summary>
@@ -179,8 +182,8 @@ public sealed class PlayerBattleController : CharacterBattle
         }
         var clip = d.Y >= 0.2f ? "battle_attack2" : d.Y <= -0.2f ? "battle_attack1" : "battle_attack3";
         if (isSpecialCharacter) clip = string.Format("Cl{0}/battle_Cl{0}_attack" + clip[^1], skinID);
-        audioControl?.ShotAudioClip("SwordWhoosh");
-        Invoke("knife", () => knife?.ArmFor(BattleRules.KnifeWindow), 0.18f);
+        if (audioControl != null) audioControl.ShotAudioClip("SwordWhoosh");
+        Invoke("knife", () => { if (knife != null) knife.ArmFor(BattleRules.KnifeWindow); }, 0.18f);
         PlayOnce(clip, EndAttack);
     }
 
@@ -243,7 +246,7 @@ public sealed class PlayerBattleController : CharacterBattle
 
     public override void CountdownSkill(SkillNameType type)
     {
-        characterBattleSkill?.CountdownSkill(type,
+        if (characterBattleSkill != null) characterBattleSkill.CountdownSkill(type,
             () => { if (BattleModeManager.Exists()) BattleModeManager.Instance.WaitSkillEndCountdown(type); },
             () =>
             {
@@ -255,7 +258,7 @@ public sealed class PlayerBattleController : CharacterBattle
     protected override void DeadPrivate()
     {
         foreach (var skill in listCurrentSkill)
-            characterBattleSkill?.CheckReviveSkill(skill, (t, s) => { if (BattleModeManager.Exists()) BattleModeManager.Instance.CountdownSkill(t, s); });
+        { if (characterBattleSkill != null) characterBattleSkill.CheckReviveSkill(skill, (t, s) => { if (BattleModeManager.Exists()) BattleModeManager.Instance.CountdownSkill(t, s); }); }
     }
 
     public override void InscreaseSizeOfAnotherChar(float value)
@@ -266,6 +269,6 @@ public sealed class PlayerBattleController : CharacterBattle
 
     protected override void HandleAnimationStateEventNormal(string name)
     {
-        if (name == "footstep") audioControl?.ShotAudioClip("CharacterFootStep");
+        if (name == "footstep") { if (audioControl != null) audioControl.ShotAudioClip("CharacterFootStep"); }
     }
 }

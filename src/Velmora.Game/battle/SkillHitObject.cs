@@ -1,3 +1,6 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.Battle;
 
 /// <summary>

@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game.Data.Remote;
+
+namespace Velmora.Game.Data;
 
 /// <summary>Turns the remote bot-name text into a list the night roster can always fill from.</summary>
 public static class BotNames

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>The pieces the player holds of one collection.</summary>
 public sealed class CollectionData

@@ -1,4 +1,7 @@
-namespace Velmora.Game;
+using AFramework.UI;
+using Velmora.Game.Data.Tables;
+
+namespace Velmora.Game.Data;
 
 /// <summary>The currency counters' buttons: a tap opens the matching not-enough offer, or the settings.</summary>
 public sealed class CurrencyMgr : MonoBehaviour

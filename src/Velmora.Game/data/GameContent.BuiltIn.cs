@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game.Data.Tables;
+
+namespace Velmora.Game.Data;
 
 public sealed partial class GameContent
 {

@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game.Data.Tables;
+
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The content tables the game ships in content/tables/, one JSON file each. Every table is read once

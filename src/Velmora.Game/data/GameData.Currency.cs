@@ -2,7 +2,7 @@ using System.Globalization;
 using GameTool;
 using Velmora.Analytics;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// Earning and spending the two currencies. Each operation checks its amount, changes the record, saves,

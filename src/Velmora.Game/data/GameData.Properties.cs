@@ -1,6 +1,7 @@
 using GameTool;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 public sealed partial class GameData
 {

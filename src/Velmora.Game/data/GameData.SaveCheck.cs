@@ -1,7 +1,7 @@
 using System.Text.Json;
 using AFramework;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 public sealed partial class GameData : ISaveDataCheck
 {

@@ -1,7 +1,8 @@
 using GameTool;
 using Velmora.FirebaseService;
+using Velmora.Game.Data.Remote;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 public sealed partial class GameData
 {

@@ -1,4 +1,7 @@
-namespace Velmora.Game;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Remote;
+
+namespace Velmora.Game.Data;
 
 public sealed partial class GameData
 {

@@ -1,7 +1,11 @@
 using AFramework;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The player-data service: owns the persisted record <see cref="Data"/>, and every change to it goes

@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game.Data.Tables;
+
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The persisted player record. The save file lists these public fields by name in this order, so

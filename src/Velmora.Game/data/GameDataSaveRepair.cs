@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// Mends a record read from disk so no reader meets a hole or a value no table knows: null entries in

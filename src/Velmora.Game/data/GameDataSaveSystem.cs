@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>Writes the player record once at the end of a frame in which it changed, after every script and system has run.</summary>
 internal sealed class GameDataSaveSystem : EngineSystem

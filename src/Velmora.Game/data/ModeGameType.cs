@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The night selector. Night1..Night4 are the four nights (night index 0..3), Night5 the battle mode,

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>Statistics of one night: the first-time flags of the tracking events and the win and loss counts.</summary>
 public sealed class NightGamePlayData

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>One personal reward card.</summary>
 public sealed class PersonalItemData

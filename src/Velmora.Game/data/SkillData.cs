@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>An owned skill and its level.</summary>
 public sealed class SkillData

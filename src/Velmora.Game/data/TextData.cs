@@ -1,6 +1,8 @@
+using AFramework.UI;
 using GameTool;
+using Velmora.Game.App.Core;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>A live label of the coins, the diamonds or the level; it refreshes on <see cref="EventID.UpdateData"/> while enabled.</summary>
 public sealed class TextData : MonoBehaviour

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Velmora.Game.App.Core;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>
 /// The wall clock every timer of the home screens reads (free spin, daily calendar, event offer).

@@ -1,6 +1,6 @@
 using GameTool;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data;
 
 /// <summary>Game speed: pause, normal speed and slow motion; follows the PauseGame and ContinueGame events while it exists.</summary>
 public sealed partial class TimeManager : MonoBehaviour

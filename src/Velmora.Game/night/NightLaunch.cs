@@ -1,4 +1,7 @@
 
+using Velmora.Game.Data;
+using Velmora.Game.Services;
+
 namespace Velmora.Game.Night;
 
 /// <summary>What the command line does before it opens a scene directly.</summary>

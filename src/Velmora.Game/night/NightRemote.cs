@@ -1,4 +1,5 @@
 using Velmora.FirebaseService;
+using Velmora.Game.Data.Remote;
 
 namespace Velmora.Game.Night;
 

@@ -1,4 +1,6 @@
 
+using Velmora.Game.Data;
+
 namespace Velmora.Game.Night;
 
 /// <summary>Small rules the night's parts share.</summary>

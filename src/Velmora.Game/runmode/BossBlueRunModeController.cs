@@ -1,3 +1,5 @@
+using Velmora.Game.App.Audio;
+
 namespace Velmora.Game.RunMode;
 
 /// <summary>The Blue monster as the chaser: its footsteps come from the rig's "l" and "r" marks.</summary>

@@ -1,4 +1,6 @@
 using GameTool;
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.RunMode;
@@ -43,7 +45,7 @@ public class BossRunModeBase : MonoBehaviour
     protected override void Start()
     {
         SetupStart();
-        animationControl?.SetAnimationStateEvent(HandleAnimationStateEvent);
+        if (animationControl != null) animationControl.SetAnimationStateEvent(HandleAnimationStateEvent);
     }
 
     public virtual void SetupStart() { }
@@ -143,7 +145,7 @@ public class BossRunModeBase : MonoBehaviour
     protected void Loop(string clip)
     {
         CurrentClip = clip;
-        animationControl?.SetAnimation(clip, true);
+        if (animationControl != null) animationControl.SetAnimation(clip, true);
     }
 
     protected void PlayOnce(string clip, float timeScale, Action? done)

@@ -60,7 +60,7 @@ public abstract partial class CharacterRunModeBase
     /// <summary>The cut or burnt body: the main skeleton hides and the dead one plays "die_red".</summary>
     public virtual void ActiveDeadSkeleton()
     {
-        animationControl?.ActiveSkeleton(false);
+        if (animationControl != null) animationControl.ActiveSkeleton(false);
         if (deadSkeletonMesh != null) deadSkeletonMesh.enabled = true;
         if (deadSkeleton != null) SpineController.PlayAnim(deadSkeleton, 0, "die_red", false);
     }

@@ -1,4 +1,6 @@
 using GameTool;
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.RunMode;
 
@@ -61,7 +63,7 @@ public abstract partial class CharacterRunModeBase
     public virtual void Revive()
     {
         isStun = false;
-        animationControl?.ActiveSkeleton(true);
+        if (animationControl != null) animationControl.ActiveSkeleton(true);
         if (deadSkeletonMesh != null) deadSkeletonMesh.enabled = false;
         StopCoroutine(SlideTimerSequence);
         StopCoroutine(JumpBlindSequence);

@@ -1,3 +1,4 @@
+using Velmora.Game.App.Audio;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.RunMode;
@@ -72,9 +73,9 @@ public abstract partial class CharacterRunModeBase : MonoBehaviour
             originalColliderOffset = myCollider.offset;
         }
         Idle();
-        animationControl?.ActiveSkeleton(true);
+        if (animationControl != null) animationControl.ActiveSkeleton(true);
         if (deadSkeletonMesh != null) deadSkeletonMesh.enabled = false;
-        animationControl?.SetAnimationStateEvent(HandleAnimationStateEvent);
+        if (animationControl != null) animationControl.SetAnimationStateEvent(HandleAnimationStateEvent);
     }
 
     protected override void Update()
@@ -137,7 +138,7 @@ public abstract partial class CharacterRunModeBase : MonoBehaviour
         }
         currentTimeRunScream = 0f;
         maxTimeRunScream = Random.Range(1f, 3f);
-        audioControl?.ShotAudioClip("RunScream");
+        if (audioControl != null) audioControl.ShotAudioClip("RunScream");
     }
 
     private void BackToMoving()

@@ -1,3 +1,4 @@
+using Velmora.Game.App.Audio;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.RunMode;
@@ -53,7 +54,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         if (isIdling) return;
         isIdling = true;
         isRunning = false;
-        animationControl?.SetAnimation("battle_idle", true);
+        if (animationControl != null) animationControl.SetAnimation("battle_idle", true);
     }
 
     public virtual void Run()
@@ -62,7 +63,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         isRunning = true;
         isIdling = false;
         var clip = RunClips[Random.Range(0, RunClips.Length)];
-        animationControl?.SetAnimation(clip, true, Mathf.Clamp(moveSpeed / timeScaleAnimWithMoveSpeed, 0f, 5f));
+        if (animationControl != null) animationControl.SetAnimation(clip, true, Mathf.Clamp(moveSpeed / timeScaleAnimWithMoveSpeed, 0f, 5f));
     }
 
     public virtual void JumpUp(bool vault)
@@ -87,7 +88,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         endTimeSlide = false;
         waitSlideEnd = false;
         PlayOnce("slide_in", 1f, null);
-        animationControl?.AddAnimation("slide_loop", true, 0);
+        if (animationControl != null) animationControl.AddAnimation("slide_loop", true, 0);
     }
 
     public virtual void SlideOut(Action done)
@@ -99,7 +100,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
     public virtual void Dance()
     {
         isRunning = isIdling = false;
-        animationControl?.SetAnimation(DanceClips[Random.Range(0, DanceClips.Length)], true);
+        if (animationControl != null) animationControl.SetAnimation(DanceClips[Random.Range(0, DanceClips.Length)], true);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.RunMode;
 
 /// <summary>A trigger that stuns the runner (so the chaser catches it) or kills it outright.</summary>

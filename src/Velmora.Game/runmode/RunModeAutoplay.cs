@@ -1,4 +1,5 @@
 using AFramework.UI;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.RunMode;
 

@@ -1,3 +1,5 @@
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 
 namespace Velmora.Game.RunMode;

@@ -1,3 +1,6 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.RunMode;
 
 /// <summary>Passes the player's jump and slide to the runner, only while the run is being played.</summary>
@@ -11,12 +14,12 @@ public sealed class RunModeGameControlCharacter : SingletonMonoBehaviour<RunMode
 
     public void Jump()
     {
-        if (Playing) playerRunModeControl?.Jump();
+        if (Playing) { if (playerRunModeControl != null) playerRunModeControl.Jump(); }
     }
 
     public void Slide()
     {
-        if (Playing) playerRunModeControl?.Slide();
+        if (Playing) { if (playerRunModeControl != null) playerRunModeControl.Slide(); }
     }
 
     /// <summary>The desktop keys: Space, Up or W jump; Down or S slide.</summary>

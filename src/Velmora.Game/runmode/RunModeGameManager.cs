@@ -1,6 +1,10 @@
 using System.Collections;
 using AFramework.UI;
 using GameTool;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.RunMode;
 

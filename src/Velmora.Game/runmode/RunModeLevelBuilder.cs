@@ -1,4 +1,6 @@
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.RunMode;

@@ -1,3 +1,6 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.RunMode;
 
 /// <summary>
@@ -53,7 +56,7 @@ public sealed class RunModeLevelController : SingletonMonoBehaviour<RunModeLevel
 
     private void BeginRun()
     {
-        playerRunModeControl?.StartMovement();
+        if (playerRunModeControl != null) playerRunModeControl.StartMovement();
         canMove = true;
         if (bossRunModeControl is { } boss)
         {
@@ -68,7 +71,7 @@ public sealed class RunModeLevelController : SingletonMonoBehaviour<RunModeLevel
         if (!RunModeGameManager.Exists() || RunModeGameManager.Instance.typeGamePlayStatus != TypeGamePlayStatus.Playing) return;
         canMove = playerRunModeControl == null || !playerRunModeControl.IsFacingWall();
         if (canMove && mapMoveTrans != null) mapMoveTrans.localPosition -= new Vector3(moveSpeed * Time.deltaTime, 0f, 0f);
-        bossRunModeControl?.SetDirectionMove(!canMove);
+        if (bossRunModeControl != null) bossRunModeControl.SetDirectionMove(!canMove);
     }
 
     /// <summary>
@@ -77,12 +80,12 @@ public sealed class RunModeLevelController : SingletonMonoBehaviour<RunModeLevel
     /// </summary>
     public void Revive()
     {
-        obstaclePlayerCollider?.DestroyObject();
+        if (obstaclePlayerCollider != null) obstaclePlayerCollider.DestroyObject();
         obstaclePlayerCollider = null;
         if (playerRunModeControl?.LastFacingCollider?.GetComponentInParent<ObstacleRunModeBase>() is { IsDestroyed: false } facing
             && playerRunModeControl.IsFacingWall())
             facing.DestroyObject();
-        playerRunModeControl?.Revive();
+        if (playerRunModeControl != null) playerRunModeControl.Revive();
         if (bossRunModeControl is { } boss)
         {
             boss.SetIfCharacterRevive();
@@ -92,8 +95,8 @@ public sealed class RunModeLevelController : SingletonMonoBehaviour<RunModeLevel
 
     public void PlayGameCharacterRevive()
     {
-        playerRunModeControl?.RunIfRevive();
-        bossRunModeControl?.RunIfCharacterRevive();
+        if (playerRunModeControl != null) playerRunModeControl.RunIfRevive();
+        if (bossRunModeControl != null) bossRunModeControl.RunIfCharacterRevive();
         RunModeGameManager.Instance.ChangeGamePlayStatus(TypeGamePlayStatus.Playing);
     }
 

@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.RunMode;
 
 /// <summary>Loads the run's level from "LevelRunMode/LevelRunMode_" + n and builds it under itself.</summary>

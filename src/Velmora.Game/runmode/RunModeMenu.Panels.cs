@@ -1,5 +1,8 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Startup;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.RunMode;
 
@@ -64,14 +67,14 @@ public sealed partial class RunModeMenu
         if (game.typeGamePlayStatus != TypeGamePlayStatus.Playing) return;
         game.ChangeGamePlayStatus(TypeGamePlayStatus.Paused);
         Time.timeScale = 0f;
-        pausePanel?.SetActive(true);
+        if (pausePanel != null) pausePanel.SetActive(true);
     }
 
     public void Resume()
     {
         var game = RunModeGameManager.Instance;
         if (game.typeGamePlayStatus != TypeGamePlayStatus.Paused) return;
-        pausePanel?.SetActive(false);
+        if (pausePanel != null) pausePanel.SetActive(false);
         Time.timeScale = 1f;
         game.ChangeGamePlayStatus(TypeGamePlayStatus.Playing);
     }
@@ -94,7 +97,7 @@ public sealed partial class RunModeMenu
         endPanel.transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 
-    public void HideEndPanel() => endPanel?.SetActive(false);
+    public void HideEndPanel() { if (endPanel != null) endPanel.SetActive(false); }
 
     public bool EndPanelShown => endPanel != null && endPanel.activeSelf;
 

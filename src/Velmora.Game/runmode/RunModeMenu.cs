@@ -1,5 +1,9 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.RunMode;
 
@@ -159,15 +163,15 @@ public sealed partial class RunModeMenu : SingletonUI<RunModeMenu>, IScreen
         if (!RunModeGameManager.Exists()) return;
         var status = RunModeGameManager.Instance.typeGamePlayStatus;
         if (status != TypeGamePlayStatus.None) return;
-        openSkillShopButton?.gameObject.SetActive(false);
-        tapToPlayButton?.gameObject.SetActive(false);
+        if (openSkillShopButton != null) openSkillShopButton.gameObject.SetActive(false);
+        if (tapToPlayButton != null) tapToPlayButton.gameObject.SetActive(false);
         SetActiveControl(true);
         RunModeGameManager.Instance.PlayGame();
     }
 
     public bool TapAreaShown => tapToPlayButton != null && tapToPlayButton.gameObject.activeSelf;
 
-    public void SetActiveControl(bool on) => gameplayContent?.SetActive(on);
+    public void SetActiveControl(bool on) { if (gameplayContent != null) gameplayContent.SetActive(on); }
 
     public void SetCountdownText(string text)
     {
@@ -176,7 +180,7 @@ public sealed partial class RunModeMenu : SingletonUI<RunModeMenu>, IScreen
 
     public string CountdownShown => countdownText?.text ?? "";
 
-    public void ShowCountdownTextEffect() => countdownTextEffectTween?.DORestartById("0");
+    public void ShowCountdownTextEffect() { if (countdownTextEffectTween != null) countdownTextEffectTween.DORestartById("0"); }
 
     public void EffectCountdownTextEnd()
     {
@@ -206,12 +210,12 @@ public sealed class RunTapArea : MonoBehaviour, IPointerDownHandler
 {
     public RunModeMenu? menu;
 
-    public void OnPointerDown(PointerEventData eventData) => menu?.PlayButtonClick();
+    public void OnPointerDown(PointerEventData eventData) { if (menu != null) menu.PlayButtonClick(); }
 
     /// <summary>On the desktop a jump key starts the run too.</summary>
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W) || Input.GetKeyDown(KeyCode.Return))
-            menu?.PlayButtonClick();
+        { if (menu != null) menu.PlayButtonClick(); }
     }
 }

@@ -1,3 +1,5 @@
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.RunMode;
 
 /// <summary>The finish line: the runner crossing it runs on to victory, once.</summary>

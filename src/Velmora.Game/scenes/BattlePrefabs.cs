@@ -1,6 +1,9 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 using Velmora.Game.Battle;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Scenes;

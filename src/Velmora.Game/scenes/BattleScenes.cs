@@ -1,8 +1,10 @@
 using AFramework.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 using Velmora.Game.Battle;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Maps;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.Scenes;
 

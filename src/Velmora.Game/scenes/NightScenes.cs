@@ -1,7 +1,10 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Scenes;
 

@@ -1,5 +1,7 @@
 using AFramework.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.RunMode;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.Scenes;
 

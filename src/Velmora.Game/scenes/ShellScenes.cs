@@ -1,6 +1,11 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Startup;
 using Velmora.Game.Art;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Connectivity;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Shell;
 
 namespace Velmora.Game.Scenes;
 

@@ -1,7 +1,11 @@
 using AFramework.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Maps;
+using Velmora.Game.Services;
 using Velmora.Game.WaitingRoom;
 
 namespace Velmora.Game.Scenes;

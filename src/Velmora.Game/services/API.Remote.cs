@@ -1,6 +1,7 @@
 using Velmora.FirebaseService;
+using Velmora.Game.Services.Ads;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 public sealed partial class API
 {

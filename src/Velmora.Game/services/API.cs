@@ -1,9 +1,14 @@
 using System.Collections;
+using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Services.Ads;
+using Velmora.Game.Services.Connectivity;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The one door to ads, the review request and connectivity. <see cref="ShowReward"/> calls back exactly
@@ -70,9 +75,9 @@ public sealed partial class API : SingletonMonoBehaviour<API>
         base.Awake();
         if (!ReferenceEquals(Instance, this)) return;
         ApiInfor = ApiInforAndroid.Clone();
-        adsManager ??= GetComponent<AdsManager>();
+        if (adsManager == null) adsManager = GetComponent<AdsManager>();
         Application.targetFrameRate = 60;
-        loadingObj?.SetActive(false);
+        if (loadingObj != null) loadingObj.SetActive(false);
     }
 
     protected override void Start()
@@ -131,7 +136,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
 
     public void CallbackRewardVideo(bool Success)
     {
-        loadingObj?.SetActive(false);
+        if (loadingObj != null) loadingObj.SetActive(false);
         var cb = _onRewardSuccess;
         _onRewardSuccess = null;
         if (!Success)
@@ -169,7 +174,7 @@ public sealed partial class API : SingletonMonoBehaviour<API>
     public void HideBanner()
     {
         IsBannerShowing = false;
-        adsManager?.HideAdsBanner();
+        if (adsManager != null) adsManager.HideAdsBanner();
     }
 
     public bool IsRewardLoaded()
@@ -193,13 +198,13 @@ public sealed partial class API : SingletonMonoBehaviour<API>
 
     private IEnumerator Loading(Action? onClosed)
     {
-        loadingObj?.SetActive(true);
+        if (loadingObj != null) loadingObj.SetActive(true);
         yield return Wait.Realtime(ApiInfor.TimeLoading);
-        loadingObj?.SetActive(false);
+        if (loadingObj != null) loadingObj.SetActive(false);
         onClosed?.Invoke();
     }
 
-    public void ShowAppOpenAdBG(bool active) => appOpenAdBG?.SetActive(active);
+    public void ShowAppOpenAdBG(bool active) { if (appOpenAdBG != null) appOpenAdBG.SetActive(active); }
 
     public static bool IsAndroid() => true;
 

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The ad settings in force; also the JSON object of the remote key "api_infor".</summary>
 [Serializable]

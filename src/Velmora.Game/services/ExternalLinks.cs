@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Velmora.Game.App.Core;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// Opens web links in the player's browser. Links come from remote data, so only absolute http(s)

@@ -1,4 +1,7 @@
-namespace Velmora.Game;
+using Velmora.Game.App.Core;
+using Velmora.Game.UI.Shell;
+
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The in-app review service on the desktop: the request answers at once (or fails when the settings

@@ -1,9 +1,19 @@
+using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.App.Startup;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Services.Ads;
+using Velmora.Game.Services.Connectivity;
+using Velmora.Game.Services.Moregame;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Shell;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// Builds the long-lived objects of a run in the splash scene: the services (player data, remote

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Services;
 
 /// <summary>The "more games" button: opens the store page of the studio's other game.</summary>
 public sealed class UpdateGames : MonoBehaviour

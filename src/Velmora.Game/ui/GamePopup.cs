@@ -1,7 +1,9 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Services.Ads;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI;
 
 /// <summary>
 /// The one way the game builds a popup: a dimmed full-screen root, the rounded panel with its title

@@ -1,7 +1,8 @@
 using System.Collections;
 using Velmora.Engine.UI;
+using Velmora.Game.UI.Shell;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI;
 
 /// <summary>
 /// Opens and closes a popup through its animator's "OpenPopup" and "ClosePopup" states. The clips
@@ -88,7 +89,7 @@ public sealed class PopupAnimatorController : MonoBehaviour
         animator.enabled = true;
         yield return Wait.Until(() => animator == null || animator.enabled);
         if (canvasGroup != null) canvasGroup.alpha = 1f;
-        animator?.Play(OpenState, 0, 0f);
+        if (animator != null) animator.Play(OpenState, 0, 0f);
     }
 
     private IEnumerator Close()
@@ -101,16 +102,16 @@ public sealed class PopupAnimatorController : MonoBehaviour
         }
         animator.enabled = true;
         yield return Wait.Until(() => animator == null || animator.enabled);
-        animator?.Play(CloseState, 0, 0f);
+        if (animator != null) animator.Play(CloseState, 0, 0f);
     }
 
-    public void StartEventAnimOpenPopup() => blockClickObj?.SetActive(true);
+    public void StartEventAnimOpenPopup() { if (blockClickObj != null) blockClickObj.SetActive(true); }
 
-    public void StartEventAnimClosePopup() => blockClickObj?.SetActive(true);
+    public void StartEventAnimClosePopup() { if (blockClickObj != null) blockClickObj.SetActive(true); }
 
     public void EndEventAnimOpenPopup()
     {
-        blockClickObj?.SetActive(false);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         if (animator != null) animator.enabled = false;
         OpenEndCount++;
         eventEndAnimOpenPopup?.Invoke();
@@ -120,7 +121,7 @@ public sealed class PopupAnimatorController : MonoBehaviour
     public void EndEventAnimClosePopup()
     {
         if (canvasGroup != null) canvasGroup.alpha = 1f;
-        blockClickObj?.SetActive(false);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         if (animator != null) animator.enabled = false;
         CloseEndCount++;
         isCloseAnimRuning = false;

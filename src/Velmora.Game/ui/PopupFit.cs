@@ -1,6 +1,6 @@
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI;
 
 /// <summary>
 /// Keeps a popup's window whole inside its safe area: the area above the banner while one shows

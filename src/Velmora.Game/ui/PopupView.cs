@@ -1,6 +1,6 @@
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI;
 
 /// <summary>
 /// A popup built by <see cref="GamePopup"/>: the house frame and its open/close animation. A popup
@@ -21,17 +21,17 @@ public sealed class PopupView : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (openOnEnable) popupAnimatorController?.OpenAnimator();
+        if (openOnEnable) { if (popupAnimatorController != null) popupAnimatorController.OpenAnimator(); }
     }
 
     /// <summary>Shows the popup on top of its siblings; it animates in.</summary>
     public void Show()
     {
         transform.SetAsLastSibling();
-        popupAnimatorController?.CancelClose();
+        if (popupAnimatorController != null) popupAnimatorController.CancelClose();
         var wasActive = gameObject.activeSelf;
         gameObject.SetActive(true);
-        if (wasActive || !openOnEnable) popupAnimatorController?.OpenAnimator();
+        if (wasActive || !openOnEnable) { if (popupAnimatorController != null) popupAnimatorController.OpenAnimator(); }
     }
 
     /// <summary>Animates the popup out, hides it, then runs <paramref name="then"/>.</summary>

@@ -1,6 +1,8 @@
 using System.Reflection;
+using AFramework.UI;
+using Velmora.Game.App.Core;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI;
 
 /// <summary>
 /// A screen the popup stack can open: its identifier ("Popup/WinPopup") and the builder of its

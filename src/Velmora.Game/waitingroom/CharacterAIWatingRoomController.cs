@@ -1,3 +1,4 @@
+using Velmora.Game.App.Core;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.WaitingRoom;
@@ -58,7 +59,7 @@ public sealed class CharacterAIWatingRoomController : CharacterWatingRoomBase
     {
         var pauses = Random.Range(1, 4);
         idleLoops = 0;
-        animationControl?.SetAnimationWithLoopCount(isBox ? CharacterState.IdleBox : CharacterState.Idle, true, 1f, () =>
+        if (animationControl != null) animationControl.SetAnimationWithLoopCount(isBox ? CharacterState.IdleBox : CharacterState.Idle, true, 1f, () =>
         {
             idleLoops++;
             if (idleLoops == pauses) StartMove();

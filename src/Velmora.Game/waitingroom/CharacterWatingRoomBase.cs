@@ -1,3 +1,6 @@
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.WaitingRoom;
@@ -39,14 +42,14 @@ public class CharacterWatingRoomBase : MonoBehaviour
     public virtual void SetupStart()
     {
         stats = GameData.I?.statsCharacter ?? GameContent.Shared.statsCharacter;
-        animationControl?.SetAnimation(CharacterState.Idle, true);
-        movement?.SetMoveSpeedOriginal(stats.speedMove);
-        animationControl?.SetAnimationStateEvent(HandleAnimationStateEvent);
+        if (animationControl != null) animationControl.SetAnimation(CharacterState.Idle, true);
+        if (movement != null) movement.SetMoveSpeedOriginal(stats.speedMove);
+        if (animationControl != null) animationControl.SetAnimationStateEvent(HandleAnimationStateEvent);
     }
 
-    public void SetSpeed(float speed) => movement?.SetMoveSpeedOriginal(speed);
+    public void SetSpeed(float speed) { if (movement != null) movement.SetMoveSpeedOriginal(speed); }
 
-    public void MoveWithDirection(Vector2 dir) => movement?.MoveWithDirection(dir);
+    public void MoveWithDirection(Vector2 dir) { if (movement != null) movement.MoveWithDirection(dir); }
 
     /// <summary>Ducks under the box or comes out of it; a request during a change is ignored.</summary>
     public void Box(Action? callBack)
@@ -72,9 +75,9 @@ public class CharacterWatingRoomBase : MonoBehaviour
         });
     }
 
-    public void SetNameCharacter(string text) => canvasController?.SetCharacterNameText(text);
+    public void SetNameCharacter(string text) { if (canvasController != null) canvasController.SetCharacterNameText(text); }
 
-    public void SetNameColor(Color color) => canvasController?.SetColorCharacterNameText(color);
+    public void SetNameColor(Color color) { if (canvasController != null) canvasController.SetColorCharacterNameText(color); }
 
     public virtual void UpdateSkin(int skinId)
     {
@@ -88,21 +91,21 @@ public class CharacterWatingRoomBase : MonoBehaviour
 
     public virtual void HandleAnimationStateEvent(TrackEntry entry, SkeletonEvent e) { }
 
-    public void CharacterTalk() => audioController?.ShotAudioClip("CharacterTalk");
+    public void CharacterTalk() { if (audioController != null) audioController.ShotAudioClip("CharacterTalk"); }
 
     public void RandomTalk()
     {
         if (Random.Range(0f, 1f) <= 0.3f) CharacterTalk();
     }
 
-    public void CharacterFootStep() => audioController?.ShotAudioClip("CharacterFootStep");
+    public void CharacterFootStep() { if (audioController != null) audioController.ShotAudioClip("CharacterFootStep"); }
 
     /// <summary>The colour part, then the outfit over it.</summary>
     protected void Dress(string colourPart)
     {
         var parts = new List<string> { colourPart };
         if (!string.IsNullOrEmpty(outfitPart)) parts.Add(outfitPart);
-        animationControl?.SetSkin(parts);
+        if (animationControl != null) animationControl.SetSkin(parts);
     }
 
     /// <summary>Characters lower in the room stand in front.</summary>

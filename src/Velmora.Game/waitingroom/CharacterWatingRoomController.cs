@@ -1,5 +1,6 @@
 using GameTool;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.WaitingRoom;

@@ -1,3 +1,4 @@
+using Velmora.Game.App.Core;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.WaitingRoom;

@@ -1,6 +1,12 @@
 using System.Collections;
 using AFramework.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.WaitingRoom;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 
 namespace Velmora.Game.WaitingRoom;
 

@@ -2,6 +2,7 @@ using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 using Velmora.Game.Night;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.WaitingRoom;
 
@@ -42,7 +43,7 @@ public sealed class WatingRoomMenu : SingletonUI<WatingRoomMenu>, IScreen
 
     protected override void Start()
     {
-        settingButton?.onClick.AddListener(SettingButtonClick);
+        if (settingButton != null) settingButton.onClick.AddListener(SettingButtonClick);
         BoxButtonEvent();
     }
 

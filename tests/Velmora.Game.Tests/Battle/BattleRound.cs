@@ -1,5 +1,9 @@
 using AFramework.UI;
 using Velmora.Game.Battle;
+using Velmora.Game.Data;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
+using Velmora.Game.UI.Battle;
 
 namespace Velmora.Game.Tests.Battle;
 

@@ -1,4 +1,9 @@
+using Velmora.Game.App.Core;
 using Velmora.Game.Battle;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI.Battle;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Battle;
 

@@ -1,4 +1,6 @@
 using Velmora.Game.Battle;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Tests.Battle;
 

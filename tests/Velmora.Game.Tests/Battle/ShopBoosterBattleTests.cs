@@ -1,6 +1,10 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Battle;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services.Ads;
+using Velmora.Game.UI.Battle;
 
 namespace Velmora.Game.Tests.Battle;
 

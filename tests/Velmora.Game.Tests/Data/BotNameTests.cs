@@ -1,4 +1,6 @@
 using Velmora.FirebaseService;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
 using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Data;

@@ -1,4 +1,6 @@
+using AFramework.UI;
 using GameTool;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Tests.Data;
 

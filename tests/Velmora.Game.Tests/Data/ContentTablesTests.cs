@@ -1,4 +1,7 @@
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Data;

@@ -2,6 +2,8 @@ using AFramework;
 using CsCheck;
 using GameTool;
 using Velmora.Analytics;
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data;
 using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Data;

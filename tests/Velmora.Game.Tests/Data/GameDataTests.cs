@@ -1,5 +1,8 @@
 using AFramework;
 using Velmora.FirebaseService;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Data;

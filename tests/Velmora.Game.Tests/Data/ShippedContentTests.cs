@@ -1,3 +1,5 @@
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
 using Velmora.Game.Tests.Support;
 
 namespace Velmora.Game.Tests.Data;

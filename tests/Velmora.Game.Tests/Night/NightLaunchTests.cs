@@ -1,4 +1,6 @@
+using Velmora.Game.Data;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.Tests.Night;
 

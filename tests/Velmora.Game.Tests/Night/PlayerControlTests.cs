@@ -1,4 +1,7 @@
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 

@@ -1,4 +1,6 @@
 using GameTool;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Tests.Night;

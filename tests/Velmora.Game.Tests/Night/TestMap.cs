@@ -1,3 +1,4 @@
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.Scenes;

@@ -1,5 +1,8 @@
 using System.Text.Json;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.RunMode;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.RunMode;
 

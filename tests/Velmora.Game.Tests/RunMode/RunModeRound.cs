@@ -1,3 +1,4 @@
+using Velmora.Game.Data.Tables;
 using Velmora.Game.RunMode;
 
 namespace Velmora.Game.Tests.RunMode;

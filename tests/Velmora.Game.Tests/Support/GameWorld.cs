@@ -1,3 +1,5 @@
+using Velmora.Game.Data;
+
 namespace Velmora.Game.Tests.Support;
 
 /// <summary>Small set-ups shared by the player-data tests.</summary>

@@ -1,4 +1,10 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
+using Velmora.Game.Services.Consent;
 
 namespace Velmora.Game.Tests.Support;
 

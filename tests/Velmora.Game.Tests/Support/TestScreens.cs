@@ -1,3 +1,4 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 
 namespace Velmora.Game.Tests.Support;

@@ -1,5 +1,7 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.Tests.Ui;
 

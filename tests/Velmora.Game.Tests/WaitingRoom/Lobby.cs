@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.WaitingRoom;
 
 namespace Velmora.Game.Tests.WaitingRoom;

@@ -1,7 +1,11 @@
 using AFramework.UI;
 using GameTool;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
 using Velmora.Game.Night.Maps;
+using Velmora.Game.Services;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI;
 using Velmora.Game.WaitingRoom;
 
 namespace Velmora.Game.Tests.WaitingRoom;

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 public sealed class BoosterBattleConfig
 {

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 /// <summary>The seven daily rewards: the skins of days 2, 5 and 7 and the amounts of each day.</summary>
 public sealed class DailyRewardConfig

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 /// <summary>Economy and round tuning. Remote records have no initialisers: a member missing from a remote value reads as zero, false or null.</summary>
 public sealed class GameRemote

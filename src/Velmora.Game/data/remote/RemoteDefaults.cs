@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 /// <summary>
 /// The default copies of the thirteen remote records: read from content/remote/&lt;record&gt;.json, with

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 /// <summary>Diamond prices of unlocking each mode tile.</summary>
 public sealed class SelectModeConfig

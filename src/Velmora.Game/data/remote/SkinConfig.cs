@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 /// <summary>The skin lists: every skin and colour, the skins of each shop tab, the roulette prices and the videos per skin.</summary>
 public sealed class SkinConfig

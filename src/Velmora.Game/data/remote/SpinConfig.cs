@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Remote;
 
 /// <summary>The lucky spin: hours between free spins and, per wheel piece, its chance, reward kind, item kind and amount.</summary>
 public sealed class SpinConfig

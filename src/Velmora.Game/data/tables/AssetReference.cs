@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Icons looked up by index: the key icons per night, avatars and the off-screen waypoint icons per night.</summary>
 public sealed class AssetReference

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Per-monster tuning, in world units.</summary>
 public sealed class BossStats

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The five monster kinds. <see cref="Red"/> also stands for a night lost on time.</summary>
 public enum BossType

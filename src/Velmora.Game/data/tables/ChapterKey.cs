@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The key-object icons of one night (or challenge level).</summary>
 public sealed class ChapterKey

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Prefixes of the skeleton's skin-part names; a part name is the prefix followed by the id.</summary>
 public static class CharacterSkinPath

@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 public sealed class CollectionPieceInfo
 {

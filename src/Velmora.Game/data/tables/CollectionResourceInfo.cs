@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>One collection card: the skin it gives when every piece is collected, and its pieces.</summary>
 public sealed class CollectionResourceInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The cross-promotion list: a featured game and the others.</summary>
 public sealed class ConfigData

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>How a fighter or a runner was killed.</summary>
 public enum DeadType

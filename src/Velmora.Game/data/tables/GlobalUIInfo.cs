@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game.UI;
+
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Screen identifiers; a screen's resource path is <see cref="UIDefaultPath"/> followed by its identifier.</summary>
 public static class GlobalUIInfo

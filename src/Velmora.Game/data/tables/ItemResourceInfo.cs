@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>A currency or reward item: its name, kind, icon and description.</summary>
 public sealed class ItemResourceInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The points of one orange-monster trail.</summary>
 public sealed class Lines

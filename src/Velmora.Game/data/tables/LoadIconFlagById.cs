@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The country flags, indexed by flag id (the player record's indexFlag). Left empty, it takes the painted flags.</summary>
 public sealed class LoadIconFlagById : MonoBehaviour

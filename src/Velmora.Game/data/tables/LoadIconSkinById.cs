@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Skin icons by id. Left empty in the scene, it takes the skin table's icons when it wakes.</summary>
 public sealed class LoadIconSkinById : MonoBehaviour

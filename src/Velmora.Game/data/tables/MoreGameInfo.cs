@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>One other game of the cross-promotion list.</summary>
 public sealed class MoreGameInfo

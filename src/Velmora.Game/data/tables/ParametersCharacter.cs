@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Animation parameter names of the survivors.</summary>
 public static class ParametersCharacter

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Extra skin parts shown on survivors: the flashlight and the carried object of each night.</summary>
 public static class PathSkinPlayer

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>One prize of the wheel and reward tables.</summary>
 public sealed class RewardConfig

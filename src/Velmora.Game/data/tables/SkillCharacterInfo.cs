@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The timing of one battle skill.</summary>
 public sealed class SkillCharacterInfo

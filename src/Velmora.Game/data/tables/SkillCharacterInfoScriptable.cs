@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The battle skills' timing table.</summary>
 public sealed class SkillCharacterInfoScriptable

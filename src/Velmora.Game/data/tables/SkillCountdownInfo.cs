@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The run-time state of one battle skill slot.</summary>
 public sealed class SkillCountdownInfo

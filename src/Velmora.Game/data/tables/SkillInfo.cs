@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>A night booster or battle skill as the shops show it, with its levels.</summary>
 public sealed class SkillInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Night boosters and battle skills.</summary>
 public enum SkillNameType

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>What the night boosters add to a survivor.</summary>
 public sealed class SkillsPlayer

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>A table of skin icons by id (skins, avatars, weapon skins).</summary>
 public sealed class SkinResourceData

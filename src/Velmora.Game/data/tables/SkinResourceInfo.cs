@@ -1,6 +1,6 @@
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>One skin (or avatar, or weapon skin) and its icon. <see cref="iconName"/> names the painted icon.</summary>
 public sealed class SkinResourceInfo

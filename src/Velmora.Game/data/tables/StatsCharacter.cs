@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>Survivor tuning: move speed and how many objects the player and a bot can carry.</summary>
 public sealed class StatsCharacter

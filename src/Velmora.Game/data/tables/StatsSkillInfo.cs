@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>A skill's effect at one level.</summary>
 public sealed class StatsSkillInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.Data.Tables;
 
 /// <summary>The status of a round in the modes that keep one (the run).</summary>
 public enum TypeGamePlayStatus

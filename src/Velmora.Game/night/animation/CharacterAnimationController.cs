@@ -22,8 +22,8 @@ public sealed class CharacterAnimationController : MonoBehaviour
 
     protected override void Awake()
     {
-        characterSkeleton ??= GetComponent<SkeletonAnimation>();
-        meshSkeleton ??= characterSkeleton;
+        if (characterSkeleton == null) characterSkeleton = GetComponent<SkeletonAnimation>();
+        if (meshSkeleton == null) meshSkeleton = characterSkeleton;
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public static class MixSkinManager
     /// <summary>Clears every track; the world skeleton also returns to its setup pose.</summary>
     public static void ClearAllTrack(SkeletonAnimation? ske) => SpineController.ClearAllTrack(ske);
 
-    public static void ClearAllTrack(SkeletonGraphic? ske) => ske?.AnimationState?.ClearTracks();
+    public static void ClearAllTrack(SkeletonGraphic? ske) { if (ske != null) ske.AnimationState?.ClearTracks(); }
 
     public static void ClearTrack(ISkeletonComponent? ske, int id) => SpineController.ClearTrack(ske, id);
 

@@ -1,4 +1,5 @@
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night;
 

@@ -8,17 +8,17 @@ public sealed partial class SurvivorBody
     {
         if (!SurvivorAnimator.States.TryGetValue(state.name, out var value)) return;
         // A trigger acts in the state it was fired in or not at all: leftovers are dropped on entry.
-        if (animator is not null)
+        if (animator != null)
         {
             var triggers = SurvivorAnimator.Triggers;
             for (var i = 0; i < triggers.Count; i++) animator.ResetTrigger(triggers[i]);
         }
         var from = previous;
         previous = value;
-        owner?.StartAnimEvent(value);
+        if (owner != null) owner.StartAnimEvent(value);
         Show(value);
         // Coming out of a box change the survivor chooses again with what it does now.
-        if (owner is not null && (from == STATE_ANIM.BOXSTATE && value == STATE_ANIM.IDLEBOX || from == STATE_ANIM.BOXREVERT && value == STATE_ANIM.IDLE))
+        if (owner != null && (from == STATE_ANIM.BOXSTATE && value == STATE_ANIM.IDLEBOX || from == STATE_ANIM.BOXREVERT && value == STATE_ANIM.IDLE))
             owner.SetAnimation();
     }
 
@@ -119,7 +119,7 @@ public sealed partial class SurvivorBody
     {
         if (!moving) return;
         SpineController.ClearTrack(skeletonAnimation, 2);
-        skeletonAnimation?.skeleton?.SetToSetupPose();
+        if (skeletonAnimation != null) skeletonAnimation.skeleton?.SetToSetupPose();
         SpineController.PlayAnim(skeletonAnimation, 2, CharacterManager.mix_boxrun[carrying ? 1 : 0], true);
     }
 

@@ -52,8 +52,8 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
 
     protected override void Awake()
     {
-        skeletonAnimation ??= GetComponent<SkeletonAnimation>();
-        animator ??= GetComponent<Animator>();
+        if (skeletonAnimation == null) skeletonAnimation = GetComponent<SkeletonAnimation>();
+        if (animator == null) animator = GetComponent<Animator>();
         Wire();
     }
 
@@ -90,9 +90,9 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
         }
     }
 
-    public void SetTrigger(string trigger) => animator?.SetTrigger(trigger);
+    public void SetTrigger(string trigger) { if (animator != null) animator.SetTrigger(trigger); }
 
-    public void SetFloat(string parameter, float value) => animator?.SetFloat(parameter, value);
+    public void SetFloat(string parameter, float value) { if (animator != null) animator.SetFloat(parameter, value); }
 
     /// <summary>Back to the entry state at once: the survivor hears it enter idle before this returns.</summary>
     public void ResetAnimator()
@@ -111,7 +111,7 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
     {
         SpineController.ClearTrack(skeletonAnimation, 2);
         if (moving) SpineController.PlayAnim(skeletonAnimation, 2, CharacterManager.mix_boxrun[carrying ? 1 : 0], true);
-        else skeletonAnimation?.skeleton?.SetToSetupPose();
+        else { if (skeletonAnimation != null) skeletonAnimation.skeleton?.SetToSetupPose(); }
     }
 
     public void SetOpacity(float alpha)
@@ -144,7 +144,7 @@ public sealed partial class SurvivorBody : MonoBehaviour, ISurvivorAnimation
         state.Event += OnSkeletonEvent;
     }
 
-    private void OnSkeletonEvent(TrackEntry entry, SkeletonEvent e) => owner?.HandleAnimationStateEvent(e.Data.Name);
+    private void OnSkeletonEvent(TrackEntry entry, SkeletonEvent e) { if (owner != null) owner.HandleAnimationStateEvent(e.Data.Name); }
 
     /// <summary>After the clips pose the bones: the rig's own shadow off when unwanted, and the torch aimed.</summary>
     private void AfterPose()

@@ -1,5 +1,7 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Night;
 

@@ -1,4 +1,5 @@
 using AFramework.UI;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Night;
 

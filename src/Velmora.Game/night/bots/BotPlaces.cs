@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.Night;
 
 /// <summary>

@@ -11,8 +11,8 @@ public sealed partial class CharAI
     /// </summary>
     private void EnsureParts()
     {
-        aiPath ??= GetComponent<PathFollower>() ?? gameObject.AddComponent<PathFollower>();
-        aiDestination ??= GetComponent<DestinationSetter>() ?? gameObject.AddComponent<DestinationSetter>();
+        if (aiPath == null) aiPath = GetComponent<PathFollower>() ?? gameObject.AddComponent<PathFollower>();
+        if (aiDestination == null) aiDestination = GetComponent<DestinationSetter>() ?? gameObject.AddComponent<DestinationSetter>();
         aiPath.endReachedDistance = 0.3f;
         aiPath.repathRate = 0.5f;
         aiPath.canMove = false;
@@ -29,7 +29,7 @@ public sealed partial class CharAI
             var wall = LayerMask.NameToLayer("Wall");
             if (wall >= 0) layer &= ~(1 << wall);
         }
-        textSkeleton ??= BuildBubble();
+        if (textSkeleton == null) textSkeleton = BuildBubble();
         // A walking bot's body would shove the player (and other bots) aside; survivors pass through each other.
         var survivors = LayerMask.NameToLayer(NightRules.CharacterLayer);
         if (survivors >= 0 && !Physics2D.GetIgnoreLayerCollision(survivors, survivors)) Physics2D.IgnoreLayerCollision(survivors, survivors);

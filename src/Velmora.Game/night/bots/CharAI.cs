@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
 using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Night;

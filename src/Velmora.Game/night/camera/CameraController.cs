@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.Night;
 
 /// <summary>
@@ -19,9 +21,9 @@ public sealed partial class CameraController : SingletonMonoBehaviour<CameraCont
     protected override void Awake()
     {
         if (!CheckInstance()) return;
-        mainCamera ??= GetComponent<Camera>();
-        cameraRig ??= GetComponent<CameraRig>();
-        cameraShake ??= GetComponent<CameraShake>();
+        if (mainCamera == null) mainCamera = GetComponent<Camera>();
+        if (cameraRig == null) cameraRig = GetComponent<CameraRig>();
+        if (cameraShake == null) cameraShake = GetComponent<CameraShake>();
     }
 
     public void SetFollow(Transform followTrans)

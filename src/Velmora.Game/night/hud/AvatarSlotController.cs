@@ -1,5 +1,7 @@
 using System.Collections;
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmora.Game.App.Audio;
 
 namespace Velmora.Game.Night;
 

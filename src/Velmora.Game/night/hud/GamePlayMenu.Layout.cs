@@ -1,5 +1,7 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.Night;
 

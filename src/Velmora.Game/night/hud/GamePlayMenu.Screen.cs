@@ -1,3 +1,6 @@
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI;
+
 namespace Velmora.Game.Night;
 
 public sealed partial class GamePlayMenu : IScreen

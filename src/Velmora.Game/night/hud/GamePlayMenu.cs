@@ -1,6 +1,7 @@
 using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

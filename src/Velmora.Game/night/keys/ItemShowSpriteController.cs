@@ -1,3 +1,6 @@
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.Night;
 
 /// <summary>A flying reward icon in the world, with its landing effect.</summary>

@@ -1,4 +1,6 @@
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

@@ -1,3 +1,5 @@
+using Velmora.Game.Data;
+
 namespace Velmora.Game.Night;
 
 public sealed partial class TargetKeyLevel

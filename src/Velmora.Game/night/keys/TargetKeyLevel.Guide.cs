@@ -28,7 +28,7 @@ public sealed partial class TargetKeyLevel
     /// <summary>The target's look is in child renderers, so it watches the machine's own visibility.</summary>
     protected override void LateUpdate()
     {
-        watched ??= listSpriteFill.FirstOrDefault(f => f != null) ?? GetComponentInChildren<SpriteRenderer>();
+        if (watched == null) watched = listSpriteFill.FirstOrDefault(f => f != null) ?? GetComponentInChildren<SpriteRenderer>();
         if (watched == null) return;
         var visible = watched.isVisible;
         if (visible == wasVisible) return;

@@ -1,4 +1,6 @@
 using System.Collections;
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

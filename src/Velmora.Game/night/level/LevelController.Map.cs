@@ -1,4 +1,6 @@
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Maps;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.Scenes;
@@ -46,7 +48,7 @@ public sealed partial class LevelController
             item.sprDisplay = c.display;
             item.openCabinet = c.openSprite;
             item.closeCabinet = c.closedSprite;
-            item.audioController ??= c.gameObject.AddComponent<CharacterAudioController>();
+            if (item.audioController == null) item.audioController = c.gameObject.AddComponent<CharacterAudioController>();
         }
 
         var green = map.bossGreenManager.gameObject.GetComponent<BossGreenManager>() ?? map.bossGreenManager.gameObject.AddComponent<BossGreenManager>();
@@ -66,7 +68,7 @@ public sealed partial class LevelController
 
         cameraBoundaries = map.numericBoundaries;
 
-        txtMissionCompleted ??= MissionCaption(map);
+        if (txtMissionCompleted == null) txtMissionCompleted = MissionCaption(map);
         LightLamps(map);
     }
 

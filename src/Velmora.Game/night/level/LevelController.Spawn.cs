@@ -1,4 +1,7 @@
 
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+
 namespace Velmora.Game.Night;
 
 public sealed partial class LevelController

@@ -1,4 +1,7 @@
 using System.Collections;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Night;

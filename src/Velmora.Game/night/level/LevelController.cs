@@ -1,3 +1,6 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.WaitingRoom;
 
@@ -70,9 +73,9 @@ public sealed partial class LevelController : SingletonMonoBehaviour<LevelContro
     /// <summary>Parents for survivors, objects and the bots' markers, made when the map has none.</summary>
     private void EnsureHolders()
     {
-        character_point ??= Holder("character_point");
-        key_point ??= Holder("key_point");
-        targetchar_point ??= Holder("targetchar_point");
+        if (character_point == null) character_point = Holder("character_point");
+        if (key_point == null) key_point = Holder("key_point");
+        if (targetchar_point == null) targetchar_point = Holder("targetchar_point");
     }
 
     private Transform Holder(string holderName)

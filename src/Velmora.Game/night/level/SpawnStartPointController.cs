@@ -1,4 +1,6 @@
 
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.Night;
 
 /// <summary>The map's spawn point: it builds the night's target on itself and plays the target's bursts.</summary>

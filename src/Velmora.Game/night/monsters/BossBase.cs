@@ -1,4 +1,7 @@
 using GameTool;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night.Monsters;
 
@@ -90,7 +93,7 @@ public partial class BossBase : MonoBehaviour
             movement.Init(this, animator);
             movement.SetMoveSpeed(bossStats.MoveSpeed);
         }
-        attackController?.Init(this, animator);
+        if (attackController != null) attackController.Init(this, animator);
         curTimeResetWarningSound = 0f;
     }
 
@@ -207,7 +210,7 @@ public partial class BossBase : MonoBehaviour
             if (!canChase || chaseTarget) return;
             chaseTarget = true;
             changeStateTarget = false;
-            movement?.SetTarget(target.transform);
+            if (movement != null) movement.SetTarget(target.transform);
             ChangeState(BossState.Chase);
             return;
         }
@@ -246,26 +249,26 @@ public partial class BossBase : MonoBehaviour
             case BossState.None:
                 DropTarget();
                 isIdle = false;
-                movement?.CanMove(false);
+                if (movement != null) movement.CanMove(false);
                 StopAllCoroutines();
                 CancelInvoke();
                 break;
             case BossState.Idle:
                 DropTarget();
                 isIdle = false;
-                movement?.CanMove(false);
+                if (movement != null) movement.CanMove(false);
                 break;
             case BossState.Patrol:
                 isPatrol = false;
                 DropTarget();
                 SetMoveSound();
-                movement?.RandomPosTarget();
-                movement?.SetDefaultTarget();
-                movement?.CanMove(true);
+                if (movement != null) movement.RandomPosTarget();
+                if (movement != null) movement.SetDefaultTarget();
+                if (movement != null) movement.CanMove(true);
                 break;
             case BossState.Chase:
                 SetMoveSound();
-                movement?.CanMove(true);
+                if (movement != null) movement.CanMove(true);
                 break;
             case BossState.Attack:
                 if (attackController != null) attackController.isAttacking = false;
@@ -301,22 +304,22 @@ public partial class BossBase : MonoBehaviour
     {
         if (isIdle) return;
         isIdle = true;
-        animator?.SetAnimation(BossAnimState.Idle, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
     }
 
     // 16.
     public virtual void Patrolling()
     {
         if (movement != null && movement.DistanceToTarget() <= 0.2f) ChangeState(BossState.Idle);
-        animator?.SetAnimation(BossAnimState.Walk, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Walk, true);
         isPatrol = true;
     }
 
     // 17.
-    public virtual void Chasing() => animator?.SetAnimation(BossAnimState.Run, true);
+    public virtual void Chasing() { if (animator != null) animator.SetAnimation(BossAnimState.Run, true); }
 
     // 18. Attack ignores calls while an attack runs, so calling it every frame starts one.
-    public virtual void Attacking() => attackController?.Attack(OnAttackStart, OnAttackEnd);
+    public virtual void Attacking() { if (attackController != null) attackController.Attack(OnAttackStart, OnAttackEnd); }
 
     /// <summary>The attack's start: the sound, the monster stops, and the target dies (or the monster walks on without one).</summary>
     protected void OnAttackStart()
@@ -324,7 +327,7 @@ public partial class BossBase : MonoBehaviour
         // Stopped meanwhile (time up, victory): nobody dies after the round has ended.
         if (state != BossState.Attack) return;
         SetAttackSound();
-        movement?.CanMove(false);
+        if (movement != null) movement.CanMove(false);
         if (charTarget != null) charTarget.Dead(BossType);
         else ChangeState(BossState.Patrol);
     }

@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.Night.Monsters;
 
 /// <summary>The Green monster's patrol circuit, in walking order (the map's patrol points).</summary>

@@ -1,3 +1,6 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.Night.Monsters;
 
 /// <summary>How a kind enters the night when the waiting phase ends.</summary>

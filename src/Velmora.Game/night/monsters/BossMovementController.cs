@@ -25,8 +25,8 @@ public sealed class BossMovementController : MonoBehaviour
 
     protected override void Awake()
     {
-        aiPath ??= GetComponent<PathFollower>();
-        destinationSetter ??= GetComponent<DestinationSetter>();
+        if (aiPath == null) aiPath = GetComponent<PathFollower>();
+        if (destinationSetter == null) destinationSetter = GetComponent<DestinationSetter>();
     }
 
     protected override void Start()
@@ -90,7 +90,7 @@ public sealed class BossMovementController : MonoBehaviour
     /// <summary>Animation only: loops "run" (with a suffix) or "walk".</summary>
     public void MoveToTarget(bool isRun, string addedAnim)
     {
-        animationControl?.SetAnimation(isRun ? BossAnimState.Run + addedAnim : BossAnimState.Walk, true);
+        if (animationControl != null) animationControl.SetAnimation(isRun ? BossAnimState.Run + addedAnim : BossAnimState.Walk, true);
     }
 
     /// <summary>Distance to what the mover seeks now.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using GameTool;
+using Velmora.Game.App.Core;
 
 namespace Velmora.Game.Night.Monsters;
 
@@ -73,8 +74,8 @@ public sealed class BossOrangeController : BossBase
     protected override void Start()
     {
         BaseStart();
-        movement?.SetDefaultScale(DrawScale);
-        movement?.SetFlip(1f);
+        if (movement != null) movement.SetDefaultScale(DrawScale);
+        if (movement != null) movement.SetFlip(1f);
         StartReSpawn();
     }
 
@@ -120,9 +121,9 @@ public sealed class BossOrangeController : BossBase
             if (movement?.aiPath != null) movement.aiPath.Teleport(start.position.WithZ(0f));
             else transform.position = start.position.WithZ(0f);
             // A catch while waiting here ends in the run state: the monster then walks back to its start.
-            movement?.SetTarget(start);
+            if (movement != null) movement.SetTarget(start);
         }
-        movement?.CanMove(false);
+        if (movement != null) movement.CanMove(false);
         yield return Wait.Seconds(timeReSpawn);
         Lines?.SpawnLine();
         yield return Wait.Seconds(timeStartPatrol);
@@ -130,7 +131,7 @@ public sealed class BossOrangeController : BossBase
         canSetNewTarget = true;
         isIdle = false;
         point = 0;
-        movement?.CanMove(true);
+        if (movement != null) movement.CanMove(true);
         RestartMoveToNextTarget();
         ChangeState(BossState.Patrol);
     }
@@ -145,7 +146,7 @@ public sealed class BossOrangeController : BossBase
     {
         yield return Wait.Until(() => Route.Count > 0);
         var route = Route;
-        if (point < route.Count && route[point] != null) movement?.SetTarget(route[point]);
+        if (point < route.Count && route[point] != null) { if (movement != null) movement.SetTarget(route[point]); }
         canSetNewTarget = true;
     }
 
@@ -176,24 +177,24 @@ public sealed class BossOrangeController : BossBase
             case BossState.None:
                 DropTarget();
                 isIdle = false;
-                movement?.CanMove(false);
+                if (movement != null) movement.CanMove(false);
                 StopAllCoroutines();
                 CancelInvoke();
                 break;
             case BossState.Idle:
                 DropTarget();
                 isIdle = false;
-                movement?.CanMove(false);
+                if (movement != null) movement.CanMove(false);
                 break;
             case BossState.Patrol:
                 isPatrol = false;
                 DropTarget();
                 SetMoveSound();
-                movement?.CanMove(true);
+                if (movement != null) movement.CanMove(true);
                 break;
             case BossState.Chase:
                 SetMoveSound();
-                movement?.CanMove(true);
+                if (movement != null) movement.CanMove(true);
                 break;
             case BossState.Attack:
                 if (attackController != null) attackController.isAttacking = false;
@@ -213,13 +214,13 @@ public sealed class BossOrangeController : BossBase
     public override void Patrolling()
     {
         isPatrol = true;
-        animator?.SetAnimation(BossAnimState.Run, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Run, true);
     }
 
     public override void Attacking()
     {
         base.Attacking();
-        movement?.SetFlip(PosCharTarget().X - transform.position.X);
+        if (movement != null) movement.SetFlip(PosCharTarget().X - transform.position.X);
     }
 
     /// <summary>The detection box: the size of the contact box, centred where that box is.</summary>

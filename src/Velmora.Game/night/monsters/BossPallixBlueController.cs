@@ -1,4 +1,6 @@
 using System.Collections;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Night.Monsters;
 
@@ -63,7 +65,7 @@ public sealed class BossPallixBlueController : BossBase
     {
         if (isIdle) return;
         isIdle = true;
-        animator?.SetAnimation(BossAnimState.Idle, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
         if (GameController.Exists() && GameController.Instance.isWin) return;
         StopCoroutine(WaitIdleSequence);
         StartCoroutine(WaitIdleSequence, WaitIdleDone());
@@ -147,7 +149,7 @@ public sealed class BossPallixBlueController : BossBase
             if (!canChase || chaseTarget) return;
             chaseTarget = true;
             changeStateTarget = false;
-            movement?.SetTarget(target.transform);
+            if (movement != null) movement.SetTarget(target.transform);
             ChangeState(BossState.Chase);
             return;
         }

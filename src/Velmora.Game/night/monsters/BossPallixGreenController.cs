@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmora.Game.App.Core;
 
 namespace Velmora.Game.Night.Monsters;
 
@@ -60,7 +61,7 @@ public sealed class BossPallixGreenController : BossBase
     protected override void OnEnable()
     {
         base.OnEnable();
-        movement?.SetDefaultTarget();
+        if (movement != null) movement.SetDefaultTarget();
     }
 
     public override void InitChangeState(BossState changed)
@@ -79,17 +80,17 @@ public sealed class BossPallixGreenController : BossBase
         {
             if (lastPosIndex >= circuit.Count) lastPosIndex = 0;
             var point = circuit[lastPosIndex];
-            if (point != null) movement?.SetTarget(point);
+            if (point != null) { if (movement != null) movement.SetTarget(point); }
             lastPosIndex = (lastPosIndex + 1) % circuit.Count;
         }
-        movement?.CanMove(true);
+        if (movement != null) movement.CanMove(true);
     }
 
     public override void Idling()
     {
         if (isIdle) return;
         isIdle = true;
-        animator?.SetAnimation(BossAnimState.Idle, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
         if (GameController.Exists() && GameController.Instance.isWin) return;
         StopCoroutine(WaitIdleSequence);
         StartCoroutine(WaitIdleSequence, WaitIdleDone());
@@ -106,7 +107,7 @@ public sealed class BossPallixGreenController : BossBase
     public override void Patrolling()
     {
         if (movement != null && movement.DistanceToTarget() <= 0.2f) ChangeState(BossState.Idle);
-        animator?.SetAnimation(BossAnimState.Run + addedAnim, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Run + addedAnim, true);
         isPatrol = true;
     }
 

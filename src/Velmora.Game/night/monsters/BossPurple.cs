@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.Night.Monsters;
 
 /// <summary>
@@ -112,13 +114,13 @@ public sealed class BossPurple : BossBase
     {
         if (!canCheckPlayer) return;
         isPatrol = true;
-        animator?.SetAnimation(BossAnimState.IdlePurple[1], true);
+        if (animator != null) animator.SetAnimation(BossAnimState.IdlePurple[1], true);
     }
 
     public override void Chasing()
     {
         if (!canCheckPlayer) return;
-        animator?.SetAnimation(BossAnimState.IdlePurple[1], true);
+        if (animator != null) animator.SetAnimation(BossAnimState.IdlePurple[1], true);
     }
 
     public override void GetPlayerTarget()
@@ -161,7 +163,7 @@ public sealed class BossPurple : BossBase
             if (!canChase || chaseTarget) return;
             chaseTarget = true;
             changeStateTarget = false;
-            movement?.SetTarget(target.transform);
+            if (movement != null) movement.SetTarget(target.transform);
             ChangeState(BossState.Chase);
             return;
         }

@@ -1,4 +1,6 @@
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night.Monsters;
 

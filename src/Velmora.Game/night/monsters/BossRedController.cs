@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Night.Monsters;
@@ -62,17 +63,17 @@ public sealed class BossRedController : BossBase
         {
             if (lastPosIndex >= listPosPatrol.Count) lastPosIndex = 0;
             var point = listPosPatrol[lastPosIndex];
-            if (point != null) movement?.SetTarget(point);
+            if (point != null) { if (movement != null) movement.SetTarget(point); }
             lastPosIndex = (lastPosIndex + 1) % listPosPatrol.Count;
         }
-        movement?.CanMove(true);
+        if (movement != null) movement.CanMove(true);
     }
 
     public override void Idling()
     {
         if (isIdle) return;
         isIdle = true;
-        animator?.SetAnimation(BossAnimState.Idle, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
         StopCoroutine(WaitIdleSequence);
         StartCoroutine(WaitIdleSequence, WaitIdleDone());
     }
@@ -88,7 +89,7 @@ public sealed class BossRedController : BossBase
     public override void Patrolling()
     {
         if (movement != null && movement.DistanceToTarget() <= 0.2f) ChangeState(BossState.Idle);
-        animator?.SetAnimation(BossAnimState.Run, true);
+        if (animator != null) animator.SetAnimation(BossAnimState.Run, true);
         isPatrol = true;
     }
 

@@ -1,5 +1,8 @@
 using System.Collections;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night.Monsters;
 
@@ -48,7 +51,7 @@ public sealed class LineOrangeManager : SingletonMonoBehaviour<LineOrangeManager
     protected override void Awake()
     {
         base.Awake();
-        audioSource ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        if (audioSource == null) audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         audioSource.outputChannel = "SoundFX";
         audioSource.playOnAwake = false;
     }

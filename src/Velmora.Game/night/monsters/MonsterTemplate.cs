@@ -1,3 +1,4 @@
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
 using Velmora.Game.Scenes;
 

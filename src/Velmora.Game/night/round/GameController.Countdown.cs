@@ -1,6 +1,9 @@
 using System.Collections;
 using AFramework.UI;
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Monsters;
 
 namespace Velmora.Game.Night;

@@ -1,4 +1,7 @@
 using System.Collections;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
 
 namespace Velmora.Game.Night;
 

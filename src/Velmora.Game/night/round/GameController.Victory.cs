@@ -1,5 +1,7 @@
 using System.Collections;
+using AFramework.UI;
 using GameTool;
+using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.Night;
 

@@ -2,7 +2,13 @@ using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.Services;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.Night;
 

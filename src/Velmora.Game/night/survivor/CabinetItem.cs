@@ -1,4 +1,6 @@
 
+using Velmora.Game.App.Audio;
+
 namespace Velmora.Game.Night;
 
 /// <summary>A cabinet of the map: shows itself open or closed and sounds the door.</summary>

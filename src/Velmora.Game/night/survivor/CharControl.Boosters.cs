@@ -1,4 +1,6 @@
 
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.Night;
 
 public sealed partial class CharControl

@@ -1,6 +1,10 @@
 using System.Collections;
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Night;
 
@@ -99,12 +103,12 @@ public sealed partial class CharControl
         if (Random.value < 0.2f)
         {
             ShowReward(ItemResourceType.Diamond, "1");
-            controller?.CollectDiamond(1);
+            if (controller != null) controller.CollectDiamond(1);
         }
         else
         {
             ShowReward(ItemResourceType.Coin, "100");
-            controller?.CollectCoin(100);
+            if (controller != null) controller.CollectCoin(100);
         }
         base.KeyDrop();
         SetTargetGuide(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
 
 namespace Velmora.Game.Night;
 

@@ -1,4 +1,7 @@
 
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+
 namespace Velmora.Game.Night;
 
 public abstract partial class CharacterManager

@@ -1,5 +1,8 @@
 using GameTool;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night.Monsters;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Night;
 

@@ -2,7 +2,7 @@ using AFramework.UI;
 using Velmora.Game.Battle;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Battle;
 
 public sealed partial class BattleMenu
 {

@@ -1,7 +1,7 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Battle;
 
 /// <summary>
 /// The HUD's look in canvas units of the 1920x1080 reference: the fighters-left card top left, the
@@ -78,5 +78,5 @@ public sealed class PlayAreaPress : MonoBehaviour, IPointerDownHandler
 {
     public BattleMenu? menu;
 
-    public void OnPointerDown(PointerEventData eventData) => menu?.Play();
+    public void OnPointerDown(PointerEventData eventData) { if (menu != null) menu.Play(); }
 }

@@ -1,11 +1,13 @@
 using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 using Velmora.Game.Battle;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Battle;
 
 /// <summary>
 /// The battle HUD: the countdown, the fighters left ("在场人数:"), the kill-combo banner, the settings
@@ -50,9 +52,9 @@ public sealed partial class BattleMenu : SingletonUI<BattleMenu>, IScreen
     {
         onTimeUp = (_, _) => TimeUp();
         EventDispatcher.RegisterListener(EventID.EndTimeCountdown, onTimeUp);
-        attackButton?.onClick.AddListener(() => { if (BattleModeManager.Exists()) BattleModeManager.Instance.Attack(); });
-        settingButton?.onClick.AddListener(() => CanvasManager.Push(GamePlayMenu.SettingPopup, false));
-        openSkillShopButton?.onClick.AddListener(() => CanvasManager.Push(BattleModeManager.ShopId));
+        if (attackButton != null) attackButton.onClick.AddListener(() => { if (BattleModeManager.Exists()) BattleModeManager.Instance.Attack(); });
+        if (settingButton != null) settingButton.onClick.AddListener(() => CanvasManager.Push(GamePlayMenu.SettingPopup, false));
+        if (openSkillShopButton != null) openSkillShopButton.onClick.AddListener(() => CanvasManager.Push(BattleModeManager.ShopId));
         CheckShowSkill();
     }
 
@@ -72,8 +74,8 @@ public sealed partial class BattleMenu : SingletonUI<BattleMenu>, IScreen
     {
         if (isPlay) return;
         isPlay = true;
-        openSkillShopButton?.gameObject.SetActive(false);
-        playButtonEvent?.SetActive(false);
+        if (openSkillShopButton != null) openSkillShopButton.gameObject.SetActive(false);
+        if (playButtonEvent != null) playButtonEvent.SetActive(false);
         if (playContent != null)
         {
             playContent.SetActive(true);

@@ -5,8 +5,12 @@ using Velmora.Engine.UI;
 using Velmora.FirebaseService;
 using Velmora.Game.Art;
 using Velmora.Game.Battle;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Battle;
 
 /// <summary>
 /// The battle booster shop: before a round the player equips a booster it owns, buys one with
@@ -47,7 +51,7 @@ public sealed class ShopBoosterBattlePopup : SingletonUI<ShopBoosterBattlePopup>
     protected override void OnEnable()
     {
         SetDataForItem();
-        view?.popupAnimatorController?.OpenAnimator();
+        if (view != null) { if (view.popupAnimatorController != null) view.popupAnimatorController.OpenAnimator(); }
     }
 
     /// <summary>The close button and the back key: the close animation, then off the stack.</summary>
@@ -168,9 +172,9 @@ public sealed class BoosterItemShopBattleController : MonoBehaviour
     private void Show(Sprite? look, bool equip, bool buy, bool tryIt)
     {
         if (displayPanelImage != null) displayPanelImage.sprite = look;
-        equipButton?.gameObject.SetActive(equip);
-        buyWithDiamondButton?.gameObject.SetActive(buy);
-        tryButton?.gameObject.SetActive(tryIt);
+        if (equipButton != null) equipButton.gameObject.SetActive(equip);
+        if (buyWithDiamondButton != null) buyWithDiamondButton.gameObject.SetActive(buy);
+        if (tryButton != null) tryButton.gameObject.SetActive(tryIt);
     }
 
     public void UpdateItem()
@@ -201,7 +205,7 @@ public sealed class BoosterItemShopBattleController : MonoBehaviour
             if (BattleModeManager.Exists()) BattleModeManager.Instance.SetSkillPlayerSelected(itemInfo);
             TrackingManager.Track("Equip_Battle_Booster_" + itemInfo);
         }
-        shop?.UpdateItem();
+        if (shop != null) shop.UpdateItem();
     }
 
     public void OnBuyClick()
@@ -215,7 +219,7 @@ public sealed class BoosterItemShopBattleController : MonoBehaviour
         data.BattleSkillSelected = itemInfo;
         data.UnlockSkillBattle(itemInfo);
         if (BattleModeManager.Exists()) BattleModeManager.Instance.SetSkillPlayerSelected(itemInfo);
-        shop?.UpdateItem();
+        if (shop != null) shop.UpdateItem();
         TrackingManager.Track("Equip_Battle_Booster_" + itemInfo);
         TrackingManager.Track("Buy_Battle_Booster_diamond" + itemInfo);
     }

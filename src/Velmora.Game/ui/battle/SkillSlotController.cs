@@ -2,8 +2,9 @@ using System.Collections;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 using Velmora.Game.Battle;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Battle;
 
 /// <summary>One skill button of the battle HUD: fires its skill; a full shade while it runs; the shade drains and the seconds count down while it cools.</summary>
 public sealed class SkillSlotController : MonoBehaviour
@@ -62,7 +63,7 @@ public sealed class SkillSlotController : MonoBehaviour
         fillAmountSkillImage.DOKill();
         fillAmountSkillImage.fillAmount = 1f;
         fillAmountSkillImage.gameObject.SetActive(true);
-        timeCountdownSkillText?.gameObject.SetActive(false);
+        if (timeCountdownSkillText != null) timeCountdownSkillText.gameObject.SetActive(false);
     }
 
     public void StartCountdownSkill(float time)
@@ -92,8 +93,8 @@ public sealed class SkillSlotController : MonoBehaviour
             if (timeCountdownSkill <= 0f) break;
             if (timeCountdownSkillText != null) timeCountdownSkillText.text = Seconds(timeCountdownSkill);
         }
-        fillAmountSkillImage?.DOKill();
-        fillAmountSkillImage?.gameObject.SetActive(false);
-        timeCountdownSkillText?.gameObject.SetActive(false);
+        if (fillAmountSkillImage != null) fillAmountSkillImage.DOKill();
+        if (fillAmountSkillImage != null) fillAmountSkillImage.gameObject.SetActive(false);
+        if (timeCountdownSkillText != null) timeCountdownSkillText.gameObject.SetActive(false);
     }
 }

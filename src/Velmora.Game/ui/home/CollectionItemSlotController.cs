@@ -1,8 +1,10 @@
 using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>One card of the collection: its pieces in a row, the skin they give, and the button that gives it.</summary>
 public sealed class CollectionItemSlotController : MonoBehaviour
@@ -69,11 +71,11 @@ public sealed class CollectionItemSlotController : MonoBehaviour
         SetSkin();
         var owned = IsOwned;
         var full = !owned && IsFull;
-        getButton?.gameObject.SetActive(full);
-        grayBgFinalImage?.gameObject.SetActive(!owned && !full);
+        if (getButton != null) getButton.gameObject.SetActive(full);
+        if (grayBgFinalImage != null) grayBgFinalImage.gameObject.SetActive(!owned && !full);
         if (frameFinalImage != null && owner != null)
             frameFinalImage.sprite = owned ? owner.frameCollected : full ? owner.frameAvailable : owner.frameNotAvailable;
-        glowCardParticle?.SetActive(full);
+        if (glowCardParticle != null) glowCardParticle.SetActive(full);
         foreach (var slot in listPieceSlot) slot.UpdateUI();
     }
 
@@ -106,7 +108,7 @@ public sealed class CollectionItemSlotController : MonoBehaviour
         EventDispatcher.PostEvent(EventID.UpdateShopSkin, this, null);
         UpdateUI();
         MetaWidgets.Toast("Unlock New Skin");
-        owner?.SetDanceAnimation();
+        if (owner != null) owner.SetDanceAnimation();
     }
 
     /// <summary>A card: the pieces' row on the left, the skin in its frame and the claim button on the right.</summary>
@@ -165,14 +167,14 @@ public sealed class CollectionPieceItemSlotController : MonoBehaviour
     {
         if (pieceInfo is null) return;
         if (iconImage != null) iconImage.sprite = pieceInfo.icon;
-        grayBgImage?.gameObject.SetActive(false);
+        if (grayBgImage != null) grayBgImage.gameObject.SetActive(false);
         if (frameImage == null) return;
         if (GameData.I!.CheckSkinUnlock(idSkinCollection)) frameImage.sprite = owner?.frameCollected;
         else if (IsCollected) frameImage.sprite = owner?.frameAvailable;
         else
         {
             frameImage.sprite = owner?.frameNotAvailable;
-            grayBgImage?.gameObject.SetActive(true);
+            if (grayBgImage != null) grayBgImage.gameObject.SetActive(true);
         }
     }
 

@@ -1,7 +1,7 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 public sealed partial class CollectionPopup
 {

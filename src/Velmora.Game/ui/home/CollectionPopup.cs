@@ -1,9 +1,12 @@
+using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The collection: one card per special skin, its pieces laid out as piece + piece … = skin. A card
@@ -30,8 +33,8 @@ public sealed partial class CollectionPopup : SingletonUI<CollectionPopup>, IScr
         base.Start();
         if (started) return;
         started = true;
-        closeButton?.onClick.AddListener(CloseButtonClick);
-        popupAnimatorController?.SetEventEndAnimClosePopup(CloseEvent);
+        if (closeButton != null) closeButton.onClick.AddListener(CloseButtonClick);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(CloseEvent);
         SpawnListItemSlotController();
     }
 
@@ -41,7 +44,7 @@ public sealed partial class CollectionPopup : SingletonUI<CollectionPopup>, IScr
         EventDispatcher.RegisterListener(EventID.UpdateShopSkin, onShopSkin);
         SetSkinSkeleton();
         foreach (var card in listCollectionItemSlotControl) card.UpdateUI();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     protected override void OnDisable()
@@ -103,7 +106,7 @@ public sealed partial class CollectionPopup : SingletonUI<CollectionPopup>, IScr
         danceEntry = null;
     }
 
-    public void CloseButtonClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseButtonClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     public void CloseEvent() => Pop();
 

@@ -1,9 +1,14 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Startup;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The challenge's continue offer: resume at the day where the player last fell, for diamonds, or
@@ -34,19 +39,19 @@ public sealed class ContinuesDayPopup : BaseUIMenu, IScreen
     {
         if (wired) return;
         wired = true;
-        continueDiamondButton?.onClick.AddListener(ContinueDiamondButtonClick);
-        newGameButton?.onClick.AddListener(NewGameButtonClick);
-        closeButton?.onClick.AddListener(CloseButtonClick);
+        if (continueDiamondButton != null) continueDiamondButton.onClick.AddListener(ContinueDiamondButtonClick);
+        if (newGameButton != null) newGameButton.onClick.AddListener(NewGameButtonClick);
+        if (closeButton != null) closeButton.onClick.AddListener(CloseButtonClick);
     }
 
     protected override void OnEnable()
     {
-        popupAnimatorController?.SetEventEndAnimClosePopup(EventEndAnimClose);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(EventEndAnimClose);
         valueDiamondContinue = Price;
         if (valueItemText != null) valueItemText.text = valueDiamondContinue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (titleText != null) titleText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "继续第 {0} 天", GameData.I!.LastNightPlay + 1);
         SetSkin();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     protected override void OnDisable() => Unhook();
@@ -119,7 +124,7 @@ public sealed class ContinuesDayPopup : BaseUIMenu, IScreen
         SceneLoadManager.Instance.LoadSceneChallenge();
     }
 
-    public void CloseButtonClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseButtonClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     public void EventEndAnimClose() => Pop();
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.FirebaseService;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// What one daily claim gives: the coins and diamonds still to be paid (the calendar flies them into the

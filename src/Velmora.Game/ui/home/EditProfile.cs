@@ -1,8 +1,11 @@
+using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>The profile from the home screen's pen: change the name and the flag.</summary>
 public sealed class EditProfile : SingletonUI<EditProfile>, IScreen
@@ -35,8 +38,8 @@ public sealed class EditProfile : SingletonUI<EditProfile>, IScreen
 
     protected override void Start()
     {
-        exitButton?.onClick.AddListener(OnClickExit);
-        confirmButton?.onClick.AddListener(OnClickConfirm);
+        if (exitButton != null) exitButton.onClick.AddListener(OnClickExit);
+        if (confirmButton != null) confirmButton.onClick.AddListener(OnClickConfirm);
         if (inputField != null)
             inputField.onValueChanged.AddListener(_ =>
             {
@@ -49,9 +52,9 @@ public sealed class EditProfile : SingletonUI<EditProfile>, IScreen
     {
         closing = false;
         textChange = GameData.I?.PlayerName ?? "";
-        inputField?.SetTextWithoutNotify(textChange);
-        popupAnimatorController?.SetEventEndAnimClosePopup(Pop);
-        popupAnimatorController?.OpenAnimator();
+        if (inputField != null) inputField.SetTextWithoutNotify(textChange);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(Pop);
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     public void OnClickExit() => Close(false);

@@ -1,10 +1,16 @@
 using System.Collections;
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
+using Velmora.Game.UI.Results;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The event offer: a multiplied diamond reward for a video, with a character in a skin the player does
@@ -32,14 +38,14 @@ public sealed class EventPopup : BaseUIMenu, IScreen
         if (!wired)
         {
             wired = true;
-            closeButton?.onClick.AddListener(CloseButtonClick);
-            getDiamondAdsButton?.onClick.AddListener(GetAdsButtonClick);
-            popupAnimatorController?.SetEventEndAnimClosePopup(EventEndAnimClosePopup);
+            if (closeButton != null) closeButton.onClick.AddListener(CloseButtonClick);
+            if (getDiamondAdsButton != null) getDiamondAdsButton.onClick.AddListener(GetAdsButtonClick);
+            if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(EventEndAnimClosePopup);
         }
         asking = false;
         Init();
         GetSkinId();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     /// <summary>The offer's numbers from the event configuration.</summary>
@@ -59,7 +65,7 @@ public sealed class EventPopup : BaseUIMenu, IScreen
     {
         skinId = 0;
         var locked = GameData.I!.ListIdSkinNormalLock();
-        characterParrentObj?.SetActive(locked.Count > 0);
+        if (characterParrentObj != null) characterParrentObj.SetActive(locked.Count > 0);
         if (locked.Count == 0) return;
         skinId = locked[Random.Range(0, locked.Count)];
         SetSkin();
@@ -93,7 +99,7 @@ public sealed class EventPopup : BaseUIMenu, IScreen
         }, RewardPlaceID.GetDiamondAdsEvent);
     }
 
-    public void CloseButtonClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseButtonClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     public void EventEndAnimClosePopup()
     {

@@ -1,9 +1,12 @@
+using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// A new player's first screen: a name (any script), a body colour and a flag, with the dressed preview.
@@ -59,7 +62,7 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
 
     protected override void Start()
     {
-        okButton?.onClick.AddListener(OkButtonClick);
+        if (okButton != null) okButton.onClick.AddListener(OkButtonClick);
         var data = GameData.I!;
         if (!data.FirstPlay)
         {
@@ -81,7 +84,7 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
 
     protected override void OnEnable()
     {
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
         foreach (var c in colors)
         {
             c.CheckItem();
@@ -123,7 +126,7 @@ public sealed class FirstEditProfilePopup : SingletonUI<FirstEditProfilePopup>, 
     {
         var previous = currentItemClick;
         currentItemClick = item;
-        previous?.CheckItem();
+        if (previous != null) previous.CheckItem();
         item.CheckItem();
         SetColorCharacter();
         HomeSound.Play("button");

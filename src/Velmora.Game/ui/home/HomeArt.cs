@@ -1,5 +1,7 @@
 
-namespace Velmora.Game.Art;
+using Velmora.Game.Art;
+
+namespace Velmora.Game.UI.Home;
 
 /// <summary>The home screen's painted pieces: mode tiles, the lock, the pen, the podium, round buttons and badges.</summary>
 public static class HomeArt

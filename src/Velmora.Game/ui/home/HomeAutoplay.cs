@@ -1,6 +1,8 @@
 using AFramework.UI;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The autoplayer on the home screens: a new player types a name, keeps the default colour and flag and

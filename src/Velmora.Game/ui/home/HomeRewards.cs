@@ -1,6 +1,8 @@
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
+using Velmora.Game.UI.Results;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// Pays a coin or diamond reward of the home screens through the one reward fly-in: the label pops up

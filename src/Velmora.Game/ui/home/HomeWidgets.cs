@@ -1,9 +1,12 @@
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>Builders of the pieces the home screens share: the currency counters, round icon buttons with their dots, labels.</summary>
 public static class HomeWidgets

@@ -1,8 +1,13 @@
+using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// One mode tile of the home screen: its lock rule, its diamond price, the win and loss counts and the
@@ -35,7 +40,7 @@ public sealed class ItemSelectModeController : MonoBehaviour
         started = true;
         GetDiamondUnlockMode();
         CheckUnlockMode();
-        itemButton?.onClick.AddListener(() => SelectModeButtonClick(modeGameType));
+        if (itemButton != null) itemButton.onClick.AddListener(() => SelectModeButtonClick(modeGameType));
     }
 
     protected override void OnEnable()
@@ -151,9 +156,9 @@ public sealed class ItemSelectModeController : MonoBehaviour
 
     private void Show(bool locked, bool progress, string? lockText)
     {
-        lockObject?.SetActive(locked);
-        unlockedObject?.SetActive(!locked);
-        progressObj?.SetActive(progress);
+        if (lockObject != null) lockObject.SetActive(locked);
+        if (unlockedObject != null) unlockedObject.SetActive(!locked);
+        if (progressObj != null) progressObj.SetActive(progress);
         if (lockText is not null && infoLockText != null) infoLockText.text = lockText;
     }
 

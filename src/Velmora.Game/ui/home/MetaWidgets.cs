@@ -1,8 +1,11 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>Pieces shared by the calendar, the wheel, the shop and the collection: previews, cards and labels.</summary>
 public static class MetaWidgets

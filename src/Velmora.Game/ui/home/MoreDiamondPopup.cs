@@ -1,9 +1,15 @@
 using System.Collections;
+using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
+using Velmora.Game.UI.Results;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>The diamond gift the home screen offers: one video for diamonds that fly to the counter; closes when they have landed.</summary>
 public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
@@ -52,21 +58,21 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
     {
         if (wired) return;
         wired = true;
-        closeButton?.onClick.AddListener(CloseClick);
-        getAdsButton?.onClick.AddListener(OnVideoClick);
+        if (closeButton != null) closeButton.onClick.AddListener(CloseClick);
+        if (getAdsButton != null) getAdsButton.onClick.AddListener(OnVideoClick);
     }
 
     protected override void OnEnable()
     {
-        popupAnimatorController?.SetEventEndAnimClosePopup(AfterClose);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(AfterClose);
         if (API.Exists()) API.Instance.HideBanner();
         valueReward = Velmora.FirebaseService.FirebaseRemote.Instance.GameRemoteInForce.DiamondGetInGift;
         if (valueRewardText != null) valueRewardText.text = "+" + valueReward;
-        blockClickObj?.SetActive(false);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         asking = paid = false;
         StopCoroutine("closeDelay");
         StartCoroutine("closeDelay", CloseDelayed());
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     protected override void OnDisable()
@@ -76,12 +82,12 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
 
     private IEnumerator CloseDelayed()
     {
-        closeButton?.gameObject.SetActive(false);
+        if (closeButton != null) closeButton.gameObject.SetActive(false);
         yield return Wait.Seconds(CloseDelay);
-        closeButton?.gameObject.SetActive(true);
+        if (closeButton != null) closeButton.gameObject.SetActive(true);
     }
 
-    public void CloseClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     private void AfterClose()
     {
@@ -94,7 +100,7 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
         // One video at a time: a second press while one is asked for or paying does nothing.
         if (asking || paid) return;
         asking = true;
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         API.Instance.ShowReward(ok =>
         {
             asking = false;
@@ -107,7 +113,7 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
             StopCoroutine("closeDelay");
             closeButton?.gameObject.SetActive(false);
             HomeRewards.Fly(ItemResourceType.Diamond, valueReward, Placement, getAdsButton, AddItemEffectManager.TypeEffect.Type1,
-                () => popupAnimatorController?.CloseAnimator());
+                () => { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); });
         }, AnalyticID.RewardPlaceID.GetDiamondAdsMoreDiamond);
     }
 }

@@ -1,7 +1,11 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>A found collection piece: shows the piece drawn for the player and stores it on "Get".</summary>
 public sealed class NewPieceCollectionPopup : BaseUIMenu, IScreen
@@ -20,13 +24,13 @@ public sealed class NewPieceCollectionPopup : BaseUIMenu, IScreen
         if (!wired)
         {
             wired = true;
-            getButton?.onClick.AddListener(GetButtonClick);
-            closeButton?.onClick.AddListener(CloseButtonClick);
-            popupAnimatorController?.SetEventEndAnimClosePopup(EventEndAnimClose);
+            if (getButton != null) getButton.onClick.AddListener(GetButtonClick);
+            if (closeButton != null) closeButton.onClick.AddListener(CloseButtonClick);
+            if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(EventEndAnimClose);
         }
         GetPiece();
         SetupComponent();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     /// <summary>Card 0 while it misses pieces, otherwise a random incomplete card; a random missing piece of it (0 and 0 when all are complete).</summary>
@@ -56,7 +60,7 @@ public sealed class NewPieceCollectionPopup : BaseUIMenu, IScreen
         CloseButtonClick();
     }
 
-    public void CloseButtonClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseButtonClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     public void EventEndAnimClose() => Pop();
 

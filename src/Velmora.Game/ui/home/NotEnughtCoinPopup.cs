@@ -1,8 +1,13 @@
+using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// Opened where a purchase cannot be afforded and from the currency counters: one video for coins (the
@@ -61,24 +66,24 @@ public sealed class NotEnughtCoinPopup : BaseUIMenu, IScreen
     {
         base.Init(initParams);
         isMoney = initParams is { Length: > 0 } && initParams[0] is true;
-        moneyContent?.SetActive(isMoney);
-        diamondContent?.SetActive(!isMoney);
+        if (moneyContent != null) moneyContent.SetActive(isMoney);
+        if (diamondContent != null) diamondContent.SetActive(!isMoney);
         if (title != null) title.text = isMoney ? "More coins" : "More diamonds";
     }
 
     protected override void Awake()
     {
         base.Awake();
-        popupAnimatorController?.SetEventEndAnimClosePopup(Pop);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(Pop);
     }
 
     protected override void Start()
     {
         if (firstFrameDone) return;
         firstFrameDone = true;
-        closeButton?.onClick.AddListener(CloseClick);
-        getMoneyBtn?.onClick.AddListener(GetMoneyRewardClick);
-        getDiamondBtn?.onClick.AddListener(GetDiamondRewardClick);
+        if (closeButton != null) closeButton.onClick.AddListener(CloseClick);
+        if (getMoneyBtn != null) getMoneyBtn.onClick.AddListener(GetMoneyRewardClick);
+        if (getDiamondBtn != null) getDiamondBtn.onClick.AddListener(GetDiamondRewardClick);
         var remote = Velmora.FirebaseService.FirebaseRemote.Instance.GameRemoteInForce;
         coinGetInReward = remote.CoinGetInReward;
         diamondGetInReward = remote.DiamondGetInReward;
@@ -89,10 +94,10 @@ public sealed class NotEnughtCoinPopup : BaseUIMenu, IScreen
     protected override void OnEnable()
     {
         asking = false;
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
-    public void CloseClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     public void GetMoneyRewardClick() => AskVideo(ItemResourceType.Coin, coinGetInReward, getMoneyBtn, " coins", AnalyticID.RewardPlaceID.GetCoinAds);
 

@@ -1,7 +1,10 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>One piece's weight record: its chance, its place on the wheel and the running sum of chances up to it.</summary>
 public sealed class WheelPiece

@@ -1,10 +1,16 @@
 using System.Collections;
+using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The seven-day login calendar: today's day can be claimed once, or doubled after a video; the skin
@@ -46,21 +52,21 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
         if (!wired)
         {
             wired = true;
-            claimButton?.onClick.AddListener(ClaimClick);
-            getstkinBtn?.onClick.AddListener(ClaimClick);
-            claimX2Button?.onClick.AddListener(ClaimX2Click);
-            closeButton?.onClick.AddListener(() => popupAnimatorController?.CloseAnimator());
-            popupAnimatorController?.SetEventEndAnimClosePopup(Closed);
+            if (claimButton != null) claimButton.onClick.AddListener(ClaimClick);
+            if (getstkinBtn != null) getstkinBtn.onClick.AddListener(ClaimClick);
+            if (claimX2Button != null) claimX2Button.onClick.AddListener(ClaimX2Click);
+            if (closeButton != null) closeButton.onClick.AddListener(() => { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); });
+            if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(Closed);
         }
         onSkins = (_, _) => Init();
         EventDispatcher.RegisterListener(EventID.UpdateShopSkin, onSkins);
         closing = false;
         Init();
         SetInteractable(true);
-        claimButton?.gameObject.SetActive(false);
+        if (claimButton != null) claimButton.gameObject.SetActive(false);
         CheckCollectInDay();
-        listBtn?.SetActive(true);
-        popupAnimatorController?.OpenAnimator();
+        if (listBtn != null) listBtn.SetActive(true);
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     protected override void OnDisable()
@@ -90,24 +96,24 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
     {
         StopCoroutine("showBtn");
         var can = DailyRewardBook.CanClaim(Data);
-        comeBackText?.gameObject.SetActive(!can && !closing);
+        if (comeBackText != null) comeBackText.gameObject.SetActive(!can && !closing);
         if (!can)
         {
-            claimButton?.gameObject.SetActive(false);
-            claimX2Button?.gameObject.SetActive(false);
-            getstkinBtn?.gameObject.SetActive(false);
+            if (claimButton != null) claimButton.gameObject.SetActive(false);
+            if (claimX2Button != null) claimX2Button.gameObject.SetActive(false);
+            if (getstkinBtn != null) getstkinBtn.gameObject.SetActive(false);
             return;
         }
         if (DailyRewardBook.NextIsNewSkin(Data))
         {
-            claimButton?.gameObject.SetActive(false);
-            claimX2Button?.gameObject.SetActive(false);
-            getstkinBtn?.gameObject.SetActive(true);
+            if (claimButton != null) claimButton.gameObject.SetActive(false);
+            if (claimX2Button != null) claimX2Button.gameObject.SetActive(false);
+            if (getstkinBtn != null) getstkinBtn.gameObject.SetActive(true);
             return;
         }
-        claimX2Button?.gameObject.SetActive(true);
-        getstkinBtn?.gameObject.SetActive(false);
-        claimButton?.gameObject.SetActive(false);
+        if (claimX2Button != null) claimX2Button.gameObject.SetActive(true);
+        if (getstkinBtn != null) getstkinBtn.gameObject.SetActive(false);
+        if (claimButton != null) claimButton.gameObject.SetActive(false);
         StartCoroutine("showBtn", ShowBtnLater());
     }
 
@@ -117,7 +123,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
         ShowBtn();
     }
 
-    public void ShowBtn() => claimButton?.gameObject.SetActive(true);
+    public void ShowBtn() { if (claimButton != null) claimButton.gameObject.SetActive(true); }
 
     private float autoplayWait = 1.5f;
 
@@ -141,9 +147,9 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
         {
             if (dayTxt[i] is { } caption) caption.text = DailyRewardBook.DayCaptions[i];
             if (giftTxt[i] is { } gift) gift.text = "+" + DailyRewardBook.GiftOfDay(i);
-            blackObject[i]?.SetActive(i < index);
-            receivedObj[i]?.SetActive(i < index);
-            canGetObj[i]?.SetActive(i == index && claimable);
+            if (blackObject[i] != null) blackObject[i]!.SetActive(i < index);
+            if (receivedObj[i] != null) receivedObj[i]!.SetActive(i < index);
+            if (canGetObj[i] != null) canGetObj[i]!.SetActive(i == index && claimable);
         }
         var c = DailyRewardBook.Config;
         if (giftTxcoinday7 != null) giftTxcoinday7.text = "+" + c.DailyGiftDay7;
@@ -159,8 +165,8 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
         var skin = DailyRewardBook.SkinOfDay(day);
         var ahead = index <= day;
         var showCoins = ahead && skin >= 0 && Data.CheckSkinUnlock(skin) || skin < 0;
-        coinView?.SetActive(showCoins);
-        skinView?.SetActive(!showCoins);
+        if (coinView != null) coinView.SetActive(showCoins);
+        if (skinView != null) skinView.SetActive(!showCoins);
         if (day != 6 && giftTxt[day] is { } gift) gift.gameObject.SetActive(showCoins);
     }
 
@@ -168,7 +174,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
     {
         if (closing) return;
         payFrom = PressedClaimButton();
-        listBtn?.SetActive(false);
+        if (listBtn != null) listBtn.SetActive(false);
         StopCoroutine("showBtn");
         ClaimDaillyReward(1);
     }
@@ -229,7 +235,7 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
     private IEnumerator CloseLater()
     {
         yield return Wait.Realtime(CloseDelay);
-        popupAnimatorController?.CloseAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.CloseAnimator();
     }
 
     /// <summary>Pops the calendar; the home screen then opens the next due popup.</summary>
@@ -247,6 +253,6 @@ public sealed partial class PopDailyRewardManager : BaseUIMenu, IScreen
 
     public override void HandleSafeChoice()
     {
-        if (!closing) popupAnimatorController?.CloseAnimator();
+        if (!closing) { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
     }
 }

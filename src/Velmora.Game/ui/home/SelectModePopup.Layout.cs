@@ -1,8 +1,11 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
+using Velmora.Game.UI.Shell;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 public sealed partial class SelectModePopup
 {

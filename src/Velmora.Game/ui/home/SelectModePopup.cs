@@ -1,12 +1,20 @@
 using System.Collections;
 using System.Globalization;
+using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The home screen: the dressed character idling and dancing, the player's name with its pen, the
@@ -62,14 +70,14 @@ public sealed partial class SelectModePopup : SingletonUI<SelectModePopup>, IScr
 
     protected override void Start()
     {
-        spinButton?.onClick.AddListener(OnSpinClick);
-        skinButton?.onClick.AddListener(OnSkinClick);
-        collectionButton?.onClick.AddListener(OnCollectionClick);
-        penButton?.onClick.AddListener(OnClickEditButton);
-        dailyButton?.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.DailyRewardPopup));
-        eventButton?.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.EventPopup));
-        settingButton?.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.SettingPopup, true));
-        challengeInfoButton?.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.StartChallengeModePopup));
+        if (spinButton != null) spinButton.onClick.AddListener(OnSpinClick);
+        if (skinButton != null) skinButton.onClick.AddListener(OnSkinClick);
+        if (collectionButton != null) collectionButton.onClick.AddListener(OnCollectionClick);
+        if (penButton != null) penButton.onClick.AddListener(OnClickEditButton);
+        if (dailyButton != null) dailyButton.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.DailyRewardPopup));
+        if (eventButton != null) eventButton.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.EventPopup));
+        if (settingButton != null) settingButton.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.SettingPopup, true));
+        if (challengeInfoButton != null) challengeInfoButton.onClick.AddListener(() => PopupRequests.Push(GlobalUIInfo.StartChallengeModePopup));
         if (AudioManager.Exists()) AudioManager.Instance.FadeVolumnMusic(true);
         CheckTutorial();
     }
@@ -160,9 +168,9 @@ public sealed partial class SelectModePopup : SingletonUI<SelectModePopup>, IScr
     {
         var d = GameData.I;
         if (d == null) return;
-        notifSpin?.SetActive(IsSpinReady(d.TimeSpin, FirebaseRemote.Instance.SpinConfigInForce.TimeResetSpin, HomeClock.Now));
-        notifCollection?.SetActive(d.IsHaveCollectionFullAndNotCollectYet());
-        notifSkin?.SetActive(d.Coin >= NextRandomSkinPrice());
+        if (notifSpin != null) notifSpin.SetActive(IsSpinReady(d.TimeSpin, FirebaseRemote.Instance.SpinConfigInForce.TimeResetSpin, HomeClock.Now));
+        if (notifCollection != null) notifCollection.SetActive(d.IsHaveCollectionFullAndNotCollectYet());
+        if (notifSkin != null) notifSkin.SetActive(d.Coin >= NextRandomSkinPrice());
     }
 
     /// <summary>The free spin is ready when it was never used, or at most 1 s remains of its reset time.</summary>
@@ -280,25 +288,25 @@ public sealed partial class SelectModePopup : SingletonUI<SelectModePopup>, IScr
             if (image != null) image.color = new Color(0f, 0f, 0f, 0f);
             blockClickObj.SetActive(false);
         }
-        handTutorialCollection?.SetActive(false);
+        if (handTutorialCollection != null) handTutorialCollection.SetActive(false);
     }
 
     public void OnSpinClick()
     {
-        notifSpin?.SetActive(false);
+        if (notifSpin != null) notifSpin.SetActive(false);
         PopupRequests.Push(GlobalUIInfo.SpinPopup);
     }
 
     public void OnSkinClick()
     {
-        notifSkin?.SetActive(false);
+        if (notifSkin != null) notifSkin.SetActive(false);
         PopupRequests.Push(GlobalUIInfo.SkinPopup);
     }
 
     public void OnCollectionClick()
     {
         if (isShowTutorial) CollectionClickTutorial();
-        notifCollection?.SetActive(false);
+        if (notifCollection != null) notifCollection.SetActive(false);
         PopupRequests.Push(GlobalUIInfo.CollectionPopup);
     }
 

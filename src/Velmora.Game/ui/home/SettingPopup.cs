@@ -1,10 +1,16 @@
+using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Startup;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The settings: sound, music and vibration switches, the master volume and full screen, the name and
@@ -108,28 +114,28 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
     {
         base.Init(initParams);
         isSelectModeSetting = initParams is { Length: > 0 } && initParams[0] is true;
-        homeButton?.gameObject.SetActive(!isSelectModeSetting);
-        resumeButton?.gameObject.SetActive(!isSelectModeSetting);
-        closeBtn?.gameObject.SetActive(isSelectModeSetting);
+        if (homeButton != null) homeButton.gameObject.SetActive(!isSelectModeSetting);
+        if (resumeButton != null) resumeButton.gameObject.SetActive(!isSelectModeSetting);
+        if (closeBtn != null) closeBtn.gameObject.SetActive(isSelectModeSetting);
         Layout(isSelectModeSetting);
         if (!isSelectModeSetting) Pause();
     }
 
     protected override void Start()
     {
-        resumeButton?.onClick.AddListener(CloseClick);
-        closeBtn?.onClick.AddListener(CloseClick);
-        homeButton?.onClick.AddListener(OnSelectModeClick);
-        soundToggle?.onValueChanged.AddListener(_ => ToggleSound());
-        musicToggle?.onValueChanged.AddListener(_ => ToggleMusic());
-        vibrateToggle?.onValueChanged.AddListener(_ => ToggleVibrate());
-        fullScreenToggle?.onValueChanged.AddListener(on =>
+        if (resumeButton != null) resumeButton.onClick.AddListener(CloseClick);
+        if (closeBtn != null) closeBtn.onClick.AddListener(CloseClick);
+        if (homeButton != null) homeButton.onClick.AddListener(OnSelectModeClick);
+        if (soundToggle != null) soundToggle.onValueChanged.AddListener(_ => ToggleSound());
+        if (musicToggle != null) musicToggle.onValueChanged.AddListener(_ => ToggleMusic());
+        if (vibrateToggle != null) vibrateToggle.onValueChanged.AddListener(_ => ToggleVibrate());
+        if (fullScreenToggle != null) fullScreenToggle.onValueChanged.AddListener(on =>
         {
             Screen.fullScreen = on;
             GameData.I!.FullScreen = on;
             Overlay(fullScreenToggle);
         });
-        volumeSlider?.onValueChanged.AddListener(v => { if (AudioManager.Exists()) AudioManager.Instance.SetMasterWithVolume(v); });
+        if (volumeSlider != null) volumeSlider.onValueChanged.AddListener(v => { if (AudioManager.Exists()) AudioManager.Instance.SetMasterWithVolume(v); });
         if (inputField != null)
         {
             inputField.onValueChanged.AddListener(_ => ValueChangeCheck());
@@ -148,13 +154,13 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
         Set(musicToggle, d.Music);
         Set(vibrateToggle, d.Vibrate);
         Set(fullScreenToggle, Screen.fullScreen);
-        volumeSlider?.SetValueWithoutNotify(d.MasterVolume);
+        if (volumeSlider != null) volumeSlider.SetValueWithoutNotify(d.MasterVolume);
         UpdateVersion();
         scrollDone = false;
         Invoke("scrollDone", () => scrollDone = true, 2f);
-        inputField?.SetTextWithoutNotify(d.PlayerName);
-        popupAnimatorController?.SetEventEndAnimClosePopup(CloseEvent);
-        popupAnimatorController?.OpenAnimator();
+        if (inputField != null) inputField.SetTextWithoutNotify(d.PlayerName);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(CloseEvent);
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     protected override void OnDisable() => Resume();
@@ -171,7 +177,7 @@ public sealed class SettingPopup : BaseUIMenu, IScreen
     {
         if (toggle == null) return;
         var off = toggle.transform.Find("Off");
-        off?.gameObject.SetActive(!toggle.isOn);
+        if (off != null) off.gameObject.SetActive(!toggle.isOn);
     }
 
     public void ToggleSound()

@@ -1,9 +1,13 @@
+using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The booster shop of a night's waiting phase: a row of boosters, each taken into the coming night for
@@ -42,14 +46,14 @@ public sealed class ShopBoosterPopup : BaseUIMenu, IScreen
     {
         if (wired) return;
         wired = true;
-        closeButton?.onClick.AddListener(Pop);
+        if (closeButton != null) closeButton.onClick.AddListener(Pop);
     }
 
     protected override void OnEnable()
     {
         GameController.listSkillAdded.Clear();
         Fill();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     /// <summary>The booster of each tile: the list in order, the last tile shifted by the night (or challenge level).</summary>
@@ -120,7 +124,7 @@ public sealed class BoosterItemShopController : MonoBehaviour
         return item;
     }
 
-    protected override void Start() => tryButton?.onClick.AddListener(TryButtonClick);
+    protected override void Start() { if (tryButton != null) tryButton.onClick.AddListener(TryButtonClick); }
 
     public void SetItemInfo(SkillNameType booster)
     {
@@ -139,16 +143,16 @@ public sealed class BoosterItemShopController : MonoBehaviour
 
     public void UpdateItem()
     {
-        equipButton?.gameObject.SetActive(false);
-        buyWithDiamondButton?.gameObject.SetActive(false);
-        tryButton?.gameObject.SetActive(true);
-        takenMark?.SetActive(false);
+        if (equipButton != null) equipButton.gameObject.SetActive(false);
+        if (buyWithDiamondButton != null) buyWithDiamondButton.gameObject.SetActive(false);
+        if (tryButton != null) tryButton.gameObject.SetActive(true);
+        if (takenMark != null) takenMark.SetActive(false);
     }
 
     public void TryButtonClick()
     {
         var round = GameController.Exists() ? GameController.Instance : null;
-        round?.StopCountdownWaiting();
+        if (round != null) round.StopCountdownWaiting();
         API.Instance.ShowReward(ok =>
         {
             if (ok)

@@ -1,9 +1,10 @@
 using GameTool;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>Shows the player's flag, and follows a change of it.</summary>
 public sealed class ShowFlag : MonoBehaviour
@@ -38,7 +39,7 @@ public sealed class ItemFlagUI : MonoBehaviour
     public Button? flagButton;
     public int idFlag;
 
-    protected override void Start() => flagButton?.onClick.AddListener(OnClickFlagButton);
+    protected override void Start() { if (flagButton != null) flagButton.onClick.AddListener(OnClickFlagButton); }
 
     protected override void OnEnable()
     {
@@ -46,9 +47,9 @@ public sealed class ItemFlagUI : MonoBehaviour
         if (GameData.I != null && GameData.I.IndexFlag == idFlag)
         {
             TellScreens();
-            selected?.SetActive(true);
+            if (selected != null) selected.SetActive(true);
         }
-        else selected?.SetActive(false);
+        else { if (selected != null) selected.SetActive(false); }
     }
 
     public void InitIconFlag()
@@ -65,7 +66,7 @@ public sealed class ItemFlagUI : MonoBehaviour
         HomeSound.Play("button");
     }
 
-    public void CheckFlagUI() => selected?.SetActive(GameData.I != null && GameData.I.IndexFlag == idFlag);
+    public void CheckFlagUI() { if (selected != null) selected.SetActive(GameData.I != null && GameData.I.IndexFlag == idFlag); }
 
     private void TellScreens()
     {
@@ -82,15 +83,18 @@ public sealed class ProfileColorItem : MonoBehaviour
     public int idColor;
     public Action<ProfileColorItem>? clicked;
 
-    protected override void Start() => button?.onClick.AddListener(() =>
+    protected override void Start()
+    {
+        if (button != null) button.onClick.AddListener(() =>
     {
         GameData.I!.ColorSelectedID = idColor;
         clicked?.Invoke(this);
     });
+    }
 
     protected override void OnEnable() => CheckItem();
 
-    public void CheckItem() => selected?.SetActive(GameData.I != null && GameData.I.ColorSelectedID == idColor);
+    public void CheckItem() { if (selected != null) selected.SetActive(GameData.I != null && GameData.I.ColorSelectedID == idColor); }
 }
 
 /// <summary>The building blocks the two profile screens share: the name field, the flag grid and the colour row.</summary>

@@ -1,8 +1,11 @@
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 public sealed partial class SkinShopPopup
 {
@@ -151,9 +154,9 @@ public sealed class ItemSkinUI : MonoBehaviour
     {
         var data = GameData.I!;
         var owned = data.CheckSkinUnlock(idSkin);
-        selet?.SetActive(idSkin == sel);
-        iconLock?.SetActive(!owned);
-        seleted?.SetActive(owned && idSkin == data.SkinSelectedID);
+        if (selet != null) selet.SetActive(idSkin == sel);
+        if (iconLock != null) iconLock.SetActive(!owned);
+        if (seleted != null) seleted.SetActive(owned && idSkin == data.SkinSelectedID);
         if (bG != null) bG.color = owned ? Color.white : new Color(0.86f, 0.84f, 0.9f, 1f);
     }
 }
@@ -185,14 +188,14 @@ public sealed class ItemColorUI : MonoBehaviour
 
     public bool IsSelected => GameData.I!.ColorSelectedID == indexColor;
 
-    public void Refresh() => selectedImage?.SetActive(IsSelected);
+    public void Refresh() { if (selectedImage != null) selectedImage.SetActive(IsSelected); }
 
     public void OnClickButton()
     {
         if (IsSelected) return;
         GameData.I!.ColorSelectedID = indexColor;
         Refresh();
-        shop?.CheckColorItemClick(this);
+        if (shop != null) shop.CheckColorItemClick(this);
         EventDispatcher.PostEvent(EventID.UpdateShopSkin, this, null);
     }
 }

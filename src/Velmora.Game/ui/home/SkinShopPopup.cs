@@ -1,13 +1,19 @@
 using System.Collections;
 using System.Globalization;
+using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The skin shop: video skins unlocked by a number of completed videos, a coin roulette with a rising
@@ -61,17 +67,17 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         if (!wired)
         {
             wired = true;
-            randomButton?.onClick.AddListener(RandomClick);
-            coinAdsButton?.onClick.AddListener(CoinAdsClick);
-            adsGetButton?.onClick.AddListener(UnlockWithAds);
-            unlockSpecialButton?.onClick.AddListener(UnlockSpecialButtonClick);
-            closeButton?.onClick.AddListener(CloseClick);
+            if (randomButton != null) randomButton.onClick.AddListener(RandomClick);
+            if (coinAdsButton != null) coinAdsButton.onClick.AddListener(CoinAdsClick);
+            if (adsGetButton != null) adsGetButton.onClick.AddListener(UnlockWithAds);
+            if (unlockSpecialButton != null) unlockSpecialButton.onClick.AddListener(UnlockSpecialButtonClick);
+            if (closeButton != null) closeButton.onClick.AddListener(CloseClick);
             for (var i = 0; i < tabButtons.Length; i++)
             {
                 var t = i;
-                tabButtons[i]?.onClick.AddListener(() => OpenTabClick(t));
+                if (tabButtons[i] != null) tabButtons[i]!.onClick.AddListener(() => OpenTabClick(t));
             }
-            popupAnimatorController?.SetEventEndAnimClosePopup(CloseEvent);
+            if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(CloseEvent);
         }
         onSkinClick = (_, p) => { if (p is int id) OnSkinclick(id); };
         onShopSkin = (_, _) => Redress();
@@ -82,12 +88,12 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         foreach (var c in listColorItems) c.Refresh();
         timeanim = 0;
         IdleAnim();
-        che?.SetActive(false);
+        if (che != null) che.SetActive(false);
         isCloseing = false;
         askingCoins = false;
         enableSkinPopup = true;
         OpenTabClick(tab);
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     /// <summary>A whole number opens that tab (0 video skins, 1 coin skins, 2 special).</summary>
@@ -103,7 +109,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         if (onShopSkin is not null) EventDispatcher.RemoveListener(EventID.UpdateShopSkin, onShopSkin);
         onSkinClick = onShopSkin = null;
         StopAllCoroutines();
-        che?.SetActive(false);
+        if (che != null) che.SetActive(false);
         enableSkinPopup = false;
     }
 
@@ -123,7 +129,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         tab = Math.Clamp(ids, 0, 2);
         for (var i = 0; i < tabPanels.Length; i++)
         {
-            tabPanels[i]?.SetActive(i == tab);
+            if (tabPanels[i] != null) tabPanels[i]!.SetActive(i == tab);
             if (tabButtons[i] is { } b && b.image != null) b.image.color = i == tab ? Color.white : new Color(0.72f, 0.72f, 0.78f, 1f);
         }
         var items = TabItems(tab);
@@ -140,10 +146,10 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         coinRandom = PriceFor(listSkinUnlocked.Count, c);
         skinCanRandom = itemSkinRamdomCoin.Where(i => !Data.CheckSkinUnlock(i.idSkin)).ToList();
         if (txtrandom != null) txtrandom.text = coinRandom.ToString(CultureInfo.InvariantCulture);
-        randomButton?.gameObject.SetActive(tab == 1 && skinCanRandom.Count > 0);
-        coinAdsButton?.gameObject.SetActive(tab == 1);
+        if (randomButton != null) randomButton.gameObject.SetActive(tab == 1 && skinCanRandom.Count > 0);
+        if (coinAdsButton != null) coinAdsButton.gameObject.SetActive(tab == 1);
         var previewOwned = Data.CheckSkinUnlock(selectedSkin);
-        adsGetButton?.gameObject.SetActive(tab == 0 && !previewOwned);
+        if (adsGetButton != null) adsGetButton.gameObject.SetActive(tab == 0 && !previewOwned);
         if (tab != 0 || previewOwned) UpdateProgress(false, 0, 0);
     }
 
@@ -170,7 +176,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
 
     public void UpdateProgress(bool active, float currentValue, float maxValue)
     {
-        progressObject?.SetActive(active);
+        if (progressObject != null) progressObject.SetActive(active);
         if (!active) return;
         if (progressText != null) progressText.text = currentValue + "/" + maxValue;
         if (progressValue != null) progressValue.sizeDelta = new Vector2(maxValue <= 0 ? 0 : 360f / maxValue * Math.Min(currentValue, maxValue), 34f);
@@ -179,7 +185,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
     /// <summary>Dresses the preview; a special skin not owned offers the way to the collection.</summary>
     public void SetSkinCharacter(int id)
     {
-        unlockSpecialButton?.gameObject.SetActive(Data.IsSpecialSkin(id) && !Data.CheckSkinUnlock(id));
+        if (unlockSpecialButton != null) unlockSpecialButton.gameObject.SetActive(Data.IsSpecialSkin(id) && !Data.CheckSkinUnlock(id));
         MetaWidgets.Dress(character, id, Data.ColorSelectedID);
     }
 
@@ -238,7 +244,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
             PopupRequests.Push(GlobalUIInfo.NotEnoughCoinPopup, true);
             return;
         }
-        che?.SetActive(true);
+        if (che != null) che.SetActive(true);
         var winner = skinCanRandom[Random.Range(0, skinCanRandom.Count)];
         StartCoroutine("roulette", Roulette(skinCanRandom.ToList(), winner));
     }
@@ -270,7 +276,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
         }
         foreach (var item in AllItems()) item.Init();
         OnSkinclick(Data.SkinSelectedID);
-        che?.SetActive(false);
+        if (che != null) che.SetActive(false);
         CheckBtn();
         RandomDanceAnimUnlockSkin();
     }
@@ -280,7 +286,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
     {
         var previous = currentClickItem;
         currentClickItem = item;
-        previous?.Refresh();
+        if (previous != null) previous.Refresh();
         foreach (var c in listColorItems) c.Refresh();
         SetSkinCharacter(selectedSkin);
     }
@@ -289,7 +295,7 @@ public sealed partial class SkinShopPopup : SingletonUI<SkinShopPopup>, IScreen
     {
         if (isCloseing || che is { activeSelf: true }) return;
         isCloseing = true;
-        popupAnimatorController?.CloseAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.CloseAnimator();
     }
 
     public void CloseEvent()

@@ -1,7 +1,8 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 public sealed partial class SpinPopup
 {

@@ -1,12 +1,19 @@
 using System.Collections;
 using System.Globalization;
+using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The lucky spin: one free spin every few hours (read from <see cref="TimeManager"/>'s clock), a
@@ -56,26 +63,26 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
         if (!wired)
         {
             wired = true;
-            spinAdsButton?.onClick.AddListener(() => SpinButtonClick(true));
-            spinButton?.onClick.AddListener(() => SpinButtonClick(false));
-            closeButton?.onClick.AddListener(CloseButtonClick);
-            getItRewardButton?.onClick.AddListener(GetItRewardButtonClick);
-            noThanksButton?.onClick.AddListener(NoThanksButtonClick);
-            getX2RewardButton?.onClick.AddListener(GetX2RewardButtonClick);
-            popupAnimatorController?.SetEventEndAnimClosePopup(EventEndAnimClose);
+            if (spinAdsButton != null) spinAdsButton.onClick.AddListener(() => SpinButtonClick(true));
+            if (spinButton != null) spinButton.onClick.AddListener(() => SpinButtonClick(false));
+            if (closeButton != null) closeButton.onClick.AddListener(CloseButtonClick);
+            if (getItRewardButton != null) getItRewardButton.onClick.AddListener(GetItRewardButtonClick);
+            if (noThanksButton != null) noThanksButton.onClick.AddListener(NoThanksButtonClick);
+            if (getX2RewardButton != null) getX2RewardButton.onClick.AddListener(GetX2RewardButtonClick);
+            if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(EventEndAnimClose);
         }
         onData = (_, _) => { };
         onSkins = (_, _) => SetSkin();
         EventDispatcher.RegisterListener(EventID.UpdateData, onData);
         EventDispatcher.RegisterListener(EventID.UpdateShopSkin, onSkins);
-        rewardPanel?.SetActive(false);
-        lockClickSpiningPanel?.SetActive(false);
+        if (rewardPanel != null) rewardPanel.SetActive(false);
+        if (lockClickSpiningPanel != null) lockClickSpiningPanel.SetActive(false);
         GetData();
         SetData();
         SetSkin();
         CheckTimeSpin();
-        popupAnimatorController?.OpenAnimator();
-        wheel?.StartFX();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
+        if (wheel != null) wheel.StartFX();
     }
 
     protected override void OnDisable()
@@ -124,7 +131,7 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
 
     private static int At(int[]? list, int i) => list is { } l && i < l.Length ? l[i] : 0;
 
-    public void SetData() => wheel?.SetData(itemSpinDataInfo);
+    public void SetData() { if (wheel != null) wheel.SetData(itemSpinDataInfo); }
 
     /// <summary>The decorative character wears a random skin in a random colour.</summary>
     public void SetSkin()
@@ -177,16 +184,16 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
 
     private void ShowReady()
     {
-        spinButton?.gameObject.SetActive(true);
-        spinAdsButton?.gameObject.SetActive(false);
+        if (spinButton != null) spinButton.gameObject.SetActive(true);
+        if (spinAdsButton != null) spinAdsButton.gameObject.SetActive(false);
         SetNotifText(Ready);
         isFreeSpin = true;
     }
 
     private void ShowCounting()
     {
-        spinButton?.gameObject.SetActive(false);
-        spinAdsButton?.gameObject.SetActive(true);
+        if (spinButton != null) spinButton.gameObject.SetActive(false);
+        if (spinAdsButton != null) spinAdsButton.gameObject.SetActive(true);
         isFreeSpin = false;
         countdownTick = 0f;
         SetNotifText(AbbrevationUtility.AbbrevationTimeHMS(timeRemaining));
@@ -238,12 +245,12 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
     {
         if (wheel == null || wheel.IsSpinning || !rewardTaken) return;
         if (!isAds && !isFreeSpin) return;
-        lockClickSpiningPanel?.SetActive(true);
+        if (lockClickSpiningPanel != null) lockClickSpiningPanel.SetActive(true);
         if (isAds)
         {
             if (!API.Exists())
             {
-                lockClickSpiningPanel?.SetActive(false);
+                if (lockClickSpiningPanel != null) lockClickSpiningPanel.SetActive(false);
                 return;
             }
             API.Instance.ShowReward(ok =>
@@ -274,23 +281,23 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
     public void RewardSpin(int index)
     {
         StopCoroutine("noThanks");
-        noThanksButton?.gameObject.SetActive(false);
-        rewardPanel?.SetActive(true);
-        rewardItem?.SetActive(false);
-        rewardSkin?.SetActive(false);
+        if (noThanksButton != null) noThanksButton.gameObject.SetActive(false);
+        if (rewardPanel != null) rewardPanel.SetActive(true);
+        if (rewardItem != null) rewardItem.SetActive(false);
+        if (rewardSkin != null) rewardSkin.SetActive(false);
         FXShowRewardPanel();
         itemReward = itemSpinDataInfo[index];
         rewardTaken = false;
         var value = Value(itemReward);
         if (itemReward.rewardType == RewardType.Skin)
         {
-            rewardSkin?.SetActive(true);
+            if (rewardSkin != null) rewardSkin.SetActive(true);
             MetaWidgets.Dress(rewardSkinSkeleton, value, Data.ColorSelectedID);
             MetaWidgets.Dance(rewardSkinSkeleton);
             if (AudioManager.Exists()) AudioManager.Instance.Shot("CharacterDance");
             if (rewardItemValueText != null) rewardItemValueText.text = "皮肤";
-            getItRewardButton?.gameObject.SetActive(true);
-            getX2RewardButton?.gameObject.SetActive(false);
+            if (getItRewardButton != null) getItRewardButton.gameObject.SetActive(true);
+            if (getX2RewardButton != null) getX2RewardButton.gameObject.SetActive(false);
             if (!Data.CheckSkinUnlock(value))
             {
                 Data.Data.skinSelectedID = value;
@@ -300,12 +307,12 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
         }
         else
         {
-            rewardItem?.SetActive(true);
+            if (rewardItem != null) rewardItem.SetActive(true);
             if (rewardItemIconImage != null) rewardItemIconImage.sprite = MetaWidgets.CurrencyIcon(itemReward.itemResourceType);
             if (rewardItemValueText != null) rewardItemValueText.text = "x" + value.ToString(CultureInfo.InvariantCulture);
             if (noThanksValueText != null) noThanksValueText.text = value.ToString(CultureInfo.InvariantCulture);
-            getItRewardButton?.gameObject.SetActive(false);
-            getX2RewardButton?.gameObject.SetActive(true);
+            if (getItRewardButton != null) getItRewardButton.gameObject.SetActive(false);
+            if (getX2RewardButton != null) getX2RewardButton.gameObject.SetActive(true);
             StartCoroutine("noThanks", ShowNoThanksLater());
         }
         CheckShowNoThanksRemote();
@@ -315,7 +322,7 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
     private IEnumerator ShowNoThanksLater()
     {
         yield return Wait.Realtime(3f);
-        noThanksButton?.gameObject.SetActive(true);
+        if (noThanksButton != null) noThanksButton.gameObject.SetActive(true);
     }
 
     private static int Value(RewardConfig r) => r.listRewardValue is { Count: > 0 } v ? v[0] : 0;
@@ -324,8 +331,8 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
     {
         var item = itemReward?.rewardType == RewardType.Item;
         if (noThanksText != null) noThanksText.text = item ? "不,谢谢" : "Claim";
-        iconRewardNoThanks?.SetActive(!item);
-        noThanksValueText?.gameObject.SetActive(!item);
+        if (iconRewardNoThanks != null) iconRewardNoThanks.SetActive(!item);
+        if (noThanksValueText != null) noThanksValueText.gameObject.SetActive(!item);
     }
 
     public void GetItRewardButtonClick() => Take(1);
@@ -374,7 +381,7 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
             HomeRewards.Fly(ItemResourceType.Coin, value, "spin", PaidFrom(m));
             toast = string.Format(CultureInfo.InvariantCulture, "你获得 {0} 金币", value);
         }
-        wheel?.UpdateDisplay(pieceIndex);
+        if (wheel != null) wheel.UpdateDisplay(pieceIndex);
         MetaWidgets.Toast(toast);
         FXCloseRewardPanel();
         EventDispatcher.PostEvent(EventID.UpdateData, this, null);
@@ -391,7 +398,7 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
     public void CloseButtonClick()
     {
         if (wheel is { IsSpinning: true } || !rewardTaken) return;
-        popupAnimatorController?.CloseAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.CloseAnimator();
     }
 
     public void EventEndAnimClose() => Pop();
@@ -412,11 +419,11 @@ public sealed partial class SpinPopup : SingletonUI<SpinPopup>, IScreen
 
     public void FXCloseRewardPanel()
     {
-        lockClickSpiningPanel?.SetActive(true);
+        if (lockClickSpiningPanel != null) lockClickSpiningPanel.SetActive(true);
         if (rewardPanelChild == null || listBtnRewardPanelChild == null)
         {
-            rewardPanel?.SetActive(false);
-            lockClickSpiningPanel?.SetActive(false);
+            if (rewardPanel != null) rewardPanel.SetActive(false);
+            if (lockClickSpiningPanel != null) lockClickSpiningPanel.SetActive(false);
             return;
         }
         DOTween.Sequence().Append(listBtnRewardPanelChild.transform.DOScale(1.2f, 0.05f)).Append(listBtnRewardPanelChild.transform.DOScale(0f, 0.2f))

@@ -1,9 +1,14 @@
+using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Startup;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The challenge's start dialog: a fresh challenge for a video, or, after a defeat on a later day,
@@ -57,17 +62,17 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
     {
         if (wired) return;
         wired = true;
-        closeButton?.onClick.AddListener(CloseButtonClick);
-        btngetTiket?.onClick.AddListener(PlayAds);
-        btnplaydiamond?.onClick.AddListener(PlayDiamond);
+        if (closeButton != null) closeButton.onClick.AddListener(CloseButtonClick);
+        if (btngetTiket != null) btngetTiket.onClick.AddListener(PlayAds);
+        if (btnplaydiamond != null) btnplaydiamond.onClick.AddListener(PlayDiamond);
     }
 
     protected override void OnEnable()
     {
-        popupAnimatorController?.SetEventEndAnimClosePopup(EventEndAnimClose);
-        blockClickObj?.SetActive(false);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(EventEndAnimClose);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         SetDataInit();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     public void SetDataInit()
@@ -75,10 +80,10 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
         var d = GameData.I!;
         var level = d.LevelCurrentChallenge;
         var continuing = level != 0;
-        txtDes?.gameObject.SetActive(continuing);
+        if (txtDes != null) txtDes.gameObject.SetActive(continuing);
         if (txtDes != null) txtDes.text = "YOU DIED AT DAY " + (level + 1);
         if (txtDaybtnDiamond != null) txtDaybtnDiamond.text = "CONTINUE DAY " + (level + 1);
-        btnplaydiamond?.gameObject.SetActive(continuing);
+        if (btnplaydiamond != null) btnplaydiamond.gameObject.SetActive(continuing);
         StartCoroutine("dress", Dress(continuing));
     }
 
@@ -96,7 +101,7 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
 
     public void PlayAds()
     {
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         API.Instance.ShowReward(ok =>
         {
             if (!ok)
@@ -114,13 +119,13 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
 
     public void PlayDiamond()
     {
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         if (GameData.I!.TrySpendDiamond(GameData.diamondChallengeMode, null))
         {
             StartChallengeScene();
             return;
         }
-        blockClickObj?.SetActive(false);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         PopupRequests.Push(GlobalUIInfo.NotEnoughCoinPopup, false);
     }
 
@@ -130,7 +135,7 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
         SceneLoadManager.Instance.LoadSceneChallenge();
     }
 
-    public void CloseButtonClick() => popupAnimatorController?.CloseAnimator();
+    public void CloseButtonClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     public void EventEndAnimClose()
     {

@@ -1,7 +1,9 @@
 using System.Collections;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 public sealed partial class AddItemEffectManager
 {
@@ -24,7 +26,7 @@ public sealed partial class AddItemEffectManager
             labelRt.localPosition += new Vector3(0f, -170f * Math.Max(0, stacked), 0f);
         }
         var show = label.GetComponent<ItemRewardUIShow>();
-        show?.SetData(SpriteItem(flight.type), AbbrevationUtility.AbbreviateNumber(flight.value));
+        if (show != null) show.SetData(SpriteItem(flight.type), AbbrevationUtility.AbbreviateNumber(flight.value));
         var grown = false;
         labelRt.DOScale(1f, 0.2f).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() => grown = true);
         yield return Wait.Until(() => grown || !label.activeInHierarchy);

@@ -1,7 +1,10 @@
 using System.Collections;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>
 /// Runs the reward fly-ins: a label with the reward's icon and amount pops up, a stream of icons

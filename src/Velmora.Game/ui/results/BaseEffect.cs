@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>An effect that hides itself <see cref="duration"/> seconds after it is shown (and so goes back to its pool).</summary>
 public class BaseEffect : MonoBehaviour

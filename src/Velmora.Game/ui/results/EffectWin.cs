@@ -1,7 +1,7 @@
 using System.Collections;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>Part of the night's victory scenery: shakes the night camera <see cref="timeShake"/> seconds after it appears. It does not hide itself.</summary>
 public sealed class EffectWin : BaseEffect

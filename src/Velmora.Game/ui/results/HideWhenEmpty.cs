@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>Hides its object while a container has nothing in it (a row of other games with no game to show).</summary>
 public sealed class HideWhenEmpty : MonoBehaviour

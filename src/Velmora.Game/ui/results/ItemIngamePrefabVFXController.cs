@@ -1,7 +1,9 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>The floating plus-amount marker over the world (a delivered key's coins): an icon and a text that rise and go.</summary>
 public sealed class ItemIngamePrefabVFXController : MonoBehaviour

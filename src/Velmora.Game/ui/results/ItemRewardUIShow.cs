@@ -1,7 +1,7 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>The pop-up label of a reward fly-in: the item's icon and the amount.</summary>
 public sealed class ItemRewardUIShow : MonoBehaviour

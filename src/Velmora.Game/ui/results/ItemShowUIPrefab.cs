@@ -1,6 +1,7 @@
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>One flying icon of a reward fly-in.</summary>
 public sealed class ItemShowUIPrefab : MonoBehaviour

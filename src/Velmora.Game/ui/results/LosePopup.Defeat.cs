@@ -1,12 +1,16 @@
 using System.Collections;
+using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 public sealed partial class LosePopup
 {
@@ -49,10 +53,10 @@ public sealed partial class LosePopup
         }
         if (battle != null)
         {
-            contentObj?.SetActive(true);
-            fearHolder?.SetActive(false);
-            btnRevive?.gameObject.SetActive(false);
-            btnReplay?.gameObject.SetActive(true);
+            if (contentObj != null) contentObj.SetActive(true);
+            if (fearHolder != null) fearHolder.SetActive(false);
+            if (btnRevive != null) btnRevive.gameObject.SetActive(false);
+            if (btnReplay != null) btnReplay.gameObject.SetActive(true);
             ShowFallen();
             if (AudioManager.Exists()) AudioManager.Instance.Shot("Lose");
             AFramework.UI.CanvasManager.PopAllLayer(eUILayer.Menu);
@@ -78,7 +82,7 @@ public sealed partial class LosePopup
     /// </summary>
     private void ShowCollected(bool shown)
     {
-        itemCollect?.SetActive(shown);
+        if (itemCollect != null) itemCollect.SetActive(shown);
         if (characterDie?.transform is RectTransform holder)
             holder.anchoredPosition = new Vector2(shown ? FallenBesideObjectsX : 0f, holder.anchoredPosition.Y);
     }
@@ -118,8 +122,8 @@ public sealed partial class LosePopup
     /// <summary>The fear scene of <paramref name="kind"/> (the sample scene shows it without a round).</summary>
     internal void PlayFear(BossType kind)
     {
-        contentObj?.SetActive(false);
-        fearHolder?.SetActive(true);
+        if (contentObj != null) contentObj.SetActive(false);
+        if (fearHolder != null) fearHolder.SetActive(true);
         var row = BossKinds.Find(kind);
         if (kind == BossType.Red && LevelController.Exists()) LevelController.Instance.DisableBossRed();
         if (AudioManager.Exists()) AudioManager.Instance.Shot(row?.FearSound ?? "BossBlueFear");
@@ -128,7 +132,7 @@ public sealed partial class LosePopup
         var rig = row != null && row.RigExists ? SkeletonDataAsset.Load(row.RigFile) : null;
         if (fearBossSkeleton != null && rig != null && rig.GetSkeletonData()?.FindAnimation("fear") != null)
         {
-            fearFallback?.gameObject.SetActive(false);
+            if (fearFallback != null) fearFallback.gameObject.SetActive(false);
             fearBossSkeleton.gameObject.SetActive(true);
             fearBossSkeleton.skeletonDataAsset = rig;
             fearBossSkeleton.initialSkinName = "default";
@@ -136,7 +140,7 @@ public sealed partial class LosePopup
             MixSkinManager.SetAnimation(fearBossSkeleton, "fear", false, 1f, EndOfFear);
             return;
         }
-        fearBossSkeleton?.gameObject.SetActive(false);
+        if (fearBossSkeleton != null) fearBossSkeleton.gameObject.SetActive(false);
         if (fearFallback != null)
         {
             fearFallback.gameObject.SetActive(true);
@@ -167,17 +171,17 @@ public sealed partial class LosePopup
     private void EndOfFear()
     {
         if (!InDefeat) return;
-        contentObj?.SetActive(true);
-        fearHolder?.SetActive(false);
-        btnRevive?.gameObject.SetActive(false);
-        btnReplay?.gameObject.SetActive(true);
+        if (contentObj != null) contentObj.SetActive(true);
+        if (fearHolder != null) fearHolder.SetActive(false);
+        if (btnRevive != null) btnRevive.gameObject.SetActive(false);
+        if (btnReplay != null) btnReplay.gameObject.SetActive(true);
         if (AudioManager.Exists()) AudioManager.Instance.Shot("Lose");
         ShowFallen();
     }
 
     private void ShowFallen()
     {
-        characterDie?.SetActive(true);
+        if (characterDie != null) characterDie.SetActive(true);
         if (characterdie == null) return;
         MixSkinManager.SetAnimation(characterdie, "spawn", false, 1f, () =>
         {

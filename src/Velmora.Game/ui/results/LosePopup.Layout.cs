@@ -1,7 +1,7 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 public sealed partial class LosePopup
 {

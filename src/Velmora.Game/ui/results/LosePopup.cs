@@ -3,10 +3,16 @@ using AFramework.UI;
 using GameTool;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>The lose screen's argument: whether a revive is offered first.</summary>
 public sealed record LoseArgs(bool CanRevive) : IScreenArgs<LosePopup>;
@@ -65,9 +71,9 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
     private void Wire()
     {
         wired = true;
-        btnRevive?.onClick.AddListener(OnReviveClick);
-        btnNoThanks?.onClick.AddListener(OnNoThanksClick);
-        btnReplay?.onClick.AddListener(OnReplayClick);
+        if (btnRevive != null) btnRevive.onClick.AddListener(OnReviveClick);
+        if (btnNoThanks != null) btnNoThanks.onClick.AddListener(OnNoThanksClick);
+        if (btnReplay != null) btnReplay.onClick.AddListener(OnReplayClick);
     }
 
     protected override void OnEnable()
@@ -96,23 +102,23 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
         if (waitTimeReviveText != null) waitTimeReviveText.text = "";
         StopAllCoroutines();
         CancelInvoke();
-        btnNoThanks?.gameObject.SetActive(false);
-        btnRevive?.gameObject.SetActive(false);
-        btnReplay?.gameObject.SetActive(false);
-        characterDie?.SetActive(false);
+        if (btnNoThanks != null) btnNoThanks.gameObject.SetActive(false);
+        if (btnRevive != null) btnRevive.gameObject.SetActive(false);
+        if (btnReplay != null) btnReplay.gameObject.SetActive(false);
+        if (characterDie != null) characterDie.SetActive(false);
         if (canShowRevive) SetUpRevive();
         else SetUpDefeat();
     }
 
     private void SetUpRevive()
     {
-        itemCollect?.SetActive(false);
+        if (itemCollect != null) itemCollect.SetActive(false);
         SetTitle(reviveSprite, "Revive?");
-        contentObj?.SetActive(true);
-        fearHolder?.SetActive(false);
+        if (contentObj != null) contentObj.SetActive(true);
+        if (fearHolder != null) fearHolder.SetActive(false);
         currentTimeWaitReviveBattle = timeWaitReviveBattle;
-        waitTimeReviveText?.gameObject.SetActive(true);
-        btnRevive?.gameObject.SetActive(true);
+        if (waitTimeReviveText != null) waitTimeReviveText.gameObject.SetActive(true);
+        if (btnRevive != null) btnRevive.gameObject.SetActive(true);
         StartCoroutine("noThanks", ShowNoThanksLater());
         StartCoroutine("countdown", Countdown());
     }
@@ -120,7 +126,7 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
     private IEnumerator ShowNoThanksLater()
     {
         yield return Wait.Seconds(3f);
-        btnNoThanks?.gameObject.SetActive(true);
+        if (btnNoThanks != null) btnNoThanks.gameObject.SetActive(true);
         canShowRevive = false;
     }
 
@@ -152,7 +158,7 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
     public void OnReviveClick()
     {
         StopCoroutine("countdown");
-        btnRevive?.gameObject.SetActive(false);
+        if (btnRevive != null) btnRevive.gameObject.SetActive(false);
         if (!API.Exists())
         {
             Revived(false);
@@ -166,7 +172,7 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
         if (this == null || !gameObject.activeInHierarchy || InDefeat) return;
         if (!success)
         {
-            btnRevive?.gameObject.SetActive(true);
+            if (btnRevive != null) btnRevive.gameObject.SetActive(true);
             StartCoroutine("countdown", Countdown());
             return;
         }
@@ -191,7 +197,7 @@ public sealed partial class LosePopup : BaseUIMenu, IScreen
 
     public void OnReplayClick()
     {
-        btnReplay?.gameObject.SetActive(false);
+        if (btnReplay != null) btnReplay.gameObject.SetActive(false);
         if (API.Exists()) API.Instance.ShowFull(_ => GoHome(), InterPlaceID.GameOver);
         else GoHome();
     }

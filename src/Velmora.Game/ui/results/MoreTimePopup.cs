@@ -1,10 +1,13 @@
 using System.Collections;
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>
 /// Offered once per night at the first time-up: extra seconds (a remote value) for a rewarded video.
@@ -28,30 +31,30 @@ public sealed class MoreTimePopup : BaseUIMenu, IScreen
         if (!wired)
         {
             wired = true;
-            getAdsButton?.onClick.AddListener(OnGetAdsClick);
-            closeButton?.onClick.AddListener(OnCloseClick);
-            popupAnimatorController?.SetEventEndAnimClosePopup(Closed);
+            if (getAdsButton != null) getAdsButton.onClick.AddListener(OnGetAdsClick);
+            if (closeButton != null) closeButton.onClick.AddListener(OnCloseClick);
+            if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(Closed);
         }
         if (API.Exists()) API.Instance.HideBanner();
         valueReward = ResultsRemote.Game.MoreTimeLoseNormal;
         if (valueRewardText != null) valueRewardText.text = "+" + valueReward + "s";
         StopCoroutine("closeLater");
-        closeButton?.gameObject.SetActive(false);
+        if (closeButton != null) closeButton.gameObject.SetActive(false);
         StartCoroutine("closeLater", ShowCloseLater());
         isGetMoreTime = false;
-        blockClickObj?.SetActive(false);
-        popupAnimatorController?.OpenAnimator();
+        if (blockClickObj != null) blockClickObj.SetActive(false);
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     private IEnumerator ShowCloseLater()
     {
         yield return Wait.Seconds(3f);
-        closeButton?.gameObject.SetActive(true);
+        if (closeButton != null) closeButton.gameObject.SetActive(true);
     }
 
     public void OnGetAdsClick()
     {
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         if (!API.Exists())
         {
             Rewarded(false);
@@ -65,16 +68,16 @@ public sealed class MoreTimePopup : BaseUIMenu, IScreen
         if (this == null || !gameObject.activeInHierarchy) return;
         if (!success)
         {
-            blockClickObj?.SetActive(false);
+            if (blockClickObj != null) blockClickObj.SetActive(false);
             return;
         }
         StopCoroutine("closeLater");
-        closeButton?.gameObject.SetActive(false);
+        if (closeButton != null) closeButton.gameObject.SetActive(false);
         isGetMoreTime = true;
-        popupAnimatorController?.CloseAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.CloseAnimator();
     }
 
-    public void OnCloseClick() => popupAnimatorController?.CloseAnimator();
+    public void OnCloseClick() { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
 
     private void Closed()
     {

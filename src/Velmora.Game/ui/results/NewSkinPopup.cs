@@ -2,10 +2,15 @@ using System.Collections;
 using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>
 /// The reward of the new-skin bar: one still-locked skin, shown dancing on the player's character,
@@ -40,34 +45,34 @@ public sealed partial class NewSkinPopup : BaseUIMenu, IScreen
         valueItem = ResultsRemote.Game.DiamondGetInGift;
         if (valueItemText != null) valueItemText.text = "+" + valueItem;
         StopCoroutine("closeLater");
-        closeButton?.gameObject.SetActive(false);
+        if (closeButton != null) closeButton.gameObject.SetActive(false);
         StartCoroutine("closeLater", ShowCloseLater());
-        blockClickObj?.SetActive(false);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         ChooseSkin();
-        skinRewardObj?.SetActive(false);
-        itemRewardObj?.SetActive(false);
+        if (skinRewardObj != null) skinRewardObj.SetActive(false);
+        if (itemRewardObj != null) itemRewardObj.SetActive(false);
         SetTitle(0);
         if (idSkin < 0)
         {
-            itemRewardObj?.SetActive(true);
+            if (itemRewardObj != null) itemRewardObj.SetActive(true);
             SetTitle(1);
         }
         else
         {
-            skinRewardObj?.SetActive(true);
+            if (skinRewardObj != null) skinRewardObj.SetActive(true);
             Dress();
             Dance();
         }
         if (diamondBalanceText != null && GameData.I != null) diamondBalanceText.text = AbbrevationUtility.AbbreviateNumber(GameData.I.Diamond);
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     private void Wire()
     {
         wired = true;
-        getAdsButton?.onClick.AddListener(OnGetClick);
-        closeButton?.onClick.AddListener(() => popupAnimatorController?.CloseAnimator());
-        popupAnimatorController?.SetEventEndAnimClosePopup(Pop);
+        if (getAdsButton != null) getAdsButton.onClick.AddListener(OnGetClick);
+        if (closeButton != null) closeButton.onClick.AddListener(() => { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); });
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(Pop);
     }
 
     private void SetTitle(int index)
@@ -78,7 +83,7 @@ public sealed partial class NewSkinPopup : BaseUIMenu, IScreen
     private IEnumerator ShowCloseLater()
     {
         yield return Wait.Seconds(CloseDelay);
-        closeButton?.gameObject.SetActive(true);
+        if (closeButton != null) closeButton.gameObject.SetActive(true);
     }
 
     /// <summary>A skin still locked; the ones offered before come last, so successive screens go through them all.</summary>
@@ -142,7 +147,7 @@ public sealed partial class NewSkinPopup : BaseUIMenu, IScreen
 
     public void OnGetClick()
     {
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         var place = idSkin >= 0 ? RewardPlaceID.GetSkinNewSkinVictory : RewardPlaceID.GetDiamondNewSkinVictory;
         if (!API.Exists())
         {
@@ -157,27 +162,27 @@ public sealed partial class NewSkinPopup : BaseUIMenu, IScreen
         if (this == null || !gameObject.activeInHierarchy) return;
         if (!success)
         {
-            blockClickObj?.SetActive(false);
+            if (blockClickObj != null) blockClickObj.SetActive(false);
             return;
         }
         StopCoroutine("closeLater");
-        closeButton?.gameObject.SetActive(false);
+        if (closeButton != null) closeButton.gameObject.SetActive(false);
         var data = GameData.I;
         if (idSkin >= 0 && data != null)
         {
             // The record's unlock posts UpdateShopSkin, so open previews redress.
             data.UnlockSkin(idSkin);
             data.SkinSelectedID = idSkin;
-            popupAnimatorController?.CloseAnimator();
+            if (popupAnimatorController != null) popupAnimatorController.CloseAnimator();
             return;
         }
         AddItemEffectManager.Ensure().ShowItemsUIWithEndPos(ItemResourceType.Diamond, diamondRect, valueItem, 10, 1f, 1f, 0.1f, 1f, Ease.InOutQuad,
-            AddItemEffectManager.TypeEffect.Type1, null, () => popupAnimatorController?.CloseAnimator(), true);
+            AddItemEffectManager.TypeEffect.Type1, null, () => { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }, true);
         ResultsLayout.Track("diamond_earn", valueItem, "newskin");
     }
 
     public override void HandleSafeChoice()
     {
-        if (closeButton != null && closeButton.gameObject.activeInHierarchy) popupAnimatorController?.CloseAnimator();
+        if (closeButton != null && closeButton.gameObject.activeInHierarchy) { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }
     }
 }

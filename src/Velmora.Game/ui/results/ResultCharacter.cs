@@ -1,7 +1,8 @@
 using Velmora.Engine.UI;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>A character of the result screens: a skeleton in the UI, dressed and posed by the screen.</summary>
 internal static class ResultCharacter

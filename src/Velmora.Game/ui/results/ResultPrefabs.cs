@@ -1,6 +1,8 @@
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Services.Moregame;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>The pooled pieces of the rewards: fly-in labels and icons, the caught survivor's caption and the plus-amount marker.</summary>
 public static class ResultPrefabs

@@ -1,7 +1,8 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>Pieces the result screens share: the balance counters the fly-in aims at, icon-and-amount rows, the video button.</summary>
 internal static class ResultsLayout

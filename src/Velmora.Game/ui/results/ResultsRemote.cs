@@ -1,6 +1,7 @@
 using Velmora.FirebaseService;
+using Velmora.Game.Data.Remote;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>The remote records the result screens read, each falling back to its default copy when the live one is missing.</summary>
 internal static class ResultsRemote

@@ -1,4 +1,6 @@
-namespace Velmora.Game;
+using Velmora.Game.Data;
+
+namespace Velmora.Game.UI.Results;
 
 /// <summary>Where a landed reward goes: a share of the player's coins or diamonds, through the record's earn operation.</summary>
 public static class RewardCredit

@@ -1,8 +1,9 @@
 using Velmora.Game.Battle;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.RunMode;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>
 /// What the result screens read of the round that just ended: the night round, the battle round or

@@ -2,7 +2,7 @@ using System.Collections;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>The floating "found" caption over the night when a survivor is caught.</summary>
 public sealed class TextEffect : BaseEffect

@@ -1,9 +1,13 @@
 using System.Collections;
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Services;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 public sealed partial class WinPopup
 {
@@ -56,7 +60,7 @@ public sealed partial class WinPopup
     public void OnRewardCoinClick()
     {
         if (collecting) return;
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         StopArrow();
         if (!API.Exists())
         {
@@ -71,17 +75,17 @@ public sealed partial class WinPopup
         if (this == null || !gameObject.activeInHierarchy) return;
         if (!success)
         {
-            blockClickObj?.SetActive(false);
+            if (blockClickObj != null) blockClickObj.SetActive(false);
             SweepArrow();
             return;
         }
         collecting = true;
         StopCoroutine("noThanks");
-        rewardCoinButton?.gameObject.SetActive(false);
-        noThanksButton?.gameObject.SetActive(false);
+        if (rewardCoinButton != null) rewardCoinButton.gameObject.SetActive(false);
+        if (noThanksButton != null) noThanksButton.gameObject.SetActive(false);
         var coins = valueCoin * valueXCoin;
         var diamonds = XRewardDiamondWin ? valueXCoin * valueDiamond : valueDiamond;
-        Fly(ItemResourceType.Coin, coinRect, coins, () => popupAnimatorController?.CloseAnimator());
+        Fly(ItemResourceType.Coin, coinRect, coins, () => { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); });
         ResultsLayout.Track("coin_earn", coins, "victory");
         Fly(ItemResourceType.Diamond, diamondRect, diamonds, null);
         ResultsLayout.Track("diamond_earn", diamonds, "victory");
@@ -92,12 +96,12 @@ public sealed partial class WinPopup
     {
         if (collecting) return;
         collecting = true;
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         StopArrow();
         StopCoroutine("noThanks");
         Fly(ItemResourceType.Coin, coinRect, valueCoin, () =>
         {
-            if (API.Exists()) API.Instance.ShowFull(_ => popupAnimatorController?.CloseAnimator(), InterPlaceID.BackHome);
+            if (API.Exists()) API.Instance.ShowFull(_ => { if (popupAnimatorController != null) popupAnimatorController.CloseAnimator(); }, InterPlaceID.BackHome);
             else popupAnimatorController?.CloseAnimator();
         });
         ResultsLayout.Track("coin_earn", valueCoin, "victory");
@@ -149,7 +153,7 @@ public sealed partial class WinPopup
 
     private IEnumerator CountUp(int from, int to)
     {
-        blockClickObj?.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(true);
         for (var v = from; v < to; v++)
         {
             if (progressValueText != null) progressValueText.text = string.Format("{0}%", v + 1);
@@ -157,7 +161,7 @@ public sealed partial class WinPopup
         }
         if (to < 100)
         {
-            if (!collecting) blockClickObj?.SetActive(false);
+            if (!collecting) { if (blockClickObj != null) blockClickObj.SetActive(false); }
             yield break;
         }
         if (skinCompleteProgress != null)
@@ -174,7 +178,7 @@ public sealed partial class WinPopup
             skinCompleteFillProgress.fillAmount = 0f;
         }
         if (progressValueText != null) progressValueText.text = "0%";
-        if (!collecting) blockClickObj?.SetActive(false);
+        if (!collecting) { if (blockClickObj != null) blockClickObj.SetActive(false); }
     }
 
     /// <summary>When the close animation ends: off the stack, then home, or on to the next challenge level.</summary>

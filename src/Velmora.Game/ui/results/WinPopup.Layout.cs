@@ -1,7 +1,8 @@
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Services.Moregame;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 public sealed partial class WinPopup
 {

@@ -2,10 +2,17 @@ using System.Collections;
 using AFramework.UI;
 using GameTool;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Core;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.UI.Home;
 using static Velmora.Analytics.AnalyticID;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Results;
 
 /// <summary>
 /// The one victory screen of every mode (night, challenge, battle, run). It works out the round's
@@ -85,22 +92,22 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
         }
         WorkOutReward();
         XRewardDiamondWin = ResultsRemote.Game.XRewardDiamondWin;
-        rewardXDiamondObj?.SetActive(XRewardDiamondWin);
+        if (rewardXDiamondObj != null) rewardXDiamondObj.SetActive(XRewardDiamondWin);
         var data = GameData.I;
         if (data != null) data.CountWinShowMoreDiamond += 1;
 
-        rewardCoinButton?.gameObject.SetActive(true);
-        blockClickObj?.SetActive(false);
+        if (rewardCoinButton != null) rewardCoinButton.gameObject.SetActive(true);
+        if (blockClickObj != null) blockClickObj.SetActive(false);
         RefreshTexts();
         if (noThanksText != null) noThanksText.text = "不,谢谢";
         if (iconRewardNoThanks != null) iconRewardNoThanks.gameObject.SetActive(false);
         if (noThanksValueText != null) noThanksValueText.text = "";
 
         StopCoroutine("noThanks");
-        noThanksButton?.gameObject.SetActive(false);
+        if (noThanksButton != null) noThanksButton.gameObject.SetActive(false);
         StartCoroutine("noThanks", ShowNoThanksLater());
 
-        foreach (var fx in listEffectWin) fx?.Stop();
+        foreach (var fx in listEffectWin) { if (fx != null) fx.Stop(); }
         StopCoroutine("winEffect");
         StartCoroutine("winEffect", WinEffect());
 
@@ -110,7 +117,7 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
         onData = (_, _) => RefreshBalances();
         GameTool.EventDispatcher.RegisterListener(EventID.UpdateData, onData);
         RefreshBalances();
-        popupAnimatorController?.OpenAnimator();
+        if (popupAnimatorController != null) popupAnimatorController.OpenAnimator();
     }
 
     protected override void OnDisable()
@@ -184,7 +191,7 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
     private IEnumerator ShowNoThanksLater()
     {
         yield return Wait.Seconds(NoThanksDelay);
-        noThanksButton?.gameObject.SetActive(true);
+        if (noThanksButton != null) noThanksButton.gameObject.SetActive(true);
     }
 
     private IEnumerator WinEffect()
@@ -198,10 +205,10 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
     private void SetUp()
     {
         setUp = true;
-        noThanksButton?.onClick.AddListener(OnNoThanksClick);
-        rewardCoinButton?.onClick.AddListener(OnRewardCoinClick);
-        popupAnimatorController?.SetEventEndAnimOpenPopup(SkinProgressStep);
-        popupAnimatorController?.SetEventEndAnimClosePopup(CloseRouting);
+        if (noThanksButton != null) noThanksButton.onClick.AddListener(OnNoThanksClick);
+        if (rewardCoinButton != null) rewardCoinButton.onClick.AddListener(OnRewardCoinClick);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimOpenPopup(SkinProgressStep);
+        if (popupAnimatorController != null) popupAnimatorController.SetEventEndAnimClosePopup(CloseRouting);
         if (AudioManager.Exists()) AudioManager.Instance.ChangeMusicVolume(0f);
         var data = GameData.I;
         if (playerNameText != null) playerNameText.text = data?.PlayerName ?? "";
@@ -212,12 +219,12 @@ public sealed partial class WinPopup : SingletonUI<WinPopup>, IScreen
     {
         if (data == null || data.IsAllCollectionCollectedPieceFull())
         {
-            playerRankObj?.SetActive(true);
-            collectionObj?.SetActive(false);
+            if (playerRankObj != null) playerRankObj.SetActive(true);
+            if (collectionObj != null) collectionObj.SetActive(false);
             return;
         }
-        collectionObj?.SetActive(true);
-        playerRankObj?.SetActive(false);
+        if (collectionObj != null) collectionObj.SetActive(true);
+        if (playerRankObj != null) playerRankObj.SetActive(false);
         (idCollection, idPieceCollection) = NewPieceCollectionPopup.Draw(data);
         var info = data.collectionResourceData.GetCollectionResourceInfoWithIdCollection(idCollection);
         if (pieceImage != null) pieceImage.sprite = info?.GetCollectionPieceInfo(idPieceCollection)?.icon;

@@ -1,7 +1,8 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>Our own consent dialog: personalised ads yes or no. Closing it counts as a no.</summary>
 public sealed class ConsentDialog : MonoBehaviour

@@ -1,6 +1,6 @@
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>Fades its screen in each time it is shown.</summary>
 public sealed class FadeInOnEnable : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>Lets an object wake with its scene, then hides it until someone shows it.</summary>
 public sealed class HideOnStart : MonoBehaviour

@@ -1,6 +1,8 @@
 using Velmora.Analytics;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>The home screen's banner: shown while the home is up.</summary>
 public sealed class HomeBanner : MonoBehaviour

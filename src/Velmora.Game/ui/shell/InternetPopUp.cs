@@ -1,7 +1,9 @@
 using System.Collections;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
+using Velmora.Game.Services.Connectivity;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>The blocking no-internet popup: the game is frozen while it shows; a successful retry closes it.</summary>
 public sealed class InternetPopUp : MonoBehaviour
@@ -12,7 +14,7 @@ public sealed class InternetPopUp : MonoBehaviour
     protected override void Awake()
     {
         linkCheck = GameSettings.Current.connectivity.probeAddress;
-        retryButton?.onClick.AddListener(OnRetry);
+        if (retryButton != null) retryButton.onClick.AddListener(OnRetry);
     }
 
     protected override void OnEnable() => Time.timeScale = 0f;

@@ -1,7 +1,9 @@
 using Velmora.Engine.UI;
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>The desktop's review: a small "rate us" panel with five stars.</summary>
 public sealed class RateUsPanel : MonoBehaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>The shell's screen motions, in real time so they run while the game is paused.</summary>
 public static class ShellMotion

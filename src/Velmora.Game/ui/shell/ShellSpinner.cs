@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>Turns a waiting spinner in real time, so it turns while the game is paused.</summary>
 public sealed class ShellSpinner : MonoBehaviour

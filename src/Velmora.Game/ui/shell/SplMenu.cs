@@ -1,7 +1,9 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>The splash menu screen: the game's title over the night, monsters peeking, and a waiting spinner.</summary>
 public sealed class SplMenu : BaseUIMenu, IScreen

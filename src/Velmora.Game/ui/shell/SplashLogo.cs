@@ -1,6 +1,6 @@
 using Velmora.Engine.UI;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>The splash logo fades in when the app opens.</summary>
 public sealed class SplashLogo : MonoBehaviour

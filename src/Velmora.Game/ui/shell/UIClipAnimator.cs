@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Game;
+namespace Velmora.Game.UI.Shell;
 
 /// <summary>
 /// Plays named clips on a screen: each clip is a timed sequence in real time, so screens animate

@@ -1,3 +1,4 @@
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Tests.Night.Animation;

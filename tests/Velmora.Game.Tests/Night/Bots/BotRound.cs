@@ -1,3 +1,5 @@
+using Velmora.Game.App.Core;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 

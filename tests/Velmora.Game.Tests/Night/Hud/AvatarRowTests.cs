@@ -1,4 +1,7 @@
 using GameTool;
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 using Velmora.Game.Tests.Support;

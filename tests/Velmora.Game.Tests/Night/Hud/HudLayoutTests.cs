@@ -1,6 +1,9 @@
+using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Night.Hud;
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Tests.Night.Keys;

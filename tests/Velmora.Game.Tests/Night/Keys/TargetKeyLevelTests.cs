@@ -1,3 +1,5 @@
+using Velmora.Game.App.Audio;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
 
 namespace Velmora.Game.Tests.Night.Keys;

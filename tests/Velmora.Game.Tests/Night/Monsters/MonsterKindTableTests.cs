@@ -1,4 +1,6 @@
+using Velmora.Game.App.Core;
 using Velmora.Game.Art;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 

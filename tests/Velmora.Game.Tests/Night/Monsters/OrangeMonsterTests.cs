@@ -1,4 +1,5 @@
 using GameTool;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Night.Monsters;
 

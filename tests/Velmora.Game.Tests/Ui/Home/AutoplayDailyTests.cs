@@ -1,6 +1,9 @@
 using AFramework.UI;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

@@ -1,7 +1,10 @@
 using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.Engine.UI;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

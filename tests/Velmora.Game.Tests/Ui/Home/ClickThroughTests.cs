@@ -1,7 +1,13 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Home;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

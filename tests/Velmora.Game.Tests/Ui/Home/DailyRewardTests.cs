@@ -1,7 +1,10 @@
 using AFramework.UI;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Night;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

@@ -1,6 +1,10 @@
 using AFramework.UI;
 using Velmora.FirebaseService;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

@@ -1,7 +1,15 @@
 using AFramework.UI;
 using Velmora.Analytics;
 using Velmora.FirebaseService;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Remote;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Home;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

@@ -1,6 +1,12 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

@@ -1,5 +1,8 @@
 using AFramework.UI;
+using Velmora.Game.Data;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

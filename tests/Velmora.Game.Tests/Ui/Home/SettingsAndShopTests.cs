@@ -1,7 +1,14 @@
 using AFramework.UI;
+using Velmora.Game.App.Audio;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Night;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Home;
 
 namespace Velmora.Game.Tests.Ui.Home;
 

@@ -1,7 +1,9 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
 using Velmora.Game.Battle;
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Tests.Battle;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Results;
 

@@ -1,5 +1,7 @@
 using AFramework.UI;
+using Velmora.Game.Data;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Results;
 

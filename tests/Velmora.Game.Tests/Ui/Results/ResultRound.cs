@@ -1,8 +1,12 @@
 using AFramework.UI;
 using Velmora.Engine.UI;
+using Velmora.Game.Data;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
+using Velmora.Game.Services.Ads;
 using Velmora.Game.Tests.Night;
 using Velmora.Game.Tests.Support;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Results;
 

@@ -1,6 +1,8 @@
+using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Night;
 using Velmora.Game.Tests.Night.Bots;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Results;
 

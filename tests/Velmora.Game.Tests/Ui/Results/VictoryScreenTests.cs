@@ -1,4 +1,8 @@
 using AFramework.UI;
+using Velmora.Game.App.Startup;
+using Velmora.Game.Data;
+using Velmora.Game.Data.Tables;
+using Velmora.Game.UI.Results;
 
 namespace Velmora.Game.Tests.Ui.Results;
 

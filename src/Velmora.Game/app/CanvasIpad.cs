@@ -1,9 +1,0 @@
-using Velmora.Engine.UI;
-
-namespace Velmora.Game;
-
-/// <summary>Holds the canvas scaler of a tablet layout; it changes nothing.</summary>
-public sealed class CanvasIpad : MonoBehaviour
-{
-    public CanvasScaler? canvasScaler;
-}

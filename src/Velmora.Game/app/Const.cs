@@ -1,7 +1,0 @@
-namespace Velmora.Game;
-
-public static class Const
-{
-    public const string SCENE_LOADING = "Loading";
-    public const string SCENE_GAMEPLAY = "GamePlay";
-}

@@ -1,9 +1,0 @@
-using AFramework.UI;
-
-namespace Velmora.Game;
-
-/// <summary>A night level's entry: opens the night HUD.</summary>
-public sealed class GamePlayManager : MonoBehaviour
-{
-    protected override void Start() => CanvasManager.Init(ScreenCatalog.ResourceFolder, "MainUI/GamePlayMenu");
-}

@@ -1,7 +1,0 @@
-namespace Velmora.Game;
-
-/// <summary>Something on a scene object that shows one text (a UI label, a world text).</summary>
-public interface ITextElement
-{
-    string text { get; set; }
-}

@@ -1,6 +1,0 @@
-namespace Velmora.Game;
-
-/// <summary>A scene service kept beside the deployment settings; it has no behaviour of its own.</summary>
-public sealed class VelmoraSceneManager : SingletonMonoBehaviour<VelmoraSceneManager>
-{
-}

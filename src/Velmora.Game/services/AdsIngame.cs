@@ -1,9 +1,0 @@
-namespace Velmora.Game;
-
-/// <summary>The in-game ads board: there are no in-game ads on the desktop, so it hides itself.</summary>
-public sealed class AdsIngame : MonoBehaviour
-{
-    public bool useAdsIngame = true;
-
-    protected override void Start() => gameObject.SetActive(false);
-}

@@ -1,8 +1,0 @@
-namespace Velmora.Game;
-
-public enum AppOpenPlacement
-{
-    app_open_ads = 0,
-    app_open_resume = 1,
-    app_open_after_ads = 2,
-}
