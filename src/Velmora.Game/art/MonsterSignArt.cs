@@ -1,10 +1,12 @@
+using Velmora.Game.App.Core;
+
 namespace Velmora.Game.Art;
 
 /// <summary>
 /// Signs the monsters put in the world besides their rigs: the Orange's floor trail (two
 /// shared materials of glowing chevrons that scroll towards the route's end) and the Red's speech
-/// bubble (a cloud with a tail, the night's key icon goes in its middle). Everything is painted once
-/// per process and shared.
+/// bubble (a cloud with a tail, the night's key icon goes in its middle). The pictures are painted once
+/// per process and shared; the two trail materials, which the night animates, are one pair per world.
 /// </summary>
 public static class MonsterSignArt
 {
@@ -16,7 +18,8 @@ public static class MonsterSignArt
 
     private const int TrailPixels = 64;
 
-    private static readonly Material?[] trailMaterials = new Material?[2];
+    // One pair per world: a night animating its trail must not dim the trail of another world beside it.
+    private static readonly RuntimeLocal<Material?[]> trailMaterials = new(() => new Material?[2]);
 
     /// <summary>
     /// The trail material of <paramref name="index"/> (0 or 1, as the route drawing picks them): glowing
@@ -26,9 +29,10 @@ public static class MonsterSignArt
     public static Material TrailMaterial(int index)
     {
         var i = ((index % 2) + 2) % 2;
-        lock (trailMaterials)
+        var pair = trailMaterials.Value;
+        lock (pair)
         {
-            return trailMaterials[i] ??= new Material("Orange trail " + i)
+            return pair[i] ??= new Material("Orange trail " + i)
             {
                 mainTexture = TrailTexture(i),
                 color = Color.white,
@@ -55,7 +59,7 @@ public static class MonsterSignArt
     public static void AnimateTrail(float time)
     {
         var pulse = 0.82f + 0.18f * MathF.Sin(time * 6f);
-        for (var i = 0; i < trailMaterials.Length; i++)
+        for (var i = 0; i < 2; i++)
         {
             var m = TrailMaterial(i);
             m.mainTextureOffset = new Vector2(-(time * TrailSpeed) % 1f, 0f);
