@@ -85,6 +85,8 @@ public sealed partial class GameController
             }
             Debug.LogWarning($"GameController: map template Levels/Level_{k} is missing; {prefab.path} is used instead.");
         }
+        // Named in the log, so a report of something odd on a map says which map it was.
+        Log.Info($"GameController: the round plays on {prefab.path}.");
         var map = Instantiate(prefab, null, Vector3.Zero);
         if (map.GetComponent<LevelController>() == null) map.AddComponent<LevelController>();
         return true;
