@@ -1,8 +1,8 @@
 namespace Velmora.Analytics;
 
 /// <summary>
-/// The one analytics back end: forwards events to the analytics service once it exists (before that
-/// they are dropped) and writes each event with its parameters to the debug log.
+/// The one analytics back end: from <see cref="Init"/> on, writes each event with its parameters to the
+/// event file and the debug log (events tracked before <see cref="Init"/> are dropped).
 /// </summary>
 public sealed class AnalyticsServiceBackend : IAnalytic
 {

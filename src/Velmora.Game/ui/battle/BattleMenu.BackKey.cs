@@ -8,7 +8,7 @@ public sealed partial class BattleMenu
 {
     /// <summary>
     /// Escape with no popup over the arena opens the in-game settings, as the settings button does;
-    /// until that screen exists, or once the round is decided, the key does nothing.
+    /// where no settings screen is registered (a test's own catalog), or once the round is decided, the key does nothing.
     /// </summary>
     public override void HandleSafeChoice()
     {
