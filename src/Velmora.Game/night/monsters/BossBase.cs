@@ -1,3 +1,4 @@
+using System.Collections;
 using GameTool;
 using Velmora.Game.App.Audio;
 using Velmora.Game.App.Core;
@@ -262,8 +263,7 @@ public partial class BossBase : MonoBehaviour
                 isPatrol = false;
                 DropTarget();
                 SetMoveSound();
-                if (movement != null) movement.RandomPosTarget();
-                if (movement != null) movement.SetDefaultTarget();
+                PickPatrolTarget();
                 if (movement != null) movement.CanMove(true);
                 break;
             case BossState.Chase:
@@ -274,6 +274,14 @@ public partial class BossBase : MonoBehaviour
                 if (attackController != null) attackController.isAttacking = false;
                 break;
         }
+    }
+
+    /// <summary>Where a patrol heads when it begins: a random point of the map; a kind that follows its own route keeps it.</summary>
+    protected virtual void PickPatrolTarget()
+    {
+        if (movement == null) return;
+        movement.RandomPosTarget();
+        movement.SetDefaultTarget();
     }
 
     protected void DropTarget()
@@ -298,6 +306,31 @@ public partial class BossBase : MonoBehaviour
     public virtual void AttackState() { }
 
     // 15.
+    private const string WaitIdleSequence = "WaitIdleDone";
+
+    /// <summary>
+    /// Stands idle for a random time between <paramref name="minSeconds"/> and <paramref name="maxSeconds"/>,
+    /// then patrols again, unless an attack is playing by then. With <paramref name="stayOnVictory"/> a won
+    /// night keeps the monster standing.
+    /// </summary>
+    protected void IdleThenPatrol(float minSeconds, float maxSeconds, bool stayOnVictory)
+    {
+        if (isIdle) return;
+        isIdle = true;
+        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
+        if (stayOnVictory && GameController.Exists() && GameController.Instance.isWin) return;
+        StopCoroutine(WaitIdleSequence);
+        StartCoroutine(WaitIdleSequence, WaitIdleDone(minSeconds, maxSeconds));
+    }
+
+    private IEnumerator WaitIdleDone(float minSeconds, float maxSeconds)
+    {
+        yield return Wait.Seconds(Random.Range(minSeconds, maxSeconds));
+        if (attackController != null && attackController.isAttacking) yield break;
+        isIdle = false;
+        ChangeState(BossState.Patrol);
+    }
+
     public virtual void Idling() => LoopIdleOnce();
 
     protected void LoopIdleOnce()

@@ -172,35 +172,11 @@ public sealed class BossOrangeController : BossBase
     public override void InitChangeState(BossState changed)
     {
         StopCoroutine(MoveSoundSequence);
-        switch (changed)
-        {
-            case BossState.None:
-                DropTarget();
-                isIdle = false;
-                if (movement != null) movement.CanMove(false);
-                StopAllCoroutines();
-                CancelInvoke();
-                break;
-            case BossState.Idle:
-                DropTarget();
-                isIdle = false;
-                if (movement != null) movement.CanMove(false);
-                break;
-            case BossState.Patrol:
-                isPatrol = false;
-                DropTarget();
-                SetMoveSound();
-                if (movement != null) movement.CanMove(true);
-                break;
-            case BossState.Chase:
-                SetMoveSound();
-                if (movement != null) movement.CanMove(true);
-                break;
-            case BossState.Attack:
-                if (attackController != null) attackController.isAttacking = false;
-                break;
-        }
+        base.InitChangeState(changed);
     }
+
+    // The run follows the drawn route: no random point.
+    protected override void PickPatrolTarget() { }
 
     public override void NoneState()
     {

@@ -22,7 +22,6 @@ public sealed class BossPallixBlueController : BossBase
 
     private const string MoveSoundSequence = "MoveSound";
     private const string ChaseSoundSequence = "ChaseSound";
-    private const string WaitIdleSequence = "WaitIdleDone";
     private const string HideTimerSequence = "CheckTimeCharacterHideCanAttack";
 
     /// <summary>Adds the Blue behaviour and its attack to a monster template.</summary>
@@ -61,23 +60,7 @@ public sealed class BossPallixBlueController : BossBase
         base.InitChangeState(changed);
     }
 
-    public override void Idling()
-    {
-        if (isIdle) return;
-        isIdle = true;
-        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
-        if (GameController.Exists() && GameController.Instance.isWin) return;
-        StopCoroutine(WaitIdleSequence);
-        StartCoroutine(WaitIdleSequence, WaitIdleDone());
-    }
-
-    private IEnumerator WaitIdleDone()
-    {
-        yield return Wait.Seconds(Random.Range(0.1f, timeIdle));
-        if (attackController != null && attackController.isAttacking) yield break;
-        isIdle = false;
-        ChangeState(BossState.Patrol);
-    }
+    public override void Idling() => IdleThenPatrol(0.1f, timeIdle, stayOnVictory: true);
 
     public override void GetPlayerTarget()
     {

@@ -19,7 +19,6 @@ public sealed class BossPallixGreenController : BossBase
     public string currentSkin = "";
 
     private const string MoveSoundSequence = "MoveSound";
-    private const string WaitIdleSequence = "WaitIdleDone";
 
     public static BossBase AddTo(GameObject go)
     {
@@ -86,23 +85,7 @@ public sealed class BossPallixGreenController : BossBase
         if (movement != null) movement.CanMove(true);
     }
 
-    public override void Idling()
-    {
-        if (isIdle) return;
-        isIdle = true;
-        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
-        if (GameController.Exists() && GameController.Instance.isWin) return;
-        StopCoroutine(WaitIdleSequence);
-        StartCoroutine(WaitIdleSequence, WaitIdleDone());
-    }
-
-    private IEnumerator WaitIdleDone()
-    {
-        yield return Wait.Seconds(Random.Range(0f, timeIdle));
-        if (attackController != null && attackController.isAttacking) yield break;
-        isIdle = false;
-        ChangeState(BossState.Patrol);
-    }
+    public override void Idling() => IdleThenPatrol(0f, timeIdle, stayOnVictory: true);
 
     public override void Patrolling()
     {

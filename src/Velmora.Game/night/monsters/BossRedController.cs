@@ -28,7 +28,6 @@ public sealed class BossRedController : BossBase
     /// <summary>Times the greeting bubble has been shown.</summary>
     public int greetings;
 
-    private const string WaitIdleSequence = "WaitIdleDone";
     private const string BubbleSequence = "DelayShowBoxChatStart";
 
     public static BossBase AddTo(GameObject go)
@@ -69,22 +68,8 @@ public sealed class BossRedController : BossBase
         if (movement != null) movement.CanMove(true);
     }
 
-    public override void Idling()
-    {
-        if (isIdle) return;
-        isIdle = true;
-        if (animator != null) animator.SetAnimation(BossAnimState.Idle, true);
-        StopCoroutine(WaitIdleSequence);
-        StartCoroutine(WaitIdleSequence, WaitIdleDone());
-    }
-
-    private IEnumerator WaitIdleDone()
-    {
-        // Between 1 s and 3 s with the default timeIdle of 1 s.
-        yield return Wait.Seconds(Random.Range(MathF.Min(timeIdle, 3f), MathF.Max(timeIdle, 3f)));
-        isIdle = false;
-        ChangeState(BossState.Patrol);
-    }
+    // Between 1 s and 3 s with the default timeIdle of 1 s.
+    public override void Idling() => IdleThenPatrol(MathF.Min(timeIdle, 3f), MathF.Max(timeIdle, 3f), stayOnVictory: false);
 
     public override void Patrolling()
     {
