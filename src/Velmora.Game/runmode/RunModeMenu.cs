@@ -48,16 +48,7 @@ public sealed partial class RunModeMenu : SingletonUI<RunModeMenu>, IScreen
     protected override void Awake()
     {
         base.Awake();
-        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
-        UIFactory.Stretch(root);
-        if (GetComponentInParent<Canvas>() == null)
-        {
-            gameObject.AddComponent<Canvas>().sortingOrder = 10;
-            var scaler = gameObject.AddComponent<CanvasScaler>();
-            scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-            scaler.referenceResolution = new Vector2(1920f, 1080f);
-            scaler.matchWidthOrHeight = 0.5f;
-        }
+        var root = FillScreen();
         BuildTop(root);
         BuildControls(root);
         BuildTapArea(root);

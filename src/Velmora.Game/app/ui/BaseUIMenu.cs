@@ -1,3 +1,5 @@
+using Velmora.Engine.UI;
+
 namespace AFramework.UI;
 
 /// <summary>
@@ -29,6 +31,25 @@ public abstract class BaseUIMenu : MonoBehaviour
     {
         if (_UILayer < eUILayer.Popup) return;
         BackKeyClose.Find(this)?.onClick.Invoke();
+    }
+
+    /// <summary>
+    /// Stretches a full-screen menu over its parent. Opened without the popup stack (a scene with no main
+    /// canvas), the menu brings its own canvas, scaled from the same 1920×1080 reference.
+    /// </summary>
+    protected RectTransform FillScreen(int sortingOrder = 10)
+    {
+        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
+        UIFactory.Stretch(root);
+        if (GetComponentInParent<Canvas>() == null)
+        {
+            gameObject.AddComponent<Canvas>().sortingOrder = sortingOrder;
+            var scaler = gameObject.AddComponent<CanvasScaler>();
+            scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+            scaler.referenceResolution = new Vector2(1920f, 1080f);
+            scaler.matchWidthOrHeight = 0.5f;
+        }
+        return root;
     }
 
     public void UpdateActiveTime(float delta) => MenuActiveTime += delta;

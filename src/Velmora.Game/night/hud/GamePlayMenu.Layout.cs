@@ -35,17 +35,7 @@ public sealed partial class GamePlayMenu
     protected override void Awake()
     {
         base.Awake();
-        var root = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
-        UIFactory.Stretch(root);
-        // Opened without the popup stack (a scene with no main canvas), the menu brings its own canvas.
-        if (GetComponentInParent<Canvas>() == null)
-        {
-            gameObject.AddComponent<Canvas>().sortingOrder = 10;
-            var scaler = gameObject.AddComponent<CanvasScaler>();
-            scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-            scaler.referenceResolution = new Vector2(1920f, 1080f);
-            scaler.matchWidthOrHeight = 0.5f;
-        }
+        var root = FillScreen();
         // The stick goes first so every other control lies above its press zone.
         _joystick = UIFactory.CreateJoystick(root);
         var hint = UIFactory.CreateImage(_joystick.transform, "StickHint", HudArt.StickHint());
