@@ -108,6 +108,15 @@ public static class GamePopup
         return view;
     }
 
+    /// <summary>A hidden full-screen cover over the popup that takes every click while it shows (a video under way, say).</summary>
+    public static GameObject ClickBlocker(PopupFrame frame, string name)
+    {
+        var block = UIFactory.CreateImage(frame.root, name, null, new Color(0f, 0f, 0f, 0f));
+        UIFactory.Stretch(block.rectTransform);
+        block.gameObject.SetActive(false);
+        return block.gameObject;
+    }
+
     /// <summary>A wrapped paragraph filling the top of a popup's body.</summary>
     public static Text Paragraph(Transform body, string text, float top, float height, int size = 40)
     {

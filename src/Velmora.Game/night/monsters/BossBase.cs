@@ -102,11 +102,14 @@ public partial class BossBase : MonoBehaviour
     protected override void OnEnable()
     {
         onStop ??= (_, _) => ChangeState(BossState.None);
-        onMoreTime ??= (_, _) => ChangeState(BossState.Idle);
+        onMoreTime ??= (_, _) => OnMoreTime();
         EventDispatcher.RegisterListener(EventID.Victory, onStop);
         EventDispatcher.RegisterListener(EventID.EndTimeCountdown, onStop);
         EventDispatcher.RegisterListener(EventID.MoreTime, onMoreTime);
     }
+
+    /// <summary>Extra time was given: the monster stands a moment, then hunts again.</summary>
+    protected virtual void OnMoreTime() => ChangeState(BossState.Idle);
 
     // 3. disable hook
     protected override void OnDisable()

@@ -29,8 +29,6 @@ public sealed class BossOrangeController : BossBase
     private const string MoveSoundSequence = "MoveSound";
     private const string AttackSoundSequence = "AttackSound";
 
-    private Action<Component?, object?>? onStop;
-    private Action<Component?, object?>? onMoreTime;
     private readonly Collider2D[] boxBuffer = new Collider2D[16];
 
     public static BossBase AddTo(GameObject go)
@@ -79,27 +77,16 @@ public sealed class BossOrangeController : BossBase
         StartReSpawn();
     }
 
-    protected override void OnEnable()
+    // Extra time: the route cycle starts over from the start point.
+    protected override void OnMoreTime()
     {
-        onStop ??= (_, _) => ChangeState(BossState.None);
-        onMoreTime ??= (_, _) =>
-        {
-            movement?.SetDefaultScale(DrawScale);
-            StartReSpawn();
-        };
-        EventDispatcher.RegisterListener(EventID.Victory, onStop);
-        EventDispatcher.RegisterListener(EventID.EndTimeCountdown, onStop);
-        EventDispatcher.RegisterListener(EventID.MoreTime, onMoreTime);
+        if (movement != null) movement.SetDefaultScale(DrawScale);
+        StartReSpawn();
     }
 
     protected override void OnDisable()
     {
-        if (onStop != null)
-        {
-            EventDispatcher.RemoveListener(EventID.Victory, onStop);
-            EventDispatcher.RemoveListener(EventID.EndTimeCountdown, onStop);
-        }
-        if (onMoreTime != null) EventDispatcher.RemoveListener(EventID.MoreTime, onMoreTime);
+        base.OnDisable();
         Lines?.ClearCurrentLine();
     }
 

@@ -47,10 +47,7 @@ public sealed class MoreDiamondPopup : BaseUIMenu, IScreen
         var line = GamePopup.Paragraph(body, "A gift for you: watch a video to take it", 420f, 70f, 38);
         line.alignment = TextAnchor.MiddleCenter;
         screen.getAdsButton = HomeWidgets.VideoButton(body, "GetAdsButton", "Take", new Vector2(0.5f, 0f), new Vector2(0f, 80f), 460f);
-        var block = UIFactory.CreateImage(frame.root, "AdsBlock", null, new Color(0f, 0f, 0f, 0f));
-        UIFactory.Stretch(block.rectTransform);
-        block.gameObject.SetActive(false);
-        screen.blockClickObj = block.gameObject;
+        screen.blockClickObj = GamePopup.ClickBlocker(frame, "AdsBlock");
         return screen.gameObject;
     }
 

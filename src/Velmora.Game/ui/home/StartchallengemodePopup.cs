@@ -51,10 +51,7 @@ public sealed class StartchallengemodePopup : BaseUIMenu, IScreen
         HomeWidgets.Put(price.rectTransform, new Vector2(1f, 0.5f), new Vector2(70f), new Vector2(-80f, 4f));
         var cost = HomeWidgets.Label(price.rectTransform, "Cost", GameData.diamondChallengeMode.ToString(), 34, new Vector2(1f, 0.5f), new Vector2(50f, 50f), new Vector2(20f, 0f));
         _ = cost;
-        var block = UIFactory.CreateImage(frame.root, "AdsBlock", null, new Color(0f, 0f, 0f, 0f));
-        UIFactory.Stretch(block.rectTransform);
-        block.gameObject.SetActive(false);
-        screen.blockClickObj = block.gameObject;
+        screen.blockClickObj = GamePopup.ClickBlocker(frame, "AdsBlock");
         return screen.gameObject;
     }
 
