@@ -238,10 +238,10 @@ public sealed partial class EngineRuntime
         {
             var mb = list[i];
             if (mb is null || !mb.startCalled) continue;
-            var start = profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            var start = FrameProfiler.Now(profiler);
             try { call(mb); }
             catch (Exception e) { Debug.LogException(e); }
-            profiler?.Add(mb.GetType(), step, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            profiler?.Add(mb.GetType(), step, start);
         }
         list.Compact();
     }

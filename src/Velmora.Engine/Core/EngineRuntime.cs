@@ -194,16 +194,15 @@ public sealed partial class EngineRuntime : IDisposable
 
     private void GuardSystem(EngineSystem s, Action<EngineSystem, float> call, float dt, string step)
     {
-        var start = Profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        var start = FrameProfiler.Now(Profiler);
         try { call(s, dt); }
         catch (Exception e) { Debug.LogException(e); }
-        Profiler?.Add(s.GetType(), step, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        Profiler?.Add(s.GetType(), step, start);
     }
 
-    private long ProfileStart() => Profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+    private FrameProfiler.Mark ProfileStart() => FrameProfiler.Now(Profiler);
 
-    private void ProfileEnd(Type type, string step, long start) =>
-        Profiler?.Add(type, step, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+    private void ProfileEnd(Type type, string step, FrameProfiler.Mark start) => Profiler?.Add(type, step, start);
 
     public void Dispose()
     {

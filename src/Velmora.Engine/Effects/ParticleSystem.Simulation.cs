@@ -66,8 +66,11 @@ public sealed partial class ParticleSystem
 
     private void EmitBursts(float after, float upTo)
     {
-        foreach (var b in emission.bursts)
+        // By index: a foreach through the read-only view would box its enumerator on every step.
+        var bursts = emission.bursts;
+        for (var k = 0; k < bursts.Count; k++)
         {
+            var b = bursts[k];
             var cycles = Math.Max(1, b.cycleCount);
             for (var c = 0; c < cycles; c++)
             {

@@ -45,7 +45,9 @@ public abstract class GameHost : IDisposable
         if (Backend is not null)
         {
             watch.Restart();
+            var mark = FrameProfiler.Now(Runtime.Profiler);
             Runtime.GetSystem<RenderSystem>().Render(Backend);
+            if (Runtime.Profiler is { } profiler) profiler.Add(typeof(RenderSystem), "Render", mark);
             drawMs = watch.Elapsed.TotalMilliseconds;
         }
         return (updateMs, drawMs, Runtime.Scenes.LoadCount != loadsBefore);

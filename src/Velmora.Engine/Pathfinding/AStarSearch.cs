@@ -55,6 +55,8 @@ internal sealed class AStarSearch
         parent = new int[nodes];
         openStamp = new int[nodes];
         closedStamp = new int[nodes];
+        // A node is pushed again only when a shorter way to it is found, so the open list rarely outgrows the grid.
+        heap.Reserve(nodes);
         stamp = 0;
     }
 
@@ -118,7 +120,9 @@ internal sealed class AStarSearch
         if (routeSlotOf.Count == RouteSlots) routeSlotOf.Remove(routeKeys[slot]);
         routeKeys[slot] = key;
         var nodes = routeNodes[slot];
-        if (nodes is null || nodes.Length < chain.Count) routeNodes[slot] = nodes = new int[Math.Max(chain.Count, 64)];
+        // Room for the longest routes of a map from the start, doubled past that: a slot takes over from
+        // another with a longer route again and again, and each regrowth would be garbage.
+        if (nodes is null || nodes.Length < chain.Count) routeNodes[slot] = nodes = new int[Math.Max((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)chain.Count), 256)];
         chain.CopyTo(nodes);
         routeLengths[slot] = chain.Count;
         routeExpanded[slot] = lastExpanded;

@@ -10,6 +10,14 @@ internal sealed class BinaryHeap
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="capacity"/> entries at once, so no search grows the heap in play.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity <= nodes.Length) return;
+        Array.Resize(ref nodes, capacity);
+        Array.Resize(ref keys, capacity);
+    }
+
     public void Push(int node, float key)
     {
         if (Count == nodes.Length)

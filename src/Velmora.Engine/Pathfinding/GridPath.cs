@@ -3,8 +3,8 @@ namespace Velmora.Engine;
 /// <summary>A computed path: world points from the start to the end, already smoothed.</summary>
 public sealed class GridPath
 {
-    /// <summary>A path not planned yet (it reports an error) for a caller to plan into again and again.</summary>
-    public GridPath() : this(new List<Vector3>(), false, "not planned yet") { }
+    /// <summary>A path not planned yet (it reports an error) for a caller to plan into again and again; room for a long path from the start.</summary>
+    public GridPath() : this(new List<Vector3>(32), false, "not planned yet") { }
 
     internal GridPath(List<Vector3> points, bool isPartial, string? error)
     {

@@ -51,9 +51,9 @@ public sealed class PathfindingSystem : EngineSystem
         if (graph is null) return GridPath.Failed("no active grid graph", into);
         searchCount++;
         var profiler = Runtime?.Profiler;
-        var t0 = profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        var t0 = FrameProfiler.Now(profiler);
         var path = graph.search.Find(graph, start, end, into);
-        profiler?.Add(typeof(PathfindingSystem), "FindPath", System.Diagnostics.Stopwatch.GetTimestamp() - t0);
+        profiler?.Add(typeof(PathfindingSystem), "FindPath", t0);
         return path;
     }
 }

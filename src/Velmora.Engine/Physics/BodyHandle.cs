@@ -59,6 +59,8 @@ internal sealed class BodyHandle
         if (rigidbody is not { } rb)
         {
             body.BodyType = BodyType.Static;
+            // A still collider asks for no sweep itself: a body in continuous mode sweeps against it.
+            body.IgnoreCCD = true;
             return;
         }
         body.BodyType = rb.bodyType switch
@@ -72,6 +74,10 @@ internal sealed class BodyHandle
         body.FixedRotation = (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         body.IgnoreGravity = true;
         body.SleepingAllowed = true;
+        // The solver sweeps a pair when one of its bodies is a bullet that does not ignore sweeps.
+        var continuous = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        body.IgnoreCCD = !continuous;
+        body.IsBullet = continuous;
         if (body.BodyType == BodyType.Dynamic && body.FixtureList.Count > 0) body.Mass = rb.Mass;
     }
 

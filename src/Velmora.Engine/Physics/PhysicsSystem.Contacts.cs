@@ -35,8 +35,9 @@ public sealed partial class PhysicsSystem
         };
     }
 
-    private readonly Dictionary<(int, int, bool), Pair> pairs = new();
-    private readonly List<Pair> dispatchList = new();
+    // Sized for a crowded night from the start: growing them in play would be garbage in the middle of a round.
+    private readonly Dictionary<(int, int, bool), Pair> pairs = new(256);
+    private readonly List<Pair> dispatchList = new(256);
     private readonly List<Fixture> queryHits = new();
     private readonly QueryReportFixtureDelegate queryCallback;
     private readonly List<List<MonoBehaviour>> receiverBuffers = new();

@@ -21,6 +21,15 @@ public enum RigidbodyConstraints2D
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
+/// <summary>How a moving body is kept from passing through what it hits between two steps.</summary>
+public enum CollisionDetectionMode2D
+{
+    /// <summary>Contacts are found at each step's end position: enough for bodies that move less than their own size in a step.</summary>
+    Discrete,
+    /// <summary>The step's sweep is searched for the first time of impact too, so a fast body cannot tunnel through a thin wall; it costs more.</summary>
+    Continuous,
+}
+
 public enum ForceMode2D
 {
     /// <summary>A force over the next step (mass times acceleration).</summary>
@@ -43,6 +52,7 @@ public sealed class Rigidbody2D : Behaviour
     private float angularDragValue = 0.05f;
     private float gravity = 1f;
     private RigidbodyConstraints2D constraintFlags;
+    private CollisionDetectionMode2D detection;
     private Vector2 pendingVelocity;
     private float pendingAngularVelocity;
 
@@ -57,6 +67,18 @@ public sealed class Rigidbody2D : Behaviour
         {
             if (type == value) return;
             type = value;
+            handle?.ApplySettings();
+        }
+    }
+
+    /// <summary>Discrete by default; continuous for a body fast enough to pass a wall within one step.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detection;
+        set
+        {
+            if (detection == value) return;
+            detection = value;
             handle?.ApplySettings();
         }
     }

@@ -268,7 +268,7 @@ public static class TextureCache
         {
             if (!cache.TryGetValue(key, out entry))
             {
-                entry = new Lazy<Texture2D>(() => Painter.Paint(width, height, paint, key), LazyThreadSafetyMode.ExecutionAndPublication);
+                entry = Entry(key, width, height, paint);
                 cache[key] = entry;
             }
         }
@@ -284,6 +284,11 @@ public static class TextureCache
             throw;
         }
     }
+
+    // Its own method: the painting closure captures the arguments, and made in the method above it would be
+    // allocated on every call, found or not (textures are asked for every frame).
+    private static Lazy<Texture2D> Entry(string key, int width, int height, Action<Painter> paint) =>
+        new(() => Painter.Paint(width, height, paint, key), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A sprite over a cached painted texture.</summary>
     public static Sprite Sprite(string key, int width, int height, Action<Painter> paint, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default)

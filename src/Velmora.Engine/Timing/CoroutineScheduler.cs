@@ -157,10 +157,10 @@ internal sealed class CoroutineScheduler(EngineRuntime runtime)
             if (co.yieldPass >= pass) continue;
             if (only is { } k ? co.kind != k : co.kind is Coroutine.WaitKind.FixedStep or Coroutine.WaitKind.EndOfFrame) continue;
             var profiler = runtime.Profiler;
-            var start = profiler is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            var start = FrameProfiler.Now(profiler);
             var ready = Ready(co);
             if (ready) Advance(co);
-            profiler?.Add(co.owner.GetType(), ready ? "sequence" : "sequence wait", System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            profiler?.Add(co.owner.GetType(), ready ? "sequence" : "sequence wait", start);
         }
         running.RemoveAll(c => c.isDone);
     }

@@ -8,7 +8,8 @@ namespace Velmora.Engine.Tests.Hosts;
 /// A small world that keeps doing what a night does all the time (animations changing and keying
 /// events, a state machine calling a script from its clip, a renderer going in and out of view,
 /// an object switched off and on, sounds, a clock text, delayed calls, sequences waiting, a body
-/// crossing a trigger) makes no garbage once every pool and buffer has seen its busiest moment.
+/// crossing a trigger, a body pushing along a wall, sparks bursting in the default texture) makes
+/// no garbage once every pool and buffer has seen its busiest moment.
 /// </summary>
 public sealed class SteadyFrameAllocationTests
 {
@@ -21,6 +22,7 @@ public sealed class SteadyFrameAllocationTests
         public GameObject? toggled;
         public Transform? wanderer;
         public Rigidbody2D? mover;
+        public Rigidbody2D? pusher;
         public int pings;
         public int calls;
         public int visibleChanges;
@@ -55,6 +57,8 @@ public sealed class SteadyFrameAllocationTests
             clock!.text = Times[frame / 60 % Times.Length];
             wanderer!.position = new Vector3(frame % 90 < 45 ? 0f : 50f, 0f, 0f);
             mover!.MovePosition(new Vector2(frame % 60 < 30 ? -3f : 3f, 0f));
+            // Into the wall and along it, to and fro: the solver keeps a contact with the wall all the while.
+            pusher!.velocity = new Vector2(4f, frame % 120 < 60 ? 2f : -2f);
         }
 
         public void Ping() => pings++;
@@ -124,6 +128,23 @@ public sealed class SteadyFrameAllocationTests
         mover.AddComponent<CircleCollider2D>().radius = 0.25f;
         mover.AddComponent<Touch>().owner = busy;
 
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(12f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 40f);
+        var pusher = new GameObject("pusher");
+        pusher.transform.position = new Vector3(10f, 0f, 0f);
+        busy.pusher = pusher.AddComponent<Rigidbody2D>();
+        busy.pusher.freezeRotation = true;
+        pusher.AddComponent<CircleCollider2D>().radius = 0.5f;
+
+        // Bursts every half second, each living past the next, drawn in the default dot texture (looked up on every draw).
+        var sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
+        sparks.main.duration = 0.5f;
+        sparks.main.startLifetime = 0.6f;
+        sparks.emission.rateOverTime = 0f;
+        sparks.emission.SetBursts(new Burst(0.1f, 6f));
+        sparks.Play();
+
         // The recording backend keeps every text it drew for the tests that read them: emptied each frame.
         host.FrameEnded += static h => (h as HeadlessHost)?.Recorder?.Reset();
 
@@ -143,6 +164,8 @@ public sealed class SteadyFrameAllocationTests
         // The world did all it was meant to while measured.
         Assert.True(busy.pings >= 20 && busy.calls >= 50 && busy.visibleChanges >= 20 && busy.triggers >= 20 && busy.waits >= 30,
             $"pings {busy.pings}, calls {busy.calls}, visibility changes {busy.visibleChanges}, triggers {busy.triggers}, waits {busy.waits}");
+        Assert.True(sparks.particleCount > 0 && busy.pusher.position.X is > 10.5f and < 11.6f,
+            $"sparks {sparks.particleCount}, pusher at {busy.pusher.position}");
         Assert.True(allocated == 0, $"bytes allocated in each window of 600 steady frames: {string.Join(", ", windows)} ({allocated / 600.0:F1} per frame at least)");
     }
 }

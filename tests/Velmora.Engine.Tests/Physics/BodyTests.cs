@@ -71,6 +71,22 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_fast_body_passes_a_thin_wall_in_discrete_mode_the_default_and_stops_at_it_in_continuous_mode()
+    {
+        using var host = new HeadlessHost();
+        Wall(new Vector2(3f, 0f), new Vector2(0.1f, 20f));
+        // 150 units a second is three units a 50 Hz step: the wall lies wholly between two positions.
+        var discrete = Mover(new Vector2(0f, 4f), radius: 0.1f);
+        var continuous = Mover(new Vector2(0f, -4f), radius: 0.1f);
+        continuous.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        Assert.Equal(CollisionDetectionMode2D.Discrete, discrete.collisionDetectionMode);
+        discrete.velocity = continuous.velocity = new Vector2(150f, 0f);
+        host.RunFor(0.1);
+        Assert.True(discrete.position.X > 3f, $"the discrete body stopped at {discrete.position.X}");
+        Assert.InRange(continuous.position.X, 2.5f, 2.96f);
+    }
+
+    [Fact]
     public void Adding_a_rigid_body_moves_existing_colliders_onto_it_and_removing_it_leaves_them_static()
     {
         using var host = new HeadlessHost();

@@ -21,9 +21,15 @@ public static class SpineController
         if (State(skeleton, name) is not { } state) return null;
         var entry = state.SetAnimation(track, name, loop);
         entry.TimeScale = timeScale;
-        if (callBack is not null) entry.Complete += _ => callBack();
+        if (callBack is not null) WhenComplete(entry, callBack);
         return entry;
     }
+
+    /// <summary>
+    /// Calls <paramref name="callBack"/> when the entry completes. Its own method: a closure over a parameter is made
+    /// when its method begins, so written in the players above it would be garbage on every play, with a callback or not.
+    /// </summary>
+    public static void WhenComplete(TrackEntry entry, Action callBack) => entry.Complete += _ => callBack();
 
     /// <summary>Queues <paramref name="animation"/> on <paramref name="track"/> after what plays there, <paramref name="delay"/> seconds on.</summary>
     public static TrackEntry? AddAnimation(ISkeletonComponent? skeleton, string animation, bool loop, int track, float timeScale = 1f, Action? callBack = null, float delay = 0f)
@@ -31,7 +37,7 @@ public static class SpineController
         if (State(skeleton, animation) is not { } state) return null;
         var entry = state.AddAnimation(track, animation, loop, delay);
         entry.TimeScale = timeScale;
-        if (callBack is not null) entry.Complete += _ => callBack();
+        if (callBack is not null) WhenComplete(entry, callBack);
         return entry;
     }
 

@@ -23,14 +23,14 @@ public sealed partial class CharAI
             skeleton.Initialize();
             state = skeleton.AnimationState;
         }
-        if (state == null || skeleton.skeletonDataAsset == null || skeleton.skeletonDataAsset.GetSkeletonData(true).Animations.All(a => a.Name != animationName))
+        if (state == null || skeleton.skeletonDataAsset == null || skeleton.skeletonDataAsset.GetSkeletonData(true).FindAnimation(animationName) == null)
         {
             Debug.LogWarning($"CharAI: the speech bubble has no animation '{animationName}'.");
             return;
         }
         var entry = state.SetAnimation(0, animationName, loop);
         entry.TimeScale = timeScale;
-        if (onComplete != null) entry.Complete += _ => onComplete();
+        if (onComplete != null) SpineController.WhenComplete(entry, onComplete);
     }
 
     /// <summary>Counts a bubble loop; after a few the bubble goes quiet.</summary>

@@ -354,8 +354,12 @@ public partial class BossBase : MonoBehaviour
     // 17.
     public virtual void Chasing() { if (animator != null) animator.SetAnimation(BossAnimState.Run, true); }
 
-    // 18. Attack ignores calls while an attack runs, so calling it every frame starts one.
-    public virtual void Attacking() { if (attackController != null) attackController.Attack(OnAttackStart, OnAttackEnd); }
+    // 18. Attack ignores calls while an attack runs, so calling it every frame starts one. Asked first here: the
+    // callbacks and the attacks' closures would otherwise be made anew on every frame the attack plays.
+    public virtual void Attacking()
+    {
+        if (attackController != null && !attackController.isAttacking) attackController.Attack(OnAttackStart, OnAttackEnd);
+    }
 
     /// <summary>The attack's start: the sound, the monster stops, and the target dies (or the monster walks on without one).</summary>
     protected void OnAttackStart()
