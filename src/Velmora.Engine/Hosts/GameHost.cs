@@ -47,7 +47,7 @@ public abstract class GameHost : IDisposable
             watch.Restart();
             var mark = FrameProfiler.Now(Runtime.Profiler);
             Runtime.GetSystem<RenderSystem>().Render(Backend);
-            if (Runtime.Profiler is { } profiler) profiler.Add(typeof(RenderSystem), "Render", mark);
+            Runtime.Profiler?.Add(typeof(RenderSystem), "Render", mark);
             drawMs = watch.Elapsed.TotalMilliseconds;
         }
         return (updateMs, drawMs, Runtime.Scenes.LoadCount != loadsBefore);
