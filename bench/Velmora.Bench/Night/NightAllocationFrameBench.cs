@@ -15,7 +15,7 @@ public sealed class NightAllocationFrameBench : IFrameBench
 {
     public string Name => "NightAllocations";
 
-    public string Run() => string.Join(" ", new[] { "Level_1", "Level_4" }.Select(l =>
+    public string Run() => string.Join(" ", (Environment.GetEnvironmentVariable("VELMORA_ALLOC_SCENES") ?? "Level_1,Level_4").Split(',').Select(l =>
     {
         var (perFrame, quiet, frames) = Measure(l);
         return $"{l}_bytes_per_frame={perFrame:F0} {l}_frames_without_garbage={quiet}/{frames}";
@@ -28,7 +28,8 @@ public sealed class NightAllocationFrameBench : IFrameBench
         var autoplay = Autoplay.Enable(host.Runtime);
         NightLaunch.PrepareForScene(level);
         SceneManager.LoadScene(level);
-        host.RunUntil(() => LevelController.Exists() && LevelController.Instance.started, 30);
+        // A night is measured in its running round; another scene (VELMORA_ALLOC_SCENES=GameBattle,RunMode_1) a few seconds after its load.
+        if (level.StartsWith("Level_", StringComparison.Ordinal)) host.RunUntil(() => LevelController.Exists() && LevelController.Instance.started, 30);
         host.RunFor(5);
         // The recording backend keeps every text it was asked to draw (tests read them): emptied after each
         // frame here, so its growing list is not counted as the game's garbage.

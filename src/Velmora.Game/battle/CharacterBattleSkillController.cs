@@ -41,7 +41,13 @@ public sealed class CharacterBattleSkillController : MonoBehaviour
         }
     }
 
-    public SkillCountdownInfo? GetSkillCountdownInfo(SkillNameType type) => listSkillCountdownInfo.FirstOrDefault(i => i.skillType == type);
+    public SkillCountdownInfo? GetSkillCountdownInfo(SkillNameType type)
+    {
+        // A loop: the fighters ask every frame whether a skill is ready, and a search by lambda would make a closure each time.
+        foreach (var info in listSkillCountdownInfo)
+            if (info.skillType == type) return info;
+        return null;
+    }
 
     public bool IsSkillReady(SkillNameType type) => GetSkillCountdownInfo(type) is { skillReady: true };
 

@@ -17,8 +17,13 @@ public static class ObstacleKinds
         new(ObstacleKind.FlameSewer, "flame", ObstacleBuilder.SewerLength, RunnerMove.Jump, ObstacleBuilder.FlameSewer),
     ];
 
-    public static ObstacleKindInfo Get(ObstacleKind kind) =>
-        All.FirstOrDefault(r => r.Kind == kind) ?? throw new ArgumentOutOfRangeException(nameof(kind), $"Obstacle kind {kind} has no row in the obstacle table.");
+    /// <summary>The row of a kind (asked every frame by the runner's autopilot: a loop, with no closure to make).</summary>
+    public static ObstacleKindInfo Get(ObstacleKind kind)
+    {
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Kind == kind) return All[i];
+        throw new ArgumentOutOfRangeException(nameof(kind), $"Obstacle kind {kind} has no row in the obstacle table.");
+    }
 
     public static ObstacleKindInfo? FindKeyword(string word) => All.FirstOrDefault(r => string.Equals(r.Keyword, word, StringComparison.OrdinalIgnoreCase));
 

@@ -28,26 +28,31 @@ public sealed class RunModeAutoplay : MonoBehaviour
 
     private bool hooked;
     private readonly Dictionary<ObstacleRunModeBase, float> give = new();
+    private Func<ObstacleRunModeBase, float>? giveFor;
 
     protected override void Update()
     {
         var game = RunModeGameManager.Instance;
-        if (!hooked)
-        {
-            hooked = true;
-            game.RunEnded += (outcome, dead) => RunModeResults.Of(EngineRuntime.Current).Report(new RunModeResult(outcome, dead, game.timePlayGame));
-            game.ScreenPushed += (id, _) => Invoke("autoplayClose", () => CanvasManager.Pop(id), 0.5f);
-        }
+        if (!hooked) Hook(game);
         if (game.typeGamePlayStatus == TypeGamePlayStatus.None && RunModeMenu.IsInstanceValid()) RunModeMenu.I.PlayButtonClick();
         if (game.typeGamePlayStatus != TypeGamePlayStatus.Playing || !RunModeLevelController.Exists()) return;
         var level = RunModeLevelController.Instance;
         var runner = level.playerRunModeControl;
         if (runner?.myCollider == null || runner.currentAction != CharacterRunModeBase.CharacterActionType.Moving) return;
-        if (Decide(level, runner, GiveFor) is { } move)
+        if (giveFor == null) giveFor = GiveFor;
+        if (Decide(level, runner, giveFor) is { } move)
         {
             if (move == RunnerMove.Jump) RunModeGameControlCharacter.Instance.Jump();
             else RunModeGameControlCharacter.Instance.Slide();
         }
+    }
+
+    // Its own method: the handlers' closure over the game would otherwise be made on every frame of the update.
+    private void Hook(RunModeGameManager game)
+    {
+        hooked = true;
+        game.RunEnded += (outcome, dead) => RunModeResults.Of(EngineRuntime.Current).Report(new RunModeResult(outcome, dead, game.timePlayGame));
+        game.ScreenPushed += (id, _) => Invoke("autoplayClose", () => CanvasManager.Pop(id), 0.5f);
     }
 
     /// <summary>The move due now for the nearest obstacle still ahead, or null while it is far.</summary>
