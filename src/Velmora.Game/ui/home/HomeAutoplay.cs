@@ -1,13 +1,14 @@
 using AFramework.UI;
 using Velmora.Game.App.Startup;
 using Velmora.Game.Data;
+using Velmora.Game.UI.Shell;
 
 namespace Velmora.Game.UI.Home;
 
 /// <summary>
-/// The autoplayer on the home screens: a new player types a name, keeps the default colour and flag and
-/// presses OK; the mode grid starts the first unlocked mode; video offers are closed unwatched; the
-/// free spin is taken when it is due. Once a round has ended and the home screen is back with nothing
+/// The autoplayer on the home screens: a new player answers the privacy question of a first start with
+/// "No, thanks", types a name, keeps the default colour and flag and presses OK; the mode grid starts the
+/// first unlocked mode; video offers are closed unwatched; the free spin is taken when it is due. Once a round has ended and the home screen is back with nothing
 /// left to take, the run is <see cref="HomeReached"/> and no further mode is started.
 /// </summary>
 public sealed class HomeAutoplay : EngineSystem
@@ -15,7 +16,9 @@ public sealed class HomeAutoplay : EngineSystem
     public const string TypedName = "Autoplayer";
 
     private float homeShownAt = -1f;
+    private float consentShownAt = -1f;
     private bool spinTried;
+    private readonly List<BaseUIMenu> openPopups = new();
 
     /// <summary>True once a round has ended and the home screen is back, idle, with its free rewards taken.</summary>
     public bool HomeReached { get; private set; }
@@ -34,9 +37,21 @@ public sealed class HomeAutoplay : EngineSystem
 
     protected override void Update()
     {
+        // A run with a window asks for consent at the first start, over the splash: a cautious player reads it
+        // (half a second, on the clock that runs while the dialog pauses the game) and shares nothing.
+        if (ConsentDialog.Current is { IsOpen: true } consent)
+        {
+            if (consentShownAt < 0f) consentShownAt = Time.unscaledTime;
+            else if (Time.unscaledTime - consentShownAt >= 0.5f) consent.Answer(false);
+            return;
+        }
+        consentShownAt = -1f;
         if (!CanvasManager.IsInstanceValid()) return;
         if (SceneLoadManager.Exists() && SceneLoadManager.Instance.isLoading) return;
-        foreach (var menu in CanvasManager.OpenedUIStack[(int)eUILayer.Popup].ToArray())
+        // A copy, since a choice closes its screen; kept in one list, so a frame with a popup open makes no garbage.
+        openPopups.Clear();
+        openPopups.AddRange(CanvasManager.OpenedUIStack[(int)eUILayer.Popup]);
+        foreach (var menu in openPopups)
         {
             switch (menu)
             {

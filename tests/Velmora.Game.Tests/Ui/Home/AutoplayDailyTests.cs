@@ -4,12 +4,33 @@ using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
 using Velmora.Game.Tests.Support;
 using Velmora.Game.UI.Home;
+using Velmora.Game.UI.Shell;
 
 namespace Velmora.Game.Tests.Ui.Home;
 
-/// <summary>The autoplayer from the splash on a fresh data folder, and the daily calendar it meets.</summary>
+/// <summary>The autoplayer from the splash on a fresh data folder, the privacy question of a window's first start, and the daily calendar it meets.</summary>
 public sealed class AutoplayDailyTests
 {
+    [Fact]
+    public void In_a_run_with_a_window_it_declines_the_consent_question_and_plays_on_to_the_home_screen()
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost(seed: 63, dataPath: folder.Path);
+        Autoplay.Enable(host.Runtime);
+        ShellWorld.Boot(host, interactiveConsent: true);
+        var asked = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            asked |= ConsentDialog.Current is { IsOpen: true };
+            return HomeAutoplay.Current!.HomeReached;
+        }, 900), "the autoplayer never came back to an idle home screen");
+        Assert.True(asked, "no consent question was asked");
+        Assert.True(GameData.I!.GDPRShowed);
+        Assert.False(GameData.I.GDPR);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(GameData.I.CountGamePlay >= 1);
+    }
+
     [Fact]
     public void The_first_open_run_shows_no_daily_and_the_next_start_opens_it_and_autoplay_takes_the_plain_claim()
     {
