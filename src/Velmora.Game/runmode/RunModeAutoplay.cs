@@ -1,4 +1,3 @@
-using AFramework.UI;
 using Velmora.Game.Data.Tables;
 
 namespace Velmora.Game.RunMode;
@@ -11,9 +10,9 @@ public sealed record RunModeResult(string Outcome, DeadType? Dead, int Seconds)
 
 /// <summary>
 /// The run's autoplayer: taps to start, then reads the obstacles ahead and jumps or slides at the
-/// right distance, with a little seeded give in its timing as a player would have; it declines the
-/// revive, so a run always ends. The outcome is kept on the runtime's <see cref="RunModeResults"/>
-/// the moment the run is won or lost.
+/// right distance, with a little seeded give in its timing as a player would have. The result screens are
+/// played as on a night: the revive declined, so a run always ends, and the plain reward taken home. The
+/// outcome is kept on the runtime's <see cref="RunModeResults"/> the moment the run is won or lost.
 /// </summary>
 public sealed class RunModeAutoplay : MonoBehaviour
 {
@@ -47,12 +46,12 @@ public sealed class RunModeAutoplay : MonoBehaviour
         }
     }
 
-    // Its own method: the handlers' closure over the game would otherwise be made on every frame of the update.
+    // Its own method: the handler's closure over the game would otherwise be made on every frame of the update.
+    // The result screens are played by the autoplayer of every mode (no video, the plain reward), which leads home.
     private void Hook(RunModeGameManager game)
     {
         hooked = true;
         game.RunEnded += (outcome, dead) => RunModeResults.Of(EngineRuntime.Current).Report(new RunModeResult(outcome, dead, game.timePlayGame));
-        game.ScreenPushed += (id, _) => Invoke("autoplayClose", () => CanvasManager.Pop(id), 0.5f);
     }
 
     /// <summary>The move due now for the nearest obstacle still ahead, or null while it is far.</summary>

@@ -7,7 +7,7 @@ namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The autoplayer on the home screens: a new player answers the privacy question of a first start with
-/// "No, thanks", types a name, keeps the default colour and flag and presses OK; the mode grid starts the
+/// "No, thanks" and a request for a review with "Later", types a name, keeps the default colour and flag and presses OK; the mode grid starts the
 /// first unlocked mode; video offers are closed unwatched; the free spin is taken when it is due. Once a round has ended and the home screen is back with nothing
 /// left to take, the run is <see cref="HomeReached"/> and no further mode is started.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class HomeAutoplay : EngineSystem
     public const string TypedName = "Autoplayer";
 
     private float homeShownAt = -1f;
-    private float consentShownAt = -1f;
+    private float dialogShownAt = -1f;
     private bool spinTried;
     private readonly List<BaseUIMenu> openPopups = new();
 
@@ -37,15 +37,7 @@ public sealed class HomeAutoplay : EngineSystem
 
     protected override void Update()
     {
-        // A run with a window asks for consent at the first start, over the splash: a cautious player reads it
-        // (half a second, on the clock that runs while the dialog pauses the game) and shares nothing.
-        if (ConsentDialog.Current is { IsOpen: true } consent)
-        {
-            if (consentShownAt < 0f) consentShownAt = Time.unscaledTime;
-            else if (Time.unscaledTime - consentShownAt >= 0.5f) consent.Answer(false);
-            return;
-        }
-        consentShownAt = -1f;
+        if (AnswerShellDialog()) return;
         if (!CanvasManager.IsInstanceValid()) return;
         if (SceneLoadManager.Exists() && SceneLoadManager.Instance.isLoading) return;
         // A copy, since a choice closes its screen; kept in one list, so a frame with a popup open makes no garbage.
@@ -100,6 +92,30 @@ public sealed class HomeAutoplay : EngineSystem
         homeShownAt = float.MaxValue;
         var first = SelectModePopup.I.tiles.FirstOrDefault(t => ItemSelectModeController.IsUnlocked(t.modeGameType));
         if (first != null) ItemSelectModeController.StartMode(first.modeGameType);
+    }
+
+    /// <summary>
+    /// The shell's own dialogs, over any screen: the privacy question of a window's first start and the review
+    /// request of a second victory. A cautious player reads each (half a second, on the clock that runs while a
+    /// dialog pauses the game) and gives nothing away: "No, thanks", then "Later". True while one is up.
+    /// </summary>
+    private bool AnswerShellDialog()
+    {
+        var consent = ConsentDialog.Current is { IsOpen: true } c ? c : null;
+        var review = RateUsPanel.Current is { IsOpen: true } r ? r : null;
+        if (consent == null && review == null)
+        {
+            dialogShownAt = -1f;
+            return false;
+        }
+        if (dialogShownAt < 0f) dialogShownAt = Time.unscaledTime;
+        else if (Time.unscaledTime - dialogShownAt >= 0.5f)
+        {
+            if (consent != null) consent.Answer(false);
+            else review!.Close();
+            dialogShownAt = -1f;
+        }
+        return true;
     }
 
     private static bool Idle(PopupAnimatorController? anim) => anim == null || (!anim.isCloseAnimRuning && !anim.isOpenAnimRuning);

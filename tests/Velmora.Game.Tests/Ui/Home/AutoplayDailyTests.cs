@@ -2,6 +2,7 @@ using AFramework.UI;
 using Velmora.Game.Data;
 using Velmora.Game.Data.Tables;
 using Velmora.Game.Night;
+using Velmora.Game.Services;
 using Velmora.Game.Tests.Support;
 using Velmora.Game.UI.Home;
 using Velmora.Game.UI.Shell;
@@ -12,21 +13,27 @@ namespace Velmora.Game.Tests.Ui.Home;
 public sealed class AutoplayDailyTests
 {
     [Fact]
-    public void In_a_run_with_a_window_it_declines_the_consent_question_and_plays_on_to_the_home_screen()
+    public void In_a_run_with_a_window_it_declines_the_consent_question_puts_the_review_off_and_plays_on_to_the_home_screen()
     {
         using var folder = new TempFolder();
         using var host = new HeadlessHost(seed: 63, dataPath: folder.Path);
         Autoplay.Enable(host.Runtime);
         ShellWorld.Boot(host, interactiveConsent: true);
-        var asked = false;
+        // One victory counted already: the round's victory is the second, which asks for a review.
+        PlayerPrefs.SetInt(API.WinCountKey, 1);
+        var (asked, reviewAsked) = (false, false);
         Assert.True(host.RunUntil(() =>
         {
             asked |= ConsentDialog.Current is { IsOpen: true };
+            reviewAsked |= RateUsPanel.Current is { IsOpen: true };
             return HomeAutoplay.Current!.HomeReached;
         }, 900), "the autoplayer never came back to an idle home screen");
         Assert.True(asked, "no consent question was asked");
         Assert.True(GameData.I!.GDPRShowed);
         Assert.False(GameData.I.GDPR);
+        Assert.True(reviewAsked, "no review was asked for");
+        Assert.False(RateUsPanel.Current!.IsOpen);
+        Assert.False(GameData.I.Rated);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(GameData.I.CountGamePlay >= 1);
     }
