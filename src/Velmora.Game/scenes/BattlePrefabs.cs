@@ -130,6 +130,7 @@ public static class BattlePrefabs
         var indicator = arrow.AddComponent<OffscreenIndicator>();
         indicator.target = root.transform;
         indicator.offScreenSprite = NightSurvivorArt.Warning();
+        indicator.safeInsets = Velmora.Game.UI.Battle.BattleMenu.HudSafeInsets;
         arrow.SetActive(false);
 
         var knifeGo = new GameObject("Knife");

@@ -1,3 +1,4 @@
+using Velmora.Engine.UI;
 using Velmora.Game.App.Core;
 using Velmora.Game.Battle;
 using Velmora.Game.Data;
@@ -269,5 +270,30 @@ public sealed class BattleRoundTests
         Assert.All(b.Round.listPlayerAlive, f => Assert.True(f.WaypointIndicatorObj!.activeSelf));
         Assert.Equal(new[] { "首次淘汰", "手感火热", "统治战场", "无法阻挡", "主宰比赛", "接近神了", "超神", "超神", "超神" }, combos);
         Assert.Equal("在场人数:5", BattleMenu.I.characterAliveText!.text);
+    }
+
+    [Theory]
+    [InlineData(0f, 25f)]
+    [InlineData(0f, -25f)]
+    [InlineData(25f, 25f)]
+    [InlineData(-25f, -25f)]
+    public void A_fighters_edge_marker_keeps_clear_of_the_top_bar_and_the_buttons(float dx, float dy)
+    {
+        using var b = new BattleRound().Play();
+        b.FreezeBots();
+        // Five fighters left: their markers are on.
+        foreach (var bot in b.Bots.Skip(4)) bot.CheckDead(true, DeadType.Knife);
+        var far = b.Bots[0];
+        far.transform.position = b.Player.transform.position + new Vector3(dx, dy, 0f);
+        b.Host.RunFrames(3);
+        var indicator = far.WaypointIndicatorObj!.GetComponent<OffscreenIndicator>()!;
+        Assert.True(indicator.isShown);
+        var marker = indicator.markerRect!;
+        var canvas = marker.GetComponentInParent<Canvas>()!;
+        // Screen pixels, y down; the bands scale with the canvas.
+        var y = RectTransformUtility.WorldToScreenPoint(null, marker.position).Y;
+        var half = indicator.markerSize.Y * 0.5f * canvas.scaleFactor;
+        Assert.InRange(y - half, BattleMenu.HudSafeInsets.Y * canvas.scaleFactor, Screen.height);
+        Assert.InRange(y + half, 0f, Screen.height - BattleMenu.HudSafeInsets.W * canvas.scaleFactor);
     }
 }

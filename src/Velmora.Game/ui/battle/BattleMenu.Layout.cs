@@ -11,6 +11,13 @@ namespace Velmora.Game.UI.Battle;
 /// </summary>
 public sealed partial class BattleMenu
 {
+    /// <summary>
+    /// The HUD's bands that the fighters' edge markers keep clear of, in canvas units of the reference: the
+    /// fighters-left card, the countdown and settings along the top, and the stick, the attack button and the
+    /// skill slots along the bottom.
+    /// </summary>
+    public static readonly Vector4 HudSafeInsets = new(0f, 170f, 0f, 480f);
+
     private void Build(RectTransform root)
     {
         var play = UIFactory.Create("PlayContent", root);
