@@ -7,8 +7,9 @@ namespace Velmora.Game.UI.Home;
 
 /// <summary>
 /// The autoplayer on the home screens: a new player answers the privacy question of a first start with
-/// "No, thanks" and a request for a review with "Later", types a name, keeps the default colour and flag and presses OK; the mode grid starts the
-/// first unlocked mode; video offers are closed unwatched; the free spin is taken when it is due. Once a round has ended and the home screen is back with nothing
+/// "No, thanks" and a request for a review with "Later", types a name, keeps the default colour and flag
+/// and presses OK; the mode grid starts the first unlocked mode; video offers are closed unwatched; the
+/// free spin is taken when it is due. Once a round has ended and the home screen is back with nothing
 /// left to take, the run is <see cref="HomeReached"/> and no further mode is started.
 /// </summary>
 public sealed class HomeAutoplay : EngineSystem
