@@ -95,12 +95,7 @@ public sealed class HomeRewardLandingTests
         using var host = new HeadlessHost(seed: 70);
         HomeWorld.BootReturning(host);
         var coins = GameData.I!.Coin;
-        var spin = Open<SpinPopup>(host);
-        spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
-        spin.SetData();
-        HomeWorld.Press(host, spin.spinButton!);
-        Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
-        host.RunFor(3.5f);
+        var spin = SpinFiftyCoins(host);
 
         var pressed = ShellWorld.ScreenCentre(spin.noThanksButton!);
         host.Tap(pressed);
@@ -134,12 +129,7 @@ public sealed class HomeRewardLandingTests
         var host = new HeadlessHost(seed: 71, dataPath: folder.Path);
         HomeWorld.BootReturning(host);
         var coins = GameData.I!.Coin;
-        var spin = Open<SpinPopup>(host);
-        spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
-        spin.SetData();
-        HomeWorld.Press(host, spin.spinButton!);
-        Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
-        host.RunFor(3.5f);
+        var spin = SpinFiftyCoins(host);
         HomeWorld.Press(host, spin.noThanksButton!);
         Assert.True(host.RunUntil(() => GameData.I.Coin > coins, 4), "no coin landed");
         Assert.True(GameData.I.Coin < coins + 50);
@@ -193,12 +183,7 @@ public sealed class HomeRewardLandingTests
             case Reward.SpinTake:
             case Reward.SpinDoubled:
                 {
-                    var spin = Open<SpinPopup>(host);
-                    spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
-                    spin.SetData();
-                    HomeWorld.Press(host, spin.spinButton!);
-                    Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
-                    host.RunFor(3.5f);
+                    var spin = SpinFiftyCoins(host);
                     if (reward == Reward.SpinTake)
                     {
                         DoublePress(host, spin.noThanksButton!);
@@ -252,6 +237,18 @@ public sealed class HomeRewardLandingTests
                 }
         }
         throw new ArgumentOutOfRangeException(nameof(reward));
+    }
+
+    /// <summary>Opens the spin with one prize on the wheel, 50 coins, spins it and waits until the prize is offered.</summary>
+    private static SpinPopup SpinFiftyCoins(HeadlessHost host)
+    {
+        var spin = Open<SpinPopup>(host);
+        spin.itemSpinDataInfo = [new RewardConfig { rate = 1, rewardType = RewardType.Item, itemResourceType = ItemResourceType.Coin, listRewardValue = [50] }];
+        spin.SetData();
+        HomeWorld.Press(host, spin.spinButton!);
+        Assert.True(host.RunUntil(() => spin.rewardPanel!.activeSelf && !spin.wheel!.IsSpinning, spin.wheel!.spinDuration + 2), "the wheel never stopped");
+        host.RunFor(3.5f);
+        return spin;
     }
 
     private static T Open<T>(HeadlessHost host) where T : BaseUIMenu, IScreen
